@@ -1,0 +1,97 @@
+using Nullmancer.Engine.Input;
+using Nullmancer.Engine.Sequences;
+using Nullmancer.Engine.Tweening;
+
+namespace Nullmancer.Engine.Hosting;
+
+/// <summary>
+/// The frame loop. One frame: read input → node updates → sequences waiting for frames or seconds →
+/// tweens → late updates → draw → sequences waiting for the end of the frame.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    private readonly IInputSource inputSource;
+    private int targetFrameRate = 60;
+
+    protected GameHost(IInputSource inputSource)
+    {
+        this.inputSource = inputSource ?? throw new ArgumentNullException(nameof(inputSource));
+        Time = new GameTime();
+        Input = new InputState();
+        Sequencer = new Sequencer();
+        Tweens = new TweenManager();
+        Scene = new Scene.Scene(this);
+        Current = this;
+    }
+
+    /// <summary>The host running now; scene-wide singletons find their scene through it.</summary>
+    public static GameHost? Current { get; private set; }
+
+    public Scene.Scene Scene { get; }
+
+    public GameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public Sequencer Sequencer { get; }
+
+    public TweenManager Tweens { get; }
+
+    /// <summary>Frames per second the loop aims for: 30 or 60.</summary>
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set => targetFrameRate = value <= 30 ? 30 : 60;
+    }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when the loop is asked to stop.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Stop after the current frame.</summary>
+    public void Quit()
+    {
+        if (QuitRequested)
+        {
+            return;
+        }
+
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Collect garbage now, at a moment the player will not notice (a screen change).</summary>
+    public static void RequestGarbageCollection() => GC.Collect();
+
+    /// <summary>Run one frame that took <paramref name="unscaledSeconds"/> of real time.</summary>
+    protected void RunFrame(float unscaledSeconds)
+    {
+        Time.Step(unscaledSeconds);
+        Input.Update(inputSource.Poll());
+        var dt = Time.DeltaTime;
+        Scene.Update(dt);
+        Sequencer.Tick(dt);
+        Tweens.Update(dt, Time.UnscaledDeltaTime);
+        Scene.LateUpdate(dt);
+        Draw();
+        Sequencer.EndOfFrame();
+    }
+
+    /// <summary>Draw the scene; the headless host draws into nothing.</summary>
+    protected abstract void Draw();
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (ReferenceEquals(Current, this))
+        {
+            Current = null;
+        }
+    }
+}

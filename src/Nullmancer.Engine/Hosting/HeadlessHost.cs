@@ -1,0 +1,67 @@
+using Nullmancer.Engine.Input;
+
+namespace Nullmancer.Engine.Hosting;
+
+/// <summary>
+/// The frame loop with a manual clock and scripted touches, for tests and benchmarks.
+/// Every frame advances exactly 1 / <see cref="GameHost.TargetFrameRate"/> seconds; no native library is loaded.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    public HeadlessHost(int targetFrameRate = 60)
+        : this(new ScriptedInput(), targetFrameRate)
+    {
+    }
+
+    private HeadlessHost(ScriptedInput touches, int targetFrameRate)
+        : base(touches)
+    {
+        Touches = touches;
+        TargetFrameRate = targetFrameRate;
+    }
+
+    /// <summary>The scripted pointer: press, move and release between frames.</summary>
+    public ScriptedInput Touches { get; }
+
+    /// <summary>Seconds of one frame.</summary>
+    public float FrameSeconds => 1f / TargetFrameRate;
+
+    /// <summary>Called after every frame's update, in place of drawing.</summary>
+    public event Action? FrameDrawn;
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames && !QuitRequested; i++)
+        {
+            RunFrame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Run whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void Advance(double seconds)
+    {
+        var frames = (int)Math.Ceiling((seconds * TargetFrameRate) - 1e-6);
+        RunFrames(Math.Max(frames, 0));
+    }
+
+    /// <summary>
+    /// Run frames until <paramref name="condition"/> holds; throws <see cref="TimeoutException"/> when it still
+    /// does not after <paramref name="timeoutSeconds"/> of game time.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, double timeoutSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var limit = (int)Math.Ceiling(timeoutSeconds * TargetFrameRate);
+        for (var i = 0; !condition(); i++)
+        {
+            if (i >= limit || QuitRequested)
+            {
+                throw new TimeoutException($"Condition not met within {timeoutSeconds} s ({i} frames).");
+            }
+
+            RunFrame(FrameSeconds);
+        }
+    }
+
+    protected override void Draw() => FrameDrawn?.Invoke();
+}
