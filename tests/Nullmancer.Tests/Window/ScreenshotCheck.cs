@@ -1,0 +1,31 @@
+using SkiaSharp;
+
+namespace Nullmancer.Tests.Window;
+
+/// <summary>Tells a drawn showcase frame from a blank or black one.</summary>
+internal static class ScreenshotCheck
+{
+    public static void AssertShowsShowcase(SKBitmap bitmap)
+    {
+        var colours = new HashSet<uint>();
+        var bright = 0;
+        var samples = 0;
+        for (var y = 0; y < bitmap.Height; y += 4)
+        {
+            for (var x = 0; x < bitmap.Width; x += 4)
+            {
+                var c = bitmap.GetPixel(x, y);
+                colours.Add((uint)c);
+                samples++;
+                if (c.Red + c.Green + c.Blue > 300)
+                {
+                    bright++;
+                }
+            }
+        }
+
+        // A blank frame has one or two colours; the showcase has gradients, tiles, text and a sprite.
+        Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours: the frame looks blank");
+        Assert.True(bright > samples / 100, $"only {bright} of {samples} samples are bright: nothing drawn on top");
+    }
+}
