@@ -96,7 +96,7 @@ public sealed class TweenManager
         return Punch(() => new Vector2(getter(), 0f), v => setter(v.X), new Vector2(amount, 0f), duration, vibrato, elasticity);
     }
 
-    /// <summary>An empty sequence, running from the next frame; fill it before then.</summary>
+    /// <summary>An empty sequence; fill it before the tweens next update, when it starts playing.</summary>
     public TweenSequence Sequence() => Add(new TweenSequence());
 
     /// <summary>Call <paramref name="action"/> once, <paramref name="seconds"/> from now.</summary>
