@@ -11,13 +11,15 @@ internal sealed class SequenceRun
 {
     public SequenceRun(IEnumerator root)
     {
+        Root = root;
         Stack.Add(root);
     }
 
+    /// <summary>The iterator that was started, by which a restart finds the run.</summary>
+    public IEnumerator Root { get; }
+
     /// <summary>The root iterator first, the one that runs now last.</summary>
     public List<IEnumerator> Stack { get; } = new(2);
-
-    public IEnumerator Root => Stack[0];
 
     public Node? Owner { get; set; }
 
