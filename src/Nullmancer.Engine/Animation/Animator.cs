@@ -27,8 +27,6 @@ public sealed class Animator : Node
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
     private readonly List<AnimatorReaction> reactions = [];
     private readonly List<ClipPlayback> layers = [];
-    private int pass;
-    private bool advancing;
 
     public Animator(string? name = null)
         : base(name)
@@ -138,7 +136,6 @@ public sealed class Animator : Node
         layer.Elapsed = 0;
         layer.Progress = -1;
         layer.Generation++;
-        layer.StartedInPass = advancing ? pass : -1;
         clip.Sampler?.Invoke(0f);
     }
 
@@ -156,23 +153,14 @@ public sealed class Animator : Node
 
     private void Advance(float deltaTime)
     {
-        pass++;
-        advancing = true;
-        try
+        // Layers added by event handlers during the walk start counting on the next update.
+        var count = layers.Count;
+        for (var i = 0; i < count; i++)
         {
-            var count = layers.Count;
-            for (var i = 0; i < count; i++)
+            if (layers[i].Playing)
             {
-                var layer = layers[i];
-                if (layer.Playing && layer.StartedInPass != pass)
-                {
-                    AdvanceLayer(layer, deltaTime);
-                }
+                AdvanceLayer(layers[i], deltaTime);
             }
-        }
-        finally
-        {
-            advancing = false;
         }
     }
 

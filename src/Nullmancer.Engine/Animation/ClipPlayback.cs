@@ -21,7 +21,4 @@ internal sealed class ClipPlayback
 
     /// <summary>Bumped on every play or stop, so events of a replaced clip stop firing.</summary>
     public int Generation { get; set; }
-
-    /// <summary>The update pass in which the clip was started from an event handler; it waits for the next.</summary>
-    public int StartedInPass { get; set; } = -1;
 }
