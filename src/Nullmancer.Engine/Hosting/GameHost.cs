@@ -5,8 +5,8 @@ using Nullmancer.Engine.Tweening;
 namespace Nullmancer.Engine.Hosting;
 
 /// <summary>
-/// The frame loop. One frame: read input → node updates → sequences waiting for frames or seconds →
-/// tweens → late updates → draw → sequences waiting for the end of the frame.
+/// The frame loop. One frame: read input (touch, pointer events) → node updates → sequences waiting for
+/// frames or seconds → tweens → late updates → draw → sequences waiting for the end of the frame.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
@@ -18,9 +18,11 @@ public abstract class GameHost : IDisposable
         this.inputSource = inputSource ?? throw new ArgumentNullException(nameof(inputSource));
         Time = new GameTime();
         Input = new InputState();
-        Sequencer = new Sequencer();
+        Touch = new TouchReader();
+        Sequencer = new Sequencer(Time);
         Tweens = new TweenManager();
         Scene = new Scene.Scene(this);
+        PointerEvents = new PointerEventSystem(Scene);
         Current = this;
     }
 
@@ -32,6 +34,12 @@ public abstract class GameHost : IDisposable
     public GameTime Time { get; }
 
     public InputState Input { get; }
+
+    /// <summary>The first touch, read right after input each frame.</summary>
+    public TouchReader Touch { get; }
+
+    /// <summary>Pointer events for interface nodes, delivered right after input each frame.</summary>
+    public PointerEventSystem PointerEvents { get; }
 
     public Sequencer Sequencer { get; }
 
@@ -69,6 +77,8 @@ public abstract class GameHost : IDisposable
     {
         Time.Step(unscaledSeconds);
         Input.Update(inputSource.Poll());
+        Touch.Update(Input.Current);
+        PointerEvents.Process(Input.Current);
         var dt = Time.DeltaTime;
         Scene.Update(dt);
         Sequencer.Tick(dt);

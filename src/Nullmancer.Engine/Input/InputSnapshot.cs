@@ -7,4 +7,10 @@ namespace Nullmancer.Engine.Input;
 /// <param name="PointerDown">The primary button (or the first finger) is held.</param>
 /// <param name="Wheel">Wheel movement this frame, positive away from the user.</param>
 /// <param name="BackReleased">The back key (Escape) was released this frame.</param>
-public readonly record struct InputSnapshot(Vector2 Position, bool PointerDown, float Wheel, bool BackReleased);
+/// <param name="FocusLost">The window does not have the input focus; stored negated so a default snapshot is focused.</param>
+public readonly record struct InputSnapshot(
+    Vector2 Position, bool PointerDown, float Wheel, bool BackReleased, bool FocusLost = false)
+{
+    /// <summary>The window has the input focus.</summary>
+    public bool Focused => !FocusLost;
+}

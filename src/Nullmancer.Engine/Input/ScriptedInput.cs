@@ -9,6 +9,7 @@ public sealed class ScriptedInput : IInputSource
     private bool down;
     private float wheel;
     private bool back;
+    private bool focusLost;
 
     public void Press(Vector2 screenPosition)
     {
@@ -25,9 +26,12 @@ public sealed class ScriptedInput : IInputSource
 
     public void Scroll(float amount) => wheel += amount;
 
+    /// <summary>The window loses (false) or regains (true) the input focus from the next frame on.</summary>
+    public void SetFocused(bool focused) => focusLost = !focused;
+
     public InputSnapshot Poll()
     {
-        var snapshot = new InputSnapshot(position, down, wheel, back);
+        var snapshot = new InputSnapshot(position, down, wheel, back, focusLost);
         wheel = 0f;
         back = false;
         return snapshot;

@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace Nullmancer.Engine.Input;
+
+/// <summary>
+/// The first touch, read once per frame from the pointer: press gives <see cref="TouchPhase.Began"/>, held
+/// <see cref="TouchPhase.Moved"/> or <see cref="TouchPhase.Stationary"/>, release <see cref="TouchPhase.Ended"/>
+/// for one frame, then <see cref="TouchPhase.None"/>. A touch is <see cref="TouchPhase.Canceled"/> when the window
+/// loses focus while pressed or on <see cref="Cancel"/>; it then reads None until the pointer is released.
+/// </summary>
+public sealed class TouchReader
+{
+    private bool tracking;
+    private bool waitForRelease;
+
+    public TouchPhase Phase { get; private set; } = TouchPhase.None;
+
+    /// <summary>Screen position of the touch in pixels; on the Ended frame where it was released; (0, 0) with no touch.</summary>
+    public Vector2 Position { get; private set; }
+
+    /// <summary>Movement since the previous frame.</summary>
+    public Vector2 DeltaPosition { get; private set; }
+
+    /// <summary>Cancel the current touch; it reads Canceled for the rest of this frame.</summary>
+    public void Cancel()
+    {
+        if (tracking)
+        {
+            Finish(TouchPhase.Canceled);
+        }
+    }
+
+    internal void Update(in InputSnapshot input)
+    {
+        if (waitForRelease)
+        {
+            waitForRelease = input.PointerDown;
+            SetNone();
+            return;
+        }
+
+        if (!tracking)
+        {
+            if (input.PointerDown && input.Focused)
+            {
+                tracking = true;
+                Phase = TouchPhase.Began;
+                Position = input.Position;
+                DeltaPosition = Vector2.Zero;
+            }
+            else
+            {
+                SetNone();
+            }
+
+            return;
+        }
+
+        if (!input.Focused)
+        {
+            Finish(TouchPhase.Canceled);
+            return;
+        }
+
+        DeltaPosition = input.Position - Position;
+        Position = input.Position;
+        if (!input.PointerDown)
+        {
+            tracking = false;
+            Phase = TouchPhase.Ended;
+        }
+        else
+        {
+            Phase = DeltaPosition == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+        }
+    }
+
+    private void Finish(TouchPhase phase)
+    {
+        tracking = false;
+        waitForRelease = true;
+        Phase = phase;
+        DeltaPosition = Vector2.Zero;
+    }
+
+    private void SetNone()
+    {
+        Phase = TouchPhase.None;
+        Position = Vector2.Zero;
+        DeltaPosition = Vector2.Zero;
+    }
+}
