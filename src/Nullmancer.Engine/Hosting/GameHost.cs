@@ -1,3 +1,4 @@
+using Nullmancer.Engine.Audio;
 using Nullmancer.Engine.Input;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.Tweening;
@@ -20,6 +21,7 @@ public abstract class GameHost : IDisposable
         Input = new InputState();
         Sequencer = new Sequencer();
         Tweens = new TweenManager();
+        Audio = new AudioSystem();
         Scene = new Scene.Scene(this);
         Current = this;
     }
@@ -36,6 +38,9 @@ public abstract class GameHost : IDisposable
     public Sequencer Sequencer { get; }
 
     public TweenManager Tweens { get; }
+
+    /// <summary>Music, effects and the mixer; silent until a device output is set.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>Frames per second the loop aims for: 30 or 60.</summary>
     public int TargetFrameRate
@@ -73,6 +78,7 @@ public abstract class GameHost : IDisposable
         Scene.Update(dt);
         Sequencer.Tick(dt);
         Tweens.Update(dt, Time.UnscaledDeltaTime);
+        Audio.Update(Time.UnscaledDeltaTime);
         Scene.LateUpdate(dt);
         Draw();
         Sequencer.EndOfFrame();
@@ -89,6 +95,11 @@ public abstract class GameHost : IDisposable
 
     protected virtual void Dispose(bool disposing)
     {
+        if (disposing)
+        {
+            Audio.Dispose();
+        }
+
         if (ReferenceEquals(Current, this))
         {
             Current = null;
