@@ -12,7 +12,8 @@ public sealed class EffectSource
     private readonly Voice[] voices = new Voice[VoiceCount];
     private long serial;
     private float volume = 1f;
-    private float appliedGain;
+    // NaN until the first block, which then starts at its target instead of ramping up from nothing.
+    private float appliedGain = float.NaN;
 
     internal EffectSource(AudioSystem owner)
     {
@@ -81,7 +82,7 @@ public sealed class EffectSource
     internal void MixInto(Span<float> stereo, float groupGain)
     {
         var target = groupGain * volume;
-        var start = appliedGain;
+        var start = float.IsNaN(appliedGain) ? target : appliedGain;
         appliedGain = target;
         var frames = stereo.Length / 2;
         var step = (target - start) / Math.Max(frames, 1);

@@ -7,7 +7,8 @@ public sealed class MusicSource
     private AudioClip? clip;
     private int position;
     private float volume = 1f;
-    private float appliedGain;
+    // NaN until the first block, which then starts at its target instead of ramping up from nothing.
+    private float appliedGain = float.NaN;
 
     internal MusicSource(AudioSystem owner)
     {
@@ -108,7 +109,7 @@ public sealed class MusicSource
 
         var samples = clip.Samples;
         var frames = stereo.Length / 2;
-        var start = appliedGain;
+        var start = float.IsNaN(appliedGain) ? target : appliedGain;
         var step = (target - start) / Math.Max(frames, 1);
         for (var i = 0; i < frames; i++)
         {
