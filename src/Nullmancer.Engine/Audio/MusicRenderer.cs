@@ -25,11 +25,11 @@ public static class MusicRenderer
         var track = new float[mix.Length];
         for (var t = 0; t < recipe.Tracks.Count; t++)
         {
-            var spec = recipe.Tracks[t];
+            var entry = recipe.Tracks[t];
             Array.Clear(track);
-            RenderTrack(track, spec, recipe, t);
-            FilterLooped(track, spec.Instrument.LowPass);
-            var volume = Math.Clamp(spec.Volume, 0f, 1f);
+            RenderTrack(track, entry, recipe, t);
+            FilterLooped(track, entry.Instrument.LowPass);
+            var volume = Math.Clamp(entry.Volume, 0f, 1f);
             for (var i = 0; i < mix.Length; i++)
             {
                 mix[i] += track[i] * volume;

@@ -10,11 +10,18 @@ public sealed class SilentAudioOutput : IAudioOutput
     private const int MaxRecords = 8192;
 
     private readonly List<PlayedClip> played = [];
+    private readonly Func<double>? clock;
     private double frameCarry;
+
+    /// <param name="clock">The time clips are stamped with (the host passes its frame time); by default <see cref="Time"/>.</param>
+    public SilentAudioOutput(Func<double>? clock = null)
+    {
+        this.clock = clock;
+    }
 
     public bool IsAudible => false;
 
-    /// <summary>Seconds of audio time so far; it moves on once per frame, and each started clip is stamped with it.</summary>
+    /// <summary>Seconds of audio played so far; it moves on once per frame.</summary>
     public double Time { get; private set; }
 
     /// <summary>The clips started so far, oldest first.</summary>
@@ -45,7 +52,7 @@ public sealed class SilentAudioOutput : IAudioOutput
             played.RemoveRange(0, MaxRecords / 2);
         }
 
-        played.Add(new PlayedClip(clip.Name, source, Time));
+        played.Add(new PlayedClip(clip.Name, source, clock?.Invoke() ?? Time));
     }
 
     public void Dispose()

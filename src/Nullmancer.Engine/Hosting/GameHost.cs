@@ -21,7 +21,7 @@ public abstract class GameHost : IDisposable
         Input = new InputState();
         Sequencer = new Sequencer();
         Tweens = new TweenManager();
-        Audio = new AudioSystem();
+        Audio = new AudioSystem(new SilentAudioOutput(() => Time.UnscaledTime));
         Scene = new Scene.Scene(this);
         Current = this;
     }

@@ -1,4 +1,5 @@
 using Nullmancer.Engine.Audio;
+using Nullmancer.Engine.Hosting;
 
 namespace Nullmancer.Engine.Tests.Audio;
 
@@ -43,6 +44,20 @@ public sealed class EffectSourceTests
                 new PlayedClip("bgm", AudioSourceKind.Music, 0.5),
             ],
             output.PlayedClips);
+    }
+
+    [Fact]
+    public void On_the_host_a_clip_is_stamped_with_the_frame_time()
+    {
+        using var host = new HeadlessHost(30);
+        host.RunFrames(45);
+
+        host.Audio.Effects.PlayOneShot(TestClips.Seconds("se_click", 0.1f));
+
+        var output = Assert.IsType<SilentAudioOutput>(host.Audio.Output);
+        var played = Assert.Single(output.PlayedClips);
+        Assert.Equal(new PlayedClip("se_click", AudioSourceKind.Effect, host.Time.UnscaledTime), played);
+        Assert.Equal(1.5, played.Time, 5);
     }
 
     [Fact]
