@@ -1,3 +1,4 @@
+using Nullmancer.Engine.Audio;
 using Nullmancer.Engine.Input;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.Tweening;
@@ -21,6 +22,7 @@ public abstract class GameHost : IDisposable
         Touch = new TouchReader();
         Sequencer = new Sequencer(Time);
         Tweens = new TweenManager();
+        Audio = new AudioSystem(new SilentAudioOutput(() => Time.UnscaledTime));
         Scene = new Scene.Scene(this);
         PointerEvents = new PointerEventSystem(Scene);
         Current = this;
@@ -44,6 +46,9 @@ public abstract class GameHost : IDisposable
     public Sequencer Sequencer { get; }
 
     public TweenManager Tweens { get; }
+
+    /// <summary>Music, effects and the mixer; silent until a device output is set.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>Frames per second the loop aims for: 30 or 60.</summary>
     public int TargetFrameRate
@@ -83,6 +88,7 @@ public abstract class GameHost : IDisposable
         Scene.Update(dt);
         Sequencer.Tick(dt);
         Tweens.Update(dt, Time.UnscaledDeltaTime);
+        Audio.Update(Time.UnscaledDeltaTime);
         Scene.LateUpdate(dt);
         Draw();
         Sequencer.EndOfFrame();
@@ -99,6 +105,11 @@ public abstract class GameHost : IDisposable
 
     protected virtual void Dispose(bool disposing)
     {
+        if (disposing)
+        {
+            Audio.Dispose();
+        }
+
         if (ReferenceEquals(Current, this))
         {
             Current = null;

@@ -17,9 +17,7 @@ public static class DeviceLanguage
         return culture.TwoLetterISOLanguageName switch
         {
             "ar" => SystemLanguage.Arabic,
-            "zh" when name.Contains("Hant", StringComparison.Ordinal) || name.EndsWith("TW", StringComparison.Ordinal)
-                || name.EndsWith("HK", StringComparison.Ordinal) || name.EndsWith("MO", StringComparison.Ordinal) => SystemLanguage.ChineseTraditional,
-            "zh" => SystemLanguage.ChineseSimplified,
+            "zh" => IsTraditionalChinese(name) ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified,
             "nl" => SystemLanguage.Dutch,
             "en" => SystemLanguage.English,
             "fr" => SystemLanguage.French,
@@ -35,5 +33,18 @@ public static class DeviceLanguage
             "tr" => SystemLanguage.Turkish,
             _ => SystemLanguage.Unknown,
         };
+    }
+
+    // The script wins over the region: "zh-Hans-HK" is simplified, "zh-Hant" traditional anywhere.
+    // Without a script, Taiwan, Hong Kong and Macau write traditional characters.
+    private static bool IsTraditionalChinese(string name)
+    {
+        if (name.Contains("Hans", StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        return name.Contains("Hant", StringComparison.Ordinal) || name.EndsWith("TW", StringComparison.Ordinal)
+            || name.EndsWith("HK", StringComparison.Ordinal) || name.EndsWith("MO", StringComparison.Ordinal);
     }
 }

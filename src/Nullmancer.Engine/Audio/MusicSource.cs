@@ -1,0 +1,140 @@
+namespace Nullmancer.Engine.Audio;
+
+/// <summary>The one music source: a clip played from its start, looping or once.</summary>
+public sealed class MusicSource
+{
+    private readonly AudioSystem owner;
+    private AudioClip? clip;
+    private int position;
+    private float volume = 1f;
+    // NaN until the first block, which then starts at its target instead of ramping up from nothing.
+    private float appliedGain = float.NaN;
+
+    internal MusicSource(AudioSystem owner)
+    {
+        this.owner = owner;
+    }
+
+    /// <summary>The clip to play; changing it stops the music.</summary>
+    public AudioClip? Clip
+    {
+        get => clip;
+        set
+        {
+            if (!ReferenceEquals(clip, value))
+            {
+                Stop();
+                clip = value;
+            }
+        }
+    }
+
+    public bool Loop { get; set; }
+
+    /// <summary>Source volume from 0 to 1 (fades drive it), on top of the mixer's music level.</summary>
+    public float Volume
+    {
+        get => volume;
+        set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Seconds of the clip; 0 without one.</summary>
+    public float Length => clip?.Length ?? 0f;
+
+    /// <summary>Playback position in seconds, kept within the clip.</summary>
+    public float Time
+    {
+        get => (float)position / AudioClip.SampleRate;
+        set
+        {
+            var count = clip?.SampleCount ?? 0;
+            var frames = float.IsNaN(value) ? 0 : (int)Math.Round(Math.Clamp(value, 0f, (float)count / AudioClip.SampleRate) * AudioClip.SampleRate);
+            position = Math.Min(frames, count);
+        }
+    }
+
+    /// <summary>Play the clip from its start.</summary>
+    public void Play()
+    {
+        position = 0;
+        if (clip is null)
+        {
+            IsPlaying = false;
+            return;
+        }
+
+        IsPlaying = true;
+        owner.NotifyStarted(clip, AudioSourceKind.Music);
+    }
+
+    public void Stop()
+    {
+        IsPlaying = false;
+        position = 0;
+    }
+
+    internal void Advance(int frames)
+    {
+        if (!IsPlaying || clip is null)
+        {
+            return;
+        }
+
+        var count = clip.SampleCount;
+        var next = (long)position + frames;
+        if (next < count)
+        {
+            position = (int)next;
+        }
+        else if (Loop && count > 0)
+        {
+            position = (int)(next % count);
+        }
+        else
+        {
+            Stop();
+        }
+    }
+
+    internal void MixInto(Span<float> stereo, float groupGain)
+    {
+        var target = groupGain * volume;
+        if (!IsPlaying || clip is null)
+        {
+            appliedGain = target;
+            return;
+        }
+
+        var samples = clip.Samples;
+        var frames = stereo.Length / 2;
+        var start = float.IsNaN(appliedGain) ? target : appliedGain;
+        var step = (target - start) / Math.Max(frames, 1);
+        for (var i = 0; i < frames; i++)
+        {
+            if (position >= samples.Length)
+            {
+                if (!Loop || samples.Length == 0)
+                {
+                    Stop();
+                    break;
+                }
+
+                position = 0;
+            }
+
+            // Ramp the gain across the block so fades and mutes do not click.
+            var s = samples[position++] * (start + (step * (i + 1)));
+            stereo[2 * i] += s;
+            stereo[(2 * i) + 1] += s;
+        }
+
+        if (IsPlaying && position >= samples.Length)
+        {
+            Advance(0);
+        }
+
+        appliedGain = target;
+    }
+}

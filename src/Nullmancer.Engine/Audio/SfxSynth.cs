@@ -1,0 +1,93 @@
+namespace Nullmancer.Engine.Audio;
+
+/// <summary>Renders an <see cref="SfxRecipe"/> into a clip; the same recipe always gives the same samples.</summary>
+public static class SfxSynth
+{
+    // Four sub-samples per sample tame the aliasing of square and saw waves at high pitches.
+    private const int Oversample = 4;
+    private const int FilterUpdateFrames = 32;
+    private const float MinFrequency = 20f;
+    private const float MaxFrequency = 16000f;
+
+    public static AudioClip Render(SfxRecipe recipe, string name)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        const int rate = AudioClip.SampleRate;
+        var attack = Math.Max(recipe.Attack, 0f);
+        var sustain = Math.Max(recipe.Sustain, 0f);
+        var decay = Math.Max(recipe.Decay, 0f);
+        var samples = new float[Math.Max(1, (int)MathF.Round(recipe.Length * rate))];
+        var duty = Math.Clamp(recipe.Duty, 0.05f, 0.95f);
+        var oscillator = new Oscillator(recipe.Seed);
+        var lowPass = Biquad.LowPass(recipe.LowPass, rate);
+        var highPass = Biquad.HighPass(recipe.HighPass, rate);
+
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / rate;
+            if (recipe.LowPassSweep != 0f && recipe.LowPass > 0f && i % FilterUpdateFrames == 0)
+            {
+                lowPass.SetLowPass(recipe.LowPass * MathF.Pow(2f, recipe.LowPassSweep * t), rate);
+            }
+
+            var step = Frequency(recipe, t) / ((double)rate * Oversample);
+            var sum = 0f;
+            for (var k = 0; k < Oversample; k++)
+            {
+                sum += oscillator.Next(recipe.Wave, step, duty);
+            }
+
+            var value = sum / Oversample * Envelope(t, attack, sustain, decay, recipe.Punch);
+            samples[i] = highPass.Process(lowPass.Process(value));
+        }
+
+        ClipShaping.FadeEdges(samples, rate / 500);
+        ClipShaping.Normalise(samples, ClipShaping.Peak * Math.Clamp(recipe.Volume, 0f, 1f));
+        return new AudioClip(name, samples);
+    }
+
+    private static float Frequency(SfxRecipe recipe, float t)
+    {
+        var octaves = (recipe.Slide * t) + (0.5f * recipe.DeltaSlide * t * t);
+        var semitones = 0f;
+        if (recipe.ArpeggioStep > 0f)
+        {
+            semitones += recipe.ArpeggioSemitones * Math.Min((int)(t / recipe.ArpeggioStep), Math.Max(recipe.ArpeggioCount, 0));
+        }
+
+        if (recipe.VibratoDepth != 0f)
+        {
+            semitones += recipe.VibratoDepth * MathF.Sin(2f * MathF.PI * recipe.VibratoSpeed * t);
+        }
+
+        var f = recipe.Frequency * MathF.Pow(2f, octaves + (semitones / 12f));
+        return Math.Clamp(float.IsFinite(f) ? f : MinFrequency, MinFrequency, MaxFrequency);
+    }
+
+    private static float Envelope(float t, float attack, float sustain, float decay, float punch)
+    {
+        // The attack rises to the punched level so the sustain starts without a step.
+        var top = 1f + (sustain > 0f ? Math.Clamp(punch, 0f, 1f) : 0f);
+        if (t < attack)
+        {
+            // An eased rise sounds softer than a straight ramp.
+            var x = t / attack;
+            return top * x * x * (3f - (2f * x));
+        }
+
+        t -= attack;
+        if (t < sustain)
+        {
+            return 1f + ((top - 1f) * (1f - (t / sustain)));
+        }
+
+        t -= sustain;
+        if (decay <= 0f || t >= decay)
+        {
+            return 0f;
+        }
+
+        var d = 1f - (t / decay);
+        return d * d;
+    }
+}

@@ -1,0 +1,104 @@
+using Nullmancer.Engine.Audio;
+
+namespace Nullmancer.Engine.Tests.Audio;
+
+public sealed class MusicRendererTests
+{
+    // Both tracks' last notes ring on past the end of the bar, into the next pass.
+    private static readonly MusicRecipe Tune = new()
+    {
+        Tempo = 120f,
+        Bars = 1,
+        Tracks =
+        [
+            new MusicTrack("C4:1 E4:1 G4:1.5 C5:0.5", new MusicInstrument { Wave = Waveform.Sine, Release = 0.3f }),
+            new MusicTrack("C3+G3:2 E3:2", new MusicInstrument { Wave = Waveform.Triangle, Attack = 0.05f, Release = 0.4f }, 0.6f),
+        ],
+    };
+
+    [Fact]
+    public void One_pass_looped_sounds_exactly_like_two_passes_played_through()
+    {
+        var once = MusicRenderer.Render(Tune, "bgm").Samples;
+        var twice = MusicRenderer.Render(Tune with { Bars = 2 }, "bgm").Samples;
+
+        Assert.Equal(2 * AudioClip.SampleRate, once.Length);
+        Assert.Equal(2 * once.Length, twice.Length);
+        for (var i = 0; i < twice.Length; i++)
+        {
+            Assert.Equal(twice[i], once[i % once.Length], 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void Rests_are_silent_and_the_peak_is_the_common_one()
+    {
+        var recipe = new MusicRecipe
+        {
+            Tempo = 60f,
+            Bars = 1,
+            Tracks = [new MusicTrack("A4:1 R:3", new MusicInstrument { Release = 0.1f })],
+        };
+
+        var samples = MusicRenderer.Render(recipe, "ping").Samples;
+
+        Assert.Equal(0.8f, samples.ToArray().Max(MathF.Abs), 3);
+        Assert.All(samples[(int)(1.5f * AudioClip.SampleRate)..].ToArray(), s => Assert.InRange(s, -1e-3f, 1e-3f));
+    }
+
+    [Fact]
+    public void Rendering_is_repeatable()
+    {
+        var first = MusicRenderer.Render(Tune, "a").Samples.ToArray();
+        var second = MusicRenderer.Render(Tune, "b").Samples.ToArray();
+
+        Assert.Equal(first, second);
+    }
+
+    [Theory]
+    [InlineData("A4", 440f)]
+    [InlineData("a4", 440f)]
+    [InlineData("C4", 261.63f)]
+    [InlineData("C#5", 554.37f)]
+    [InlineData("Bb2", 116.54f)]
+    [InlineData("A0", 27.5f)]
+    [InlineData("H4", null)]
+    [InlineData("C", null)]
+    [InlineData("C#", null)]
+    [InlineData("C-1", null)]
+    public void Note_names_give_their_frequency(string name, float? hertz)
+    {
+        var frequency = NotePattern.Frequency(name);
+
+        if (hertz is null)
+        {
+            Assert.Null(frequency);
+        }
+        else
+        {
+            Assert.Equal(hertz.Value, frequency!.Value, 0.01f);
+        }
+    }
+
+    [Theory]
+    [InlineData("C4:1 X4:1")]
+    [InlineData("C4:0")]
+    [InlineData("C4:-1")]
+    [InlineData("C4:fast")]
+    [InlineData("C4+:1")]
+    public void A_bad_note_text_is_refused(string notes)
+    {
+        var recipe = Tune with { Tracks = [new MusicTrack(notes, MusicInstrument.Lead)] };
+
+        Assert.Throws<FormatException>(() => MusicRenderer.Render(recipe, "bad"));
+    }
+
+    [Fact]
+    public void Lengths_and_chords_are_read_from_the_text()
+    {
+        var steps = NotePattern.Parse("C4:1 R:0.5  E4+G4:2 A4");
+
+        Assert.Equal([1f, 0.5f, 2f, 1f], steps.Select(s => s.Beats));
+        Assert.Equal([1, 0, 2, 1], steps.Select(s => s.Frequencies.Length));
+    }
+}
