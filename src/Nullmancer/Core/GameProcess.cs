@@ -6,7 +6,6 @@ namespace Nullmancer.Core;
 /// A move process. The board, the chain and the candidate list belong to the run controller and are
 /// passed into every call; the process keeps nothing between moves but <see cref="id"/>.
 /// </summary>
-#pragma warning disable CA1716 // the parameter names are the callbacks' names throughout the game
 public class GameProcess : IGameProcess
 {
     /// <summary>The spell this process belongs to; 0 for the normal move.</summary>
@@ -56,4 +55,3 @@ public class GameProcess : IGameProcess
     {
     }
 }
-#pragma warning restore CA1716

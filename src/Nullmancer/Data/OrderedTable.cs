@@ -73,7 +73,6 @@ public sealed class OrderedTable<TKey, TValue> : IReadOnlyDictionary<TKey, TValu
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-#pragma warning disable CA1034, CA1815 // the enumerator belongs to the table and is never compared
     public struct Enumerator : IEnumerator<KeyValuePair<TKey, TValue>>
     {
         private readonly OrderedTable<TKey, TValue> table;
@@ -97,5 +96,4 @@ public sealed class OrderedTable<TKey, TValue> : IReadOnlyDictionary<TKey, TValu
         {
         }
     }
-#pragma warning restore CA1034, CA1815
 }

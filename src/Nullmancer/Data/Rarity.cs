@@ -11,7 +11,6 @@ public static class Rarity
     /// <summary>Shown for a rarity number the game does not know.</summary>
     public const string UnknownText = "????";
 
-#pragma warning disable CA1034 // the tier names belong to the rarity and read as Rarity.Tier
     public enum Tier
     {
         Common = 0,
@@ -20,7 +19,6 @@ public static class Rarity
         Epic = 3,
         Legendary = 4,
     }
-#pragma warning restore CA1034
 
     public static ImmutableArray<string> Keys { get; } = ["Rarity01", "Rarity02", "Rarity03", "Rarity04", "Rarity05"];
 
