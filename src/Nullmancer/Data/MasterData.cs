@@ -8,7 +8,7 @@ using Nullmancer.Spells;
 namespace Nullmancer.Data;
 
 /// <summary>
-/// The game's fixed design data, built once on first access and never changed. Every map keeps its
+/// The game's fixed data, built once on first access and never changed. Every map keeps its
 /// rows in the order given here, and readers rely on it (shop lists, weighted draws).
 /// </summary>
 public static class MasterData

@@ -3,7 +3,7 @@ using Nullmancer.Core.Boosts;
 namespace Nullmancer.Data;
 
 /// <summary>
-/// One familiar of the design table. <paramref name="FlatBonus"/> tells an absolute bonus from a fraction;
+/// One familiar of the master table. <paramref name="FlatBonus"/> tells an absolute bonus from a fraction;
 /// <paramref name="Process"/> is the boost it gives a run.
 /// </summary>
 public readonly record struct MasterDataPetStruct(

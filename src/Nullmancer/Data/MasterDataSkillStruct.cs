@@ -2,7 +2,7 @@ using Nullmancer.Core;
 
 namespace Nullmancer.Data;
 
-/// <summary>One spell of the design table. <paramref name="Process"/> is the spell's own move process.</summary>
+/// <summary>One spell of the master table. <paramref name="Process"/> is the spell's own move process.</summary>
 public readonly record struct MasterDataSkillStruct(
     string Key,
     string Description,
