@@ -1,0 +1,21 @@
+using System.Collections;
+
+namespace Nullmancer.Core;
+
+/// <summary>What the run controller asks of a move: the normal link-and-merge or an armed spell.</summary>
+public interface IGameProcess
+{
+    void OnInvoked(Tile[,] tiles, List<Tile> focusedTiles, Action<bool> TapUp);
+
+    void OnTapDown(Tile[,] tiles, Tile? tile, List<Tile> focusedTiles, Action<bool> Callback);
+
+    void OnTapMove(Tile[,] tiles, Tile? tile, List<Tile> focusedTiles, Action<bool> Callback);
+
+    void OnTapUp(Tile[,] tiles, Tile? tile, List<Tile> focusedTiles, Action<bool> Callback);
+
+    void OnHighlightTilesTap(Tile[,] tiles, List<Tile> focusedTiles, List<Tile> highlightTiles);
+
+    void OnHighlightTilesLink(Tile[,] tiles, List<Tile> focusedTiles, List<Tile> highlightTiles);
+
+    IEnumerator OnExec(List<Tile> focusedTiles, Action<int> AddPoint, Action<Tile> StoreTile, Action<Tile> onComplete);
+}

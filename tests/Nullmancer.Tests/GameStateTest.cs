@@ -1,0 +1,42 @@
+using Nullmancer.Common;
+using Nullmancer.Core;
+using Nullmancer.Data;
+using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.Platform;
+using Nullmancer.Media;
+
+namespace Nullmancer.Tests;
+
+/// <summary>
+/// Starts each test from a fresh program state: a manual clock, a seeded random stream, an English
+/// device, an empty player record and zeroed run statistics. Put subclasses in the "GameState" collection.
+/// </summary>
+public abstract class GameStateTest : IDisposable
+{
+    protected static readonly DateTime Start = new(2026, 3, 1, 9, 0, 0, DateTimeKind.Local);
+
+    protected GameStateTest()
+    {
+        Clock = new ManualClock(Start);
+        Engine.Hosting.Clock.Current = Clock;
+        GameRandom.Seed(1234);
+        DeviceLanguage.Override = SystemLanguage.English;
+        StringExtensions.ResetForTests();
+        SaveData.ResetForTests();
+        UserStats.ResetForTests();
+        ColorManager.Init();
+    }
+
+    protected ManualClock Clock { get; }
+
+    public void Dispose()
+    {
+        SaveData.ResetForTests();
+        UserStats.ResetForTests();
+        StringExtensions.ResetForTests();
+        DeviceLanguage.Override = null;
+        GameRandom.Reset();
+        Engine.Hosting.Clock.Reset();
+        GC.SuppressFinalize(this);
+    }
+}
