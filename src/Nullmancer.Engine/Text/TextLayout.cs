@@ -137,6 +137,7 @@ public sealed class TextLayout
     private void BreakParagraph(int start, int end, float maxWidth)
     {
         var text = parser.Plain;
+        var firstLine = lines.Count;
         var lineStart = start;
         var contentEnd = start;
         var lineWidth = 0f;
@@ -169,7 +170,11 @@ public sealed class TextLayout
             lineWidth = 0f;
         }
 
-        AddLine(lineStart, contentEnd);
+        // A cut that ended the paragraph leaves nothing over; an empty paragraph is still one line.
+        if (contentEnd > lineStart || lines.Count == firstLine)
+        {
+            AddLine(lineStart, contentEnd);
+        }
     }
 
     /// <summary>The next piece that must stay on one line: its content end and where its trailing spaces end.</summary>
