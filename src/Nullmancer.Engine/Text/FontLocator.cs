@@ -51,7 +51,10 @@ public static class FontLocator
                 return sans;
             }
 
-            return FromFontconfig("sans-serif:lang=" + lang, sample) ?? FindCovering(FontFolders(), sample);
+            var named = FindByName(FontFolders(), KnownFontsFor(lang));
+            return FromFontconfig("sans-serif:lang=" + lang, sample)
+                ?? (named is not null && Covers(named, sample) ? named : null)
+                ?? FindCovering(FontFolders(), sample);
         });
     }
 
@@ -114,6 +117,16 @@ public static class FontLocator
             _ => c.Split('-')[0],
         };
     }
+
+    // Fonts Windows and macOS ship for these scripts, tried before reading every font on the machine.
+    private static string[] KnownFontsFor(string lang) => lang switch
+    {
+        "ja" => ["YuGothM.ttc", "meiryo.ttc", "msgothic.ttc", "ヒラギノ角ゴシック W3.ttc", "Hiragino Sans GB.ttc", "NotoSansCJK-Regular.ttc"],
+        "ko" => ["malgun.ttf", "AppleSDGothicNeo.ttc", "NotoSansCJK-Regular.ttc"],
+        "zh-cn" => ["msyh.ttc", "simsun.ttc", "PingFang.ttc", "STHeiti Light.ttc", "NotoSansCJK-Regular.ttc"],
+        "zh-tw" => ["msjh.ttc", "mingliu.ttc", "PingFang.ttc", "STHeiti Light.ttc", "NotoSansCJK-Regular.ttc"],
+        _ => [],
+    };
 
     /// <summary>A few characters a font must have to write <paramref name="lang"/>.</summary>
     internal static string Sample(string lang) => lang switch
