@@ -1,5 +1,7 @@
 using Nullmancer.Engine.Audio;
 using Nullmancer.Engine.Input;
+using Nullmancer.Engine.Platform;
+using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.Tweening;
 
@@ -12,11 +14,12 @@ namespace Nullmancer.Engine.Hosting;
 public abstract class GameHost : IDisposable
 {
     private readonly IInputSource inputSource;
+    private readonly WindowDialog windowDialog;
     private int targetFrameRate = 60;
 
-    protected GameHost(IInputSource inputSource)
+    protected GameHost(IInputSource inputSource, IRenderer? renderer = null)
     {
-        this.inputSource = inputSource ?? throw new ArgumentNullException(nameof(inputSource));
+        ArgumentNullException.ThrowIfNull(inputSource);
         Time = new GameTime();
         Input = new InputState();
         Touch = new TouchReader();
@@ -25,6 +28,10 @@ public abstract class GameHost : IDisposable
         Audio = new AudioSystem(new SilentAudioOutput(() => Time.UnscaledTime));
         Scene = new Scene.Scene(this);
         PointerEvents = new PointerEventSystem(Scene);
+        Renderer = renderer ?? new NullRenderer();
+        Layers = new SceneLayers(Scene);
+        windowDialog = new WindowDialog(Layers);
+        this.inputSource = new DialogInput(inputSource, windowDialog);
         Current = this;
     }
 
@@ -49,6 +56,25 @@ public abstract class GameHost : IDisposable
 
     /// <summary>Music, effects and the mixer; silent until a device output is set.</summary>
     public AudioSystem Audio { get; }
+
+    public IRenderer Renderer { get; }
+
+    /// <summary>The world and interface roots, the camera and the window size.</summary>
+    public SceneLayers Layers { get; }
+
+    /// <summary>The root of the board and everything else in world space.</summary>
+    public Scene.Node World => Layers.World;
+
+    /// <summary>The root of the interface.</summary>
+    public Canvas Canvas => Layers.Canvas;
+
+    public Camera2D Camera => Layers.Camera;
+
+    /// <summary>The platform's message box, drawn over the game and modal while open.</summary>
+    public INativeDialog Dialog => windowDialog;
+
+    /// <summary>The system clipboard, or one in memory where there is none.</summary>
+    public IClipboard Clipboard { get; protected init; } = new MemoryClipboard();
 
     /// <summary>Frames per second the loop aims for: 30 or 60.</summary>
     public int TargetFrameRate
@@ -94,8 +120,8 @@ public abstract class GameHost : IDisposable
         Sequencer.EndOfFrame();
     }
 
-    /// <summary>Draw the scene; the headless host draws into nothing.</summary>
-    protected abstract void Draw();
+    /// <summary>Draw the scene and the dialog; the headless host draws into nothing.</summary>
+    protected virtual void Draw() => Layers.DrawFrame(Renderer, windowDialog);
 
     public void Dispose()
     {

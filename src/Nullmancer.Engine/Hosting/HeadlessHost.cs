@@ -1,10 +1,12 @@
 using Nullmancer.Engine.Input;
+using Nullmancer.Engine.Rendering;
 
 namespace Nullmancer.Engine.Hosting;
 
 /// <summary>
 /// The frame loop with a manual clock and scripted touches, for tests and benchmarks.
-/// Every frame advances exactly 1 / <see cref="GameHost.TargetFrameRate"/> seconds; no native library is loaded.
+/// Every frame advances exactly 1 / <see cref="GameHost.TargetFrameRate"/> seconds and draws into a
+/// <see cref="NullRenderer"/>; no native library is loaded.
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
@@ -14,7 +16,7 @@ public sealed class HeadlessHost : GameHost
     }
 
     private HeadlessHost(ScriptedInput touches, int targetFrameRate)
-        : base(touches)
+        : base(touches, new NullRenderer())
     {
         Touches = touches;
         TargetFrameRate = targetFrameRate;
@@ -26,7 +28,10 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Seconds of one frame.</summary>
     public float FrameSeconds => 1f / TargetFrameRate;
 
-    /// <summary>Called after every frame's update, in place of drawing.</summary>
+    /// <summary>What the frames drew: counts, and the commands themselves when recording.</summary>
+    public NullRenderer Drawn => (NullRenderer)Renderer;
+
+    /// <summary>Called after every frame has been drawn.</summary>
     public event Action? FrameDrawn;
 
     public void RunFrames(int frames)
@@ -63,5 +68,9 @@ public sealed class HeadlessHost : GameHost
         }
     }
 
-    protected override void Draw() => FrameDrawn?.Invoke();
+    protected override void Draw()
+    {
+        base.Draw();
+        FrameDrawn?.Invoke();
+    }
 }

@@ -1,0 +1,8 @@
+namespace Nullmancer.Engine.Text;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,330 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Nullmancer.Engine.Rendering;
+
+namespace Nullmancer.Engine.Text;
+
+/// <summary>
+/// Lays rich text out in a box: wraps at spaces (and between CJK characters), breaks words longer than a
+/// line, keeps hard line breaks, aligns each line and the block. One instance per text node: calling
+/// <see cref="Layout"/> every frame with the same inputs does no work and allocates nothing, and a new
+/// layout reuses the lists of the last one.
+/// </summary>
+public sealed class TextLayout
+{
+    // Widths are sums of floats; a line that fits on paper must not wrap over rounding.
+    private const float FitSlack = 0.01f;
+
+    private readonly RichTextParser parser = new();
+    private readonly List<RichTextRun> styles = [];
+    private readonly List<TextLine> lines = [];
+    private readonly List<TextRun> runs = [];
+
+    private string? lastMarkup;
+    private float lastFontSize;
+    private Color lastBaseColor;
+    private Vector2 lastBox;
+    private HorizontalAlignment lastH;
+    private VerticalAlignment lastV;
+    private float lastLineSpacing;
+    private bool lastWrap;
+    private IFontMetrics? lastMetrics;
+    private int lastMetricsVersion;
+
+    // The metrics and size of the layout in progress, so the helpers need not pass them around.
+    private IFontMetrics metrics = null!;
+    private float fontSize;
+
+    /// <summary>The plain text (tags removed) that the runs index into.</summary>
+    public ReadOnlySpan<char> Text => parser.Plain;
+
+    public ReadOnlySpan<TextLine> Lines => CollectionsMarshal.AsSpan(lines);
+
+    /// <summary>Every run of every line, in reading order.</summary>
+    public ReadOnlySpan<TextRun> Runs => CollectionsMarshal.AsSpan(runs);
+
+    /// <summary>Width of the widest line and height of the block.</summary>
+    public Vector2 Size { get; private set; }
+
+    /// <summary>Font size of the last layout, for the renderer.</summary>
+    public float FontSize => lastFontSize;
+
+    public ReadOnlySpan<TextRun> RunsOf(in TextLine line) => Runs.Slice(line.FirstRun, line.RunCount);
+
+    public ReadOnlySpan<char> TextOf(in TextRun run) => Text.Slice(run.Start, run.Length);
+
+    /// <summary>Forget the last inputs so the next <see cref="Layout"/> works from scratch.</summary>
+    public void Invalidate() => lastMetrics = null;
+
+    /// <summary>
+    /// Lay <paramref name="markup"/> out in a box of <paramref name="boxSize"/>. <paramref name="lineSpacing"/>
+    /// multiplies the font's line height (1 = normal). Without <paramref name="wrap"/> (or with no box width) only
+    /// hard line breaks end lines. Returns false when the inputs match the last call and nothing was done.
+    /// </summary>
+    public bool Layout(
+        string markup,
+        float fontSize,
+        Color baseColor,
+        Vector2 boxSize,
+        HorizontalAlignment h,
+        VerticalAlignment v,
+        float lineSpacing,
+        bool wrap,
+        IFontMetrics metrics)
+    {
+        ArgumentNullException.ThrowIfNull(metrics);
+        markup ??= string.Empty;
+        var version = metrics.Version;
+        if (ReferenceEquals(metrics, lastMetrics) && version == lastMetricsVersion
+            && string.Equals(markup, lastMarkup, StringComparison.Ordinal)
+            && fontSize == lastFontSize && boxSize == lastBox && h == lastH && v == lastV
+            && lineSpacing == lastLineSpacing && wrap == lastWrap)
+        {
+            if (baseColor == lastBaseColor)
+            {
+                return false;
+            }
+
+            Recolor(baseColor);
+            return true;
+        }
+
+        lastMarkup = markup;
+        lastFontSize = fontSize;
+        lastBaseColor = baseColor;
+        lastBox = boxSize;
+        lastH = h;
+        lastV = v;
+        lastLineSpacing = lineSpacing;
+        lastWrap = wrap;
+        lastMetrics = metrics;
+        lastMetricsVersion = version;
+
+        this.metrics = metrics;
+        this.fontSize = fontSize;
+        parser.Parse(markup, baseColor, styles);
+        lines.Clear();
+        runs.Clear();
+        BreakLines(wrap && boxSize.X > 0f ? boxSize.X : float.PositiveInfinity);
+        Place(boxSize, h, v, lineSpacing);
+        return true;
+    }
+
+    private void BreakLines(float maxWidth)
+    {
+        // No text, no lines; otherwise every hard break starts a line, even an empty one.
+        var text = parser.Plain;
+        if (text.IsEmpty)
+        {
+            return;
+        }
+
+        var start = 0;
+        while (true)
+        {
+            var newline = text[start..].IndexOf('\n');
+            if (newline < 0)
+            {
+                BreakParagraph(start, text.Length, maxWidth);
+                return;
+            }
+
+            BreakParagraph(start, start + newline, maxWidth);
+            start += newline + 1;
+        }
+    }
+
+    private void BreakParagraph(int start, int end, float maxWidth)
+    {
+        var text = parser.Plain;
+        var firstLine = lines.Count;
+        var lineStart = start;
+        var contentEnd = start;
+        var lineWidth = 0f;
+        var pos = start;
+        while (pos < end)
+        {
+            var (unitContentEnd, unitEnd) = NextUnit(text, pos, end);
+            var width = lineWidth + MeasureRange(contentEnd, unitContentEnd);
+            if (width <= maxWidth + FitSlack)
+            {
+                contentEnd = unitContentEnd;
+                lineWidth = width;
+                pos = unitEnd;
+                continue;
+            }
+
+            if (contentEnd > lineStart && !OnlySpaces(text, lineStart, contentEnd))
+            {
+                // The unit goes to the next line; the spaces before it end this one.
+                AddLine(lineStart, contentEnd);
+                lineStart = contentEnd = pos;
+                lineWidth = 0f;
+                continue;
+            }
+
+            // A word wider than the whole line: cut it where it stops fitting, at least one character in.
+            var cut = CutToFit(text, lineStart, unitContentEnd, maxWidth);
+            AddLine(lineStart, cut);
+            lineStart = contentEnd = pos = cut;
+            lineWidth = 0f;
+        }
+
+        // A cut that ended the paragraph leaves nothing over; an empty paragraph is still one line.
+        if (contentEnd > lineStart || lines.Count == firstLine)
+        {
+            AddLine(lineStart, contentEnd);
+        }
+    }
+
+    /// <summary>The next piece that must stay on one line: its content end and where its trailing spaces end.</summary>
+    private static (int ContentEnd, int End) NextUnit(ReadOnlySpan<char> text, int pos, int end)
+    {
+        var i = pos;
+        while (i < end && !LineBreaking.IsSpace(text[i]))
+        {
+            if (i > pos && LineBreaking.CanBreakBetween(text[i - 1], text[i]))
+            {
+                break;
+            }
+
+            i++;
+        }
+
+        var contentEnd = i;
+        while (i < end && LineBreaking.IsSpace(text[i]))
+        {
+            i++;
+        }
+
+        return (contentEnd, i);
+    }
+
+    private int CutToFit(ReadOnlySpan<char> text, int start, int end, float maxWidth)
+    {
+        var cut = start;
+        var width = 0f;
+        while (cut < end)
+        {
+            var next = cut + (char.IsHighSurrogate(text[cut]) && cut + 1 < end ? 2 : 1);
+            width += MeasureRange(cut, next);
+            if (width > maxWidth + FitSlack && cut > start)
+            {
+                break;
+            }
+
+            cut = next;
+        }
+
+        return cut;
+    }
+
+    private static bool OnlySpaces(ReadOnlySpan<char> text, int start, int end)
+    {
+        for (var i = start; i < end; i++)
+        {
+            if (!LineBreaking.IsSpace(text[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Width of a stretch of plain text, measured style by style.</summary>
+    private float MeasureRange(int start, int end)
+    {
+        var width = 0f;
+        if (end <= start)
+        {
+            return width;
+        }
+
+        var text = parser.Plain;
+        foreach (var style in CollectionsMarshal.AsSpan(styles))
+        {
+            var a = Math.Max(start, style.Start);
+            var b = Math.Min(end, style.End);
+            if (a < b)
+            {
+                width += metrics.Measure(text[a..b], fontSize, style.Bold);
+            }
+        }
+
+        return width;
+    }
+
+    private void AddLine(int start, int end)
+    {
+        var text = parser.Plain;
+        var firstRun = runs.Count;
+        var x = 0f;
+        foreach (var style in CollectionsMarshal.AsSpan(styles))
+        {
+            var a = Math.Max(start, style.Start);
+            var b = Math.Min(end, style.End);
+            if (a >= b)
+            {
+                continue;
+            }
+
+            var width = metrics.Measure(text[a..b], fontSize, style.Bold);
+            runs.Add(new TextRun(a, b - a, x, 0f, width, style.Color, style.Bold, lines.Count) { HasTagColor = style.HasTagColor });
+            x += width;
+        }
+
+        lines.Add(new TextLine(0f, 0f, x, metrics.LineHeight(fontSize), firstRun, runs.Count - firstRun));
+    }
+
+    private void Place(Vector2 box, HorizontalAlignment h, VerticalAlignment v, float lineSpacing)
+    {
+        var lineHeight = metrics.LineHeight(fontSize);
+        var advance = lineHeight * lineSpacing;
+        var height = lines.Count == 0 ? 0f : ((lines.Count - 1) * advance) + lineHeight;
+        var widest = 0f;
+        foreach (var line in CollectionsMarshal.AsSpan(lines))
+        {
+            widest = Math.Max(widest, line.Width);
+        }
+
+        var top = v switch
+        {
+            VerticalAlignment.Middle => (box.Y - height) / 2f,
+            VerticalAlignment.Bottom => box.Y - height,
+            _ => 0f,
+        };
+        var lineSpan = CollectionsMarshal.AsSpan(lines);
+        var runSpan = CollectionsMarshal.AsSpan(runs);
+        for (var i = 0; i < lineSpan.Length; i++)
+        {
+            ref var line = ref lineSpan[i];
+            var x = h switch
+            {
+                HorizontalAlignment.Center => (box.X - line.Width) / 2f,
+                HorizontalAlignment.Right => box.X - line.Width,
+                _ => 0f,
+            };
+            var y = top + (i * advance);
+            line = line with { X = x, Top = y };
+            foreach (ref var run in runSpan.Slice(line.FirstRun, line.RunCount))
+            {
+                run = run with { X = x + run.X, Top = y };
+            }
+        }
+
+        Size = new Vector2(widest, height);
+    }
+
+    private void Recolor(Color baseColor)
+    {
+        lastBaseColor = baseColor;
+        foreach (ref var run in CollectionsMarshal.AsSpan(runs))
+        {
+            if (!run.HasTagColor)
+            {
+                run = run with { Color = baseColor };
+            }
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Nullmancer.Engine.Rendering;
+
+namespace Nullmancer.Engine.UI;
+
+/// <summary>
+/// A pressable panel. While held it draws a little smaller and darker, with what is on it; a disabled
+/// button is greyed out and ignores presses. The pointer system calls <see cref="PointerDown"/>,
+/// <see cref="PointerUp"/> and, for a release on the button it went down on, <see cref="Click"/>.
+/// </summary>
+public class UIButton : UIImage
+{
+    private bool interactable = true;
+
+    public UIButton(string? name = null)
+        : base(name)
+    {
+    }
+
+    /// <summary>Raised by <see cref="Click"/> while the button is interactable.</summary>
+    public event Action<UIButton>? Clicked;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            if (!value)
+            {
+                IsPressed = false;
+            }
+        }
+    }
+
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Drawn scale while held.</summary>
+    public float PressedScale { get; set; } = 0.95f;
+
+    /// <summary>Multiplied into the button and its content while held.</summary>
+    public Color PressedTint { get; set; } = new(0.8f, 0.8f, 0.8f);
+
+    /// <summary>Multiplied into the button and its content while not interactable.</summary>
+    public Color DisabledTint { get; set; } = new(0.75f, 0.75f, 0.75f, 0.5f);
+
+    public void PointerDown()
+    {
+        if (interactable)
+        {
+            IsPressed = true;
+        }
+    }
+
+    public void PointerUp() => IsPressed = false;
+
+    public void Click()
+    {
+        if (interactable && ActiveInHierarchy)
+        {
+            Clicked?.Invoke(this);
+        }
+    }
+
+    protected internal override void AdjustDraw(ref Matrix3x2 local, ref Color tint)
+    {
+        if (!interactable)
+        {
+            tint = tint.Multiply(DisabledTint);
+            return;
+        }
+
+        if (IsPressed)
+        {
+            // Shrink about the middle of the rectangle, not about the pivot.
+            var center = Rect.Center;
+            local = Matrix3x2.CreateScale(PressedScale, center) * local;
+            tint = tint.Multiply(PressedTint);
+        }
+    }
+}
