@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nullmancer.Engine.Input;
 using Nullmancer.Engine.Scene;
 
 namespace Nullmancer.Engine.Rendering;
@@ -15,7 +16,7 @@ namespace Nullmancer.Engine.Rendering;
 /// not a rect node counts as an empty rectangle at its origin.
 /// </para>
 /// </summary>
-public class RectNode : Node
+public class RectNode : Node, IPointerTarget
 {
     private static readonly Vector2 Half = new(0.5f);
 

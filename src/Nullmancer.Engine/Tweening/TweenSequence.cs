@@ -60,6 +60,8 @@ public sealed class TweenSequence : Tween
     public TweenSequence InsertCallback(float atTime, Action callback) =>
         AddCallback(CheckTime(atTime, nameof(atTime)), callback);
 
+    private const double ArrivalTolerance = 1e-6;
+
     private protected override void Render(double local, int loop, bool reversed)
     {
         double length = Duration;
@@ -157,7 +159,9 @@ public sealed class TweenSequence : Tween
         }
 
         var full = tween.FullDuration;
-        position = Math.Min(position, full);
+        // Start times are float sums; within a microsecond of its end a child has arrived, so it lands
+        // exactly on its end value instead of a hair short of it.
+        position = position > full - ArrivalTolerance ? full : position;
         if (position == entry.Shown)
         {
             return;

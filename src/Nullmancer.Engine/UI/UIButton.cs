@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nullmancer.Engine.Input;
 using Nullmancer.Engine.Rendering;
 
 namespace Nullmancer.Engine.UI;
@@ -8,7 +9,7 @@ namespace Nullmancer.Engine.UI;
 /// button is greyed out and ignores presses. The pointer system calls <see cref="PointerDown"/>,
 /// <see cref="PointerUp"/> and, for a release on the button it went down on, <see cref="Click"/>.
 /// </summary>
-public class UIButton : UIImage
+public class UIButton : UIImage, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private bool interactable = true;
 
@@ -61,6 +62,12 @@ public class UIButton : UIImage
             Clicked?.Invoke(this);
         }
     }
+
+    void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => PointerDown();
+
+    void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => PointerUp();
+
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => Click();
 
     protected internal override void AdjustDraw(ref Matrix3x2 local, ref Color tint)
     {

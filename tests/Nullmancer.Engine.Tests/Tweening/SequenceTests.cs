@@ -40,6 +40,23 @@ public sealed class SequenceTests : IDisposable
         Assert.False(sequence.IsActive);
     }
 
+    [Theory]
+    [InlineData(Ease.OutElastic)]
+    [InlineData(Ease.OutBack)]
+    [InlineData(Ease.InBack)]
+    public void Tweens_placed_after_odd_float_offsets_still_land_exactly_on_their_end(Ease ease)
+    {
+        values[0] = 1.12f;
+        host.Tweens.Sequence()
+            .AppendInterval(0.08f)
+            .Append(host.Tweens.To(() => values[0], v => values[0] = v, 0f, 0.16f).SetEase(Ease.InBack))
+            .Append(host.Tweens.To(() => values[0], v => values[0] = v, 1f, 0.42f).SetEase(ease));
+
+        host.Advance(1.0);
+
+        Assert.Equal(1f, values[0]);
+    }
+
     [Fact]
     public void A_prepended_interval_pushes_everything_later()
     {
