@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using Nullmancer.Engine.Diagnostics;
+using Nullmancer.Engine.Rendering.Raylib;
+
+namespace Nullmancer.Engine.Hosting;
+
+/// <summary>
+/// Runs the frame loop in a Raylib window. The canvas stays letter-boxed however the window is resized;
+/// while the window is minimised or hidden nothing runs or draws, the loop only handles window events and
+/// sleeps. Closing the window ends <see cref="Run"/> cleanly.
+/// </summary>
+public sealed class DesktopHost : GameHost
+{
+    // A long stall (a drag of the window, a debugger) must not turn into one giant step of the game.
+    private const float MaxFrameSeconds = 1f / 3f;
+    private const double OutOfSightSleep = 0.1;
+
+    private readonly DesktopHostOptions options;
+    private readonly RaylibWindow window;
+    private readonly RaylibRenderer renderer;
+    private bool screenshotTaken;
+
+    public DesktopHost(DesktopHostOptions? options = null)
+        : this(options ?? new DesktopHostOptions(), new RaylibRenderer())
+    {
+    }
+
+    private DesktopHost(DesktopHostOptions options, RaylibRenderer renderer)
+        : base(new RaylibInput(), renderer)
+    {
+        this.options = options;
+        this.renderer = renderer;
+        window = new RaylibWindow(options.Width, options.Height, options.Title);
+        Clipboard = new RaylibClipboard();
+        Layers.ScreenSize = window.Size;
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Draw text with these font files (null: the system's sans face), for languages it lacks.</summary>
+    public void UseFonts(string? regularPath, string? boldPath) => renderer.UseFonts(regularPath, boldPath);
+
+    /// <summary>Run frames until the game quits, the window is closed or the frame count given is reached.</summary>
+    public void Run()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        while (!QuitRequested)
+        {
+            if (window.CloseRequested)
+            {
+                Quit();
+                break;
+            }
+
+            if (window.IsOutOfSight)
+            {
+                RaylibWindow.Idle(OutOfSightSleep);
+                last = clock.Elapsed;
+                continue;
+            }
+
+            window.SetTargetFps(TargetFrameRate);
+            Layers.ScreenSize = window.Size;
+            var now = clock.Elapsed;
+            var seconds = Math.Min((float)(now - last).TotalSeconds, MaxFrameSeconds);
+            last = now;
+            if (options.ScreenshotPath is { } path && options.Frames is { } frames && FramesDrawn + 1 >= frames)
+            {
+                RequestFinalScreenshot(path);
+            }
+
+            RunFrame(seconds);
+            FramesDrawn++;
+            if (options.Frames is { } limit && FramesDrawn >= limit)
+            {
+                Quit();
+            }
+        }
+
+        // Asked for a screenshot but stopped some other way: draw the scene once more to take it.
+        if (options.ScreenshotPath is { } finalPath && !screenshotTaken && !window.IsOutOfSight)
+        {
+            Layers.ScreenSize = window.Size;
+            RequestFinalScreenshot(finalPath);
+            Draw();
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            renderer.Dispose();
+            window.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private void RequestFinalScreenshot(string path)
+    {
+        if (screenshotTaken)
+        {
+            return;
+        }
+
+        screenshotTaken = true;
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        Renderer.RequestScreenshot(path, ok =>
+        {
+            if (ok)
+            {
+                Log.Info($"Screenshot written to {path}");
+            }
+        });
+    }
+}
