@@ -1,10 +1,59 @@
+using Nullmancer.Engine.Assets;
+using Nullmancer.Engine.Diagnostics;
+using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.Platform;
+using Nullmancer.Showcase;
+
 namespace Nullmancer;
 
+/// <summary>The command line: play (the default) or one of the tool commands.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        string[] rest;
+        try
+        {
+            rest = DataPaths.ConfigureFromArgs(args);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"error: cannot use the data folder: {e.Message}");
+            return 1;
+        }
+
+        return rest is ["save", "show", ..] ? Data.SaveShowCommand.Run(rest[2..], Console.Out, Console.Error) : Play(rest);
+    }
+
+    private static int Play(string[] args)
+    {
+        DesktopHostOptions options;
+        try
+        {
+            options = DesktopHostOptions.Parse(args, out var unknown);
+            if (unknown.Length > 0)
+            {
+                Console.Error.WriteLine($"error: unknown option \"{unknown[0]}\" (see README.md for the options)");
+                return 2;
+            }
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 2;
+        }
+
+        LogSetup.Configure();
+        try
+        {
+            using var host = new DesktopHost(options);
+            ShowcaseScene.Build(host, AssetLibrary.Default);
+            host.Run();
+            return 0;
+        }
+        finally
+        {
+            Log.Shutdown();
+        }
     }
 }

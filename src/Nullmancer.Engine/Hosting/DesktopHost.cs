@@ -33,6 +33,8 @@ public sealed class DesktopHost : GameHost
         window = new RaylibWindow(options.Width, options.Height, options.Title);
         Clipboard = new RaylibClipboard();
         Layers.ScreenSize = window.Size;
+        // Without a sound device this stays silent; the game plays on either way.
+        Audio.SetOutput(RaylibAudioOutput.Open());
     }
 
     /// <summary>Frames drawn so far.</summary>

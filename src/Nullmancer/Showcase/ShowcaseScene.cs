@@ -39,10 +39,17 @@ internal sealed class ShowcaseScene
         host.Camera.OrthographicSize = CameraHalfHeight;
         host.Camera.Center = new Vector2(0f, BoardDrop);
 
+        // The interface draws over the world, so the backdrop lives in the world, behind the board.
+        var worldHeight = CameraHalfHeight * 2f;
+        host.World.AddChild(new SpriteNode("Backdrop")
+        {
+            Image = assets?.LoadImage("Textures/Showcase/showcase_backdrop"),
+            Size = new Vector2(worldHeight * Canvas.ReferenceWidth / Canvas.ReferenceHeight, worldHeight),
+            Position = host.Camera.Center,
+            SortingLayer = -100,
+        });
+
         var canvas = host.Canvas;
-        var backdrop = canvas.AddChild(new UIImage("Backdrop") { Color = Color.White, BlocksPointer = false });
-        backdrop.Stretch();
-        backdrop.Image = assets?.LoadImage("Textures/Showcase/showcase_backdrop");
 
         var emblem = canvas.AddChild(new UIImage("Emblem") { PreserveAspect = true, BlocksPointer = false });
         emblem.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
