@@ -41,8 +41,8 @@ internal sealed class ShowcaseBoard : Node
             bars[i] = AddChild(new ShapeNode("Link")
             {
                 Kind = ShapeKind.RoundedRect,
-                Size = new Vector2(CellSize, 0.16f),
-                CornerRadius = 0.08f,
+                Size = new Vector2(CellSize, 0.22f),
+                CornerRadius = 0.11f,
                 FillColor = ShowcasePalette.Link,
                 SortingOrder = 5,
                 Active = false,

@@ -28,7 +28,6 @@ internal sealed class ShowcaseTile : Node
         {
             Kind = ShapeKind.Circle,
             Size = new Vector2(Side * 1.45f),
-            FillColor = ShowcasePalette.Link.WithAlpha(0.35f),
             Alpha = 0f,
         });
         body = AddChild(new ShapeNode("Body")
@@ -62,6 +61,7 @@ internal sealed class ShowcaseTile : Node
         body.FillColor = ShowcasePalette.TileFill(number);
         body.OutlineColor = ShowcasePalette.TileRim(number);
         label.Color = ShowcasePalette.TileText(number);
+        glow.FillColor = ShowcasePalette.TileRim(number).WithAlpha(0.45f);
         // The sign is told by colour, so only the magnitude is written.
         label.Text = Math.Abs(number).ToString(CultureInfo.InvariantCulture);
     }

@@ -9,6 +9,8 @@ internal static class ScreenshotCheck
     {
         var colours = new HashSet<uint>();
         var bright = 0;
+        var plus = 0;
+        var minus = 0;
         var samples = 0;
         for (var y = 0; y < bitmap.Height; y += 4)
         {
@@ -21,11 +23,26 @@ internal static class ScreenshotCheck
                 {
                     bright++;
                 }
+
+                if (Near(c, 0xFF, 0x8A, 0x3D))
+                {
+                    plus++;
+                }
+                else if (Near(c, 0x3D, 0xA9, 0xFF))
+                {
+                    minus++;
+                }
             }
         }
 
         // A blank frame has one or two colours; the showcase has gradients, tiles, text and a sprite.
         Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours: the frame looks blank");
         Assert.True(bright > samples / 100, $"only {bright} of {samples} samples are bright: nothing drawn on top");
+        // The board's plus and minus tiles, in their own colours.
+        Assert.True(plus > samples / 50, $"only {plus} of {samples} samples in the plus tile colour: no board");
+        Assert.True(minus > samples / 100, $"only {minus} of {samples} samples in the minus tile colour: no board");
     }
+
+    private static bool Near(SKColor c, byte r, byte g, byte b) =>
+        Math.Abs(c.Red - r) < 24 && Math.Abs(c.Green - g) < 24 && Math.Abs(c.Blue - b) < 24;
 }
