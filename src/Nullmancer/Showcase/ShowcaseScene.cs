@@ -100,6 +100,8 @@ internal sealed class ShowcaseScene
             button.PunchScale(0.08f, 0.3f, vibrato: 5);
         };
 
+        host.Scene.Add(new ShowcaseBackKey());
+
         var music = host.Audio.Music;
         music.Clip = sounds.Music;
         music.Loop = true;

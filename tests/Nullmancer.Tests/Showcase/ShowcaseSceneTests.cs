@@ -76,5 +76,23 @@ public sealed class ShowcaseSceneTests
         Assert.Contains("showcase_burst", played);
     }
 
+    [Fact]
+    public void The_back_key_asks_before_quitting_and_a_second_back_stays()
+    {
+        using var host = new HeadlessHost();
+        ShowcaseScene.Build(host);
+        host.RunFrames(2);
+
+        host.Touches.PressBack();
+        host.RunFrames(1);
+        Assert.True(host.Dialog.IsOpen);
+
+        // The back key answers the dialog with its negative button.
+        host.Touches.PressBack();
+        host.RunFrames(2);
+        Assert.False(host.Dialog.IsOpen);
+        Assert.False(host.QuitRequested);
+    }
+
     private static Vector2 ScreenOf(HeadlessHost host, ShowcaseTile tile) => host.Camera.WorldToScreen(tile.WorldPosition);
 }
