@@ -103,7 +103,7 @@ public sealed class SaveMap<TValue> : IEnumerable<KeyValuePair<int, TValue>>
                     continue;
                 }
 
-                // An assigned entry moves to the front of its chain, as the stored tables show.
+                // An assigned entry moves to the front of its chain; the packed table keeps that order.
                 if (previous != NoSlot)
                 {
                     linkSlots[previous].Next = linkSlots[cur].Next;
