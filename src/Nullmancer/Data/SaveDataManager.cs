@@ -112,14 +112,14 @@ public static class SaveDataManager
         var path = filePath;
         try
         {
-            var plain = SaveRecordPacker.Pack(SaveData.data);
-            EncryptAes(plain, out var iv, out var cipher);
-            var file = SaveFileLayout.Compose(Encoding.UTF8.GetBytes(iv), cipher);
             if (path is null)
             {
                 throw new InvalidOperationException("The save file has no path before Init.");
             }
 
+            var plain = SaveRecordPacker.Pack(SaveData.data);
+            EncryptAes(plain, out var iv, out var cipher);
+            var file = SaveFileLayout.Compose(Encoding.UTF8.GetBytes(iv), cipher);
             if (fileUnreadable && File.Exists(path))
             {
                 var aside = SaveFileWriter.SetAside(path, Clock.Now);

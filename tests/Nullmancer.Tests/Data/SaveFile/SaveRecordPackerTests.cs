@@ -173,6 +173,28 @@ public sealed class SaveRecordPackerTests
         });
     }
 
+    [Fact]
+    public void Any_damage_to_a_packed_record_reads_back_or_fails_as_a_format_error()
+    {
+        var packed = SaveRecordPacker.Pack(Records.Full());
+        Gen.Select(Gen.Int[0, packed.Length - 1], Gen.Byte, Gen.Int[1, packed.Length]).Sample((at, value, length) =>
+        {
+            var damaged = packed[..length];
+            if (at < length)
+            {
+                damaged[at] = value;
+            }
+
+            try
+            {
+                SaveRecordPacker.Unpack(damaged);
+            }
+            catch (InvalidDataException)
+            {
+            }
+        }, iter: 5_000);
+    }
+
     private static byte[] UsedLink(int key) => Bytes.Of(0x82, "HashCode", 0xd2, 0x80, 0, 0, key, "Next", 0xff);
 
     private static byte[] MapWithSlots(int touched, byte[] keys, byte[] values, byte[] links) =>
