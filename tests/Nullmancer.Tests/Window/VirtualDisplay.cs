@@ -101,7 +101,18 @@ internal sealed class VirtualDisplay : IDisposable
     {
         try
         {
-            if (!process.HasExited)
+            if (process.HasExited)
+            {
+                return;
+            }
+
+            // A polite TERM lets Xvfb remove its socket and lock file; KILL only if it will not go.
+            using (var term = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                term?.WaitForExit(2000);
+            }
+
+            if (!process.WaitForExit(3000))
             {
                 process.Kill(entireProcessTree: true);
                 process.WaitForExit(5000);
