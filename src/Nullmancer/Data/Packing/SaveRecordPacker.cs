@@ -29,7 +29,9 @@ internal static class SaveRecordPacker
         {
             return Read(ref reader);
         }
-        catch (Exception e) when (e is MessagePackSerializationException or EndOfStreamException or OverflowException)
+        // The reader reports a string or raw value running past the end as an out-of-range argument.
+        catch (Exception e) when (e is MessagePackSerializationException or EndOfStreamException or OverflowException
+            or ArgumentOutOfRangeException)
         {
             throw new InvalidDataException($"The packed record is damaged: {e.Message}", e);
         }
