@@ -1,13 +1,14 @@
 using System.Globalization;
+using Nullmancer.Engine.Localization;
 
 namespace Nullmancer.Common;
 
 /// <summary>Localised texts by key, and composite formatting of them.</summary>
 public static class StringExtensions
 {
-    private static Func<string, string> resolver = Identity;
+    private static Func<string, string> resolver = FromLocalizer;
 
-    /// <summary>Turns a key into the current language's text. Until a localiser is wired in, a key shows as itself.</summary>
+    /// <summary>Turns a key into the current language's text; by default the engine's current localiser (a missing key shows as itself).</summary>
     public static Func<string, string> Resolver
     {
         get => resolver;
@@ -20,7 +21,7 @@ public static class StringExtensions
     public static string Format(this string format, params object?[] args) =>
         string.Format(CultureInfo.InvariantCulture, format, args);
 
-    public static void ResetForTests() => resolver = Identity;
+    public static void ResetForTests() => resolver = FromLocalizer;
 
-    private static string Identity(string key) => key;
+    private static string FromLocalizer(string key) => Localizer.Current.Localize(key);
 }
