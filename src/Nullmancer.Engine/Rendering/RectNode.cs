@@ -25,7 +25,7 @@ public class RectNode : Node
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100f);
     private Vector2 size = new(100f);
-    private Vector2 placedPosition;
+    private int placedWrites;
 
     public RectNode(string? name = null)
         : base(name)
@@ -185,14 +185,15 @@ public class RectNode : Node
     {
         var parentRect = ParentRect();
         var reference = AnchorReference(parentRect);
-        if (Position != placedPosition)
+        if (PositionWrites != placedWrites)
         {
             // Moved by hand since the last layout: that move is the new anchored position.
             anchoredPosition = Position - reference;
         }
 
         size = SizeIn(parentRect.Size);
-        Position = placedPosition = reference + anchoredPosition;
+        Position = reference + anchoredPosition;
+        placedWrites = PositionWrites;
     }
 
     /// <summary>Lay out the ancestors and then this node, so answers are right even before the frame's pass.</summary>
@@ -218,7 +219,8 @@ public class RectNode : Node
     {
         var parentRect = ParentRect();
         size = SizeIn(parentRect.Size);
-        Position = placedPosition = AnchorReference(parentRect) + anchoredPosition;
+        Position = AnchorReference(parentRect) + anchoredPosition;
+        placedWrites = PositionWrites;
         LayoutChildren(this);
     }
 
