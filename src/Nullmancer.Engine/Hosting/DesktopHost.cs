@@ -30,7 +30,17 @@ public sealed class DesktopHost : GameHost
     {
         this.options = options;
         this.renderer = renderer;
-        window = new RaylibWindow(options.Width, options.Height, options.Title);
+        try
+        {
+            window = new RaylibWindow(options.Width, options.Height, options.Title);
+        }
+        catch
+        {
+            // No window, no host: let go of being the current one.
+            base.Dispose(true);
+            throw;
+        }
+
         Clipboard = new RaylibClipboard();
         Layers.ScreenSize = window.Size;
         // Without a sound device this stays silent; the game plays on either way.

@@ -106,6 +106,7 @@ public sealed class WindowDialog : INativeDialog, IOverlay
         pressed?.PointerUp();
         pressed = null;
         root.Active = true;
+        canvas.ScreenSize = layers.ScreenSize;
         LayoutPanel();
     }
 
@@ -153,7 +154,7 @@ public sealed class WindowDialog : INativeDialog, IOverlay
             Answer(type == NativeDialogType.OKCancel ? onNegative : onPositive);
         }
 
-        holdUntilRelease = down && !IsOpen;
+        holdUntilRelease = down;
         return input with { PointerDown = false, Wheel = 0f, BackReleased = false };
     }
 

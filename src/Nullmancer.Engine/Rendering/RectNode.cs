@@ -26,7 +26,7 @@ public class RectNode : Node, IPointerTarget
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100f);
     private Vector2 size = new(100f);
-    private Vector2 placedPosition;
+    private int placedWrites;
 
     public RectNode(string? name = null)
         : base(name)
@@ -186,14 +186,15 @@ public class RectNode : Node, IPointerTarget
     {
         var parentRect = ParentRect();
         var reference = AnchorReference(parentRect);
-        if (Position != placedPosition)
+        if (PositionWrites != placedWrites)
         {
             // Moved by hand since the last layout: that move is the new anchored position.
             anchoredPosition = Position - reference;
         }
 
         size = SizeIn(parentRect.Size);
-        Position = placedPosition = reference + anchoredPosition;
+        Position = reference + anchoredPosition;
+        placedWrites = PositionWrites;
     }
 
     /// <summary>Lay out the ancestors and then this node, so answers are right even before the frame's pass.</summary>
@@ -219,7 +220,8 @@ public class RectNode : Node, IPointerTarget
     {
         var parentRect = ParentRect();
         size = SizeIn(parentRect.Size);
-        Position = placedPosition = AnchorReference(parentRect) + anchoredPosition;
+        Position = AnchorReference(parentRect) + anchoredPosition;
+        placedWrites = PositionWrites;
         LayoutChildren(this);
     }
 

@@ -64,16 +64,9 @@ public sealed class SceneLayers
     public void DrawFrame(IRenderer renderer, IOverlay? overlay = null)
     {
         ArgumentNullException.ThrowIfNull(renderer);
-        renderer.BeginFrame(screenSize, Color.Black);
+        // Clearing to the background costs nothing extra; the bars are painted black afterwards.
+        renderer.BeginFrame(screenSize, BackgroundColor.WithAlpha(1f));
         var viewport = Viewport;
-        if (BackgroundColor.A > 0f)
-        {
-            renderer.BeginPass(RenderPass.World);
-            renderer.SetTransform(Matrix3x2.Identity);
-            renderer.FillRoundedRect(viewport, 0f, BackgroundColor);
-            renderer.EndPass();
-        }
-
         pass.Draw(renderer, scene.Root, Camera, screenSize);
         overlay?.Draw(renderer, screenSize);
         DrawBars(renderer, viewport);

@@ -37,8 +37,15 @@ public class Node
     public Vector2 Position
     {
         get => position;
-        set => position = value;
+        set
+        {
+            position = value;
+            PositionWrites++;
+        }
     }
+
+    /// <summary>Counts writes of the local position, so a layout can tell when a node was placed by hand.</summary>
+    internal int PositionWrites { get; private set; }
 
     /// <summary>Local rotation in degrees, counter-clockwise in a y-up space.</summary>
     public float Rotation
@@ -102,7 +109,7 @@ public class Node
     public Vector2 WorldPosition
     {
         get => Parent is null ? position : Vector2.Transform(position, Parent.WorldMatrix);
-        set => position = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => Position = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);

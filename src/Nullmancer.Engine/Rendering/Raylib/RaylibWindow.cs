@@ -1,16 +1,23 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Nullmancer.Engine.Rendering.Raylib;
 
 /// <summary>The game's window: resizable, high-DPI aware, 4× multisampled, Escape left to the game.</summary>
-public sealed class RaylibWindow : IDisposable
+public sealed partial class RaylibWindow : IDisposable
 {
     private int targetFps;
     private bool open;
 
     public RaylibWindow(int width, int height, string title)
     {
+        // Raylib carries on after a failed start and crashes in the renderer, so look for a display first.
+        if (OperatingSystem.IsLinux() && !X11DisplayReachable())
+        {
+            throw new InvalidOperationException("No display to open a window on (is DISPLAY set and the X server running?).");
+        }
+
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Raylib_cs.Raylib.InitWindow(width, height, title);
@@ -50,6 +57,31 @@ public sealed class RaylibWindow : IDisposable
         Raylib_cs.Raylib.PollInputEvents();
         Raylib_cs.Raylib.WaitTime(seconds);
     }
+
+    private static bool X11DisplayReachable()
+    {
+        try
+        {
+            var display = XOpenDisplay(null);
+            if (display == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            _ = XCloseDisplay(display);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
 
     public void Dispose()
     {
