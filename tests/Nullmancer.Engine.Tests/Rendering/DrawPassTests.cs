@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Text;
@@ -149,7 +150,7 @@ public class DrawPassTests
         panel.AddChild(new UIButton()).PointerDown();
         var burst = host.World.AddChild(new ParticleSystem(50) { EmissionRate = 100f, Looping = true, BurstCount = 20 });
         burst.Play();
-        host.Dialog.Show("Title", "Message", Platform.NativeDialogType.OKCancel);
+        host.Dialog.Show("Title", "Message", NativeDialogType.OKCancel);
         host.RunFrames(120);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Tweening;
 
@@ -16,7 +17,7 @@ public sealed class TweenAllocationTests
         node.MoveTo(new Vector2(5f, 5f), 10f).SetLoops(-1, LoopType.Yoyo);
         node.ShakePosition(10f, 0.5f, vibrato: 30);
         node.PunchScale(0.1f, 10f);
-        node.TintTo(Rendering.Color.Black, 10f).SetDelay(0.5f);
+        node.TintTo(Color.Black, 10f).SetDelay(0.5f);
         tweens.Counter(0, 1000, 10f, _ => { });
         tweens.Sequence()
             .Append(node.RotateTo(90f, 1f))
