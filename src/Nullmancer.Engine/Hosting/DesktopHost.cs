@@ -50,9 +50,6 @@ public sealed class DesktopHost : GameHost
     /// <summary>Frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
 
-    /// <summary>Draw text with these font files (null: the system's sans face), for languages it lacks.</summary>
-    public void UseFonts(string? regularPath, string? boldPath) => renderer.UseFonts(regularPath, boldPath);
-
     /// <summary>Run frames until the game quits, the window is closed or the frame count given is reached.</summary>
     public void Run()
     {

@@ -2,18 +2,6 @@ using System.Numerics;
 
 namespace Nullmancer.Engine.Rendering;
 
-public enum DrawCommandKind
-{
-    Image,
-    ImageRadial,
-    FillRoundedRect,
-    StrokeRoundedRect,
-    FillCircle,
-    FillRadial,
-    Line,
-    Text,
-}
-
 /// <summary>
 /// One command as <see cref="NullRenderer"/> saw it. <see cref="Bounds"/> is the command's own rectangle in its
 /// drawing box (for circles the square round them, for text the run's position, measured width and font size).

@@ -51,6 +51,12 @@ public interface IRenderer
     /// <summary>One run of text in one style; <paramref name="position"/> is the top left of its line.</summary>
     void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, bool bold, Color color);
 
+    /// <summary>
+    /// Draw text with these font files, tried before the system's sans face, from the next frame on
+    /// (a language's own font); null for the sans face alone.
+    /// </summary>
+    void UseFonts(string? regularPath, string? boldPath);
+
     /// <summary>Write this frame, once drawn, to a PNG file; <paramref name="completed"/> learns whether it worked.</summary>
     void RequestScreenshot(string path, Action<bool>? completed = null);
 }

@@ -100,6 +100,10 @@ public sealed class NullRenderer : IRenderer
         Submit(DrawCommandKind.Text, color, new Rect(position.X, position.Y, width, fontSize), 1f);
     }
 
+    public void UseFonts(string? regularPath, string? boldPath)
+    {
+    }
+
     public void RequestScreenshot(string path, Action<bool>? completed = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);

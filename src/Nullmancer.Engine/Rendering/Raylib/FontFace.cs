@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 
 namespace Nullmancer.Engine.Rendering.Raylib;
@@ -59,36 +58,34 @@ internal sealed unsafe class FontFace : IDisposable
         return new FontFace(builtIn, owned: false);
     }
 
-    /// <summary>Width of <paramref name="text"/> at <paramref name="fontSize"/>; unknown characters count as a typical glyph.</summary>
-    public float Measure(ReadOnlySpan<char> text, float fontSize)
-    {
-        var units = 0f;
-        var fallback = font.BaseSize * 0.55f;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            var c = rune.Value;
-            if (c < 128 && asciiAdvance[c] > 0f)
-            {
-                units += asciiAdvance[c];
-            }
-            else if (glyphIndex.TryGetValue(c, out var i))
-            {
-                units += font.Glyphs[i].AdvanceX != 0 ? font.Glyphs[i].AdvanceX : font.Recs[i].Width;
-            }
-            else
-            {
-                units += IsWide(c) ? font.BaseSize : fallback;
-            }
+    public bool Has(int codepoint) => glyphIndex.ContainsKey(codepoint);
 
-            units += BuiltInSpacing;
+    /// <summary>How far the pen moves for <paramref name="codepoint"/> at <paramref name="fontSize"/>, when this face has it.</summary>
+    public bool TryGetAdvance(int codepoint, float fontSize, out float advance)
+    {
+        float units;
+        if (codepoint is >= 0 and < 128 && asciiAdvance[codepoint] > 0f)
+        {
+            units = asciiAdvance[codepoint];
+        }
+        else if (glyphIndex.TryGetValue(codepoint, out var i))
+        {
+            units = font.Glyphs[i].AdvanceX != 0 ? font.Glyphs[i].AdvanceX : font.Recs[i].Width;
+        }
+        else
+        {
+            advance = 0f;
+            return false;
         }
 
-        return units * (fontSize / font.BaseSize);
+        advance = (units + BuiltInSpacing) * (fontSize / font.BaseSize);
+        return true;
     }
 
     /// <summary>
     /// Where glyph <paramref name="codepoint"/> goes for a pen at x 0 on a line starting at y 0 (font size
     /// <paramref name="fontSize"/>), its part of the atlas in texture coordinates, and how far the pen moves.
+    /// False when this face lacks it; true with an empty <paramref name="dest"/> for blanks.
     /// </summary>
     public bool TryGetGlyph(int codepoint, float fontSize, out Rect dest, out Rect uv, out float advance)
     {
@@ -96,7 +93,7 @@ internal sealed unsafe class FontFace : IDisposable
         if (!glyphIndex.TryGetValue(codepoint, out var i))
         {
             dest = uv = default;
-            advance = (IsWide(codepoint) ? font.BaseSize : font.BaseSize * 0.55f) * scale;
+            advance = 0f;
             return false;
         }
 
@@ -107,7 +104,7 @@ internal sealed unsafe class FontFace : IDisposable
         dest = new Rect((glyph.OffsetX - pad) * scale, (glyph.OffsetY - pad) * scale, (rec.Width + (2 * pad)) * scale, (rec.Height + (2 * pad)) * scale);
         var inv = InverseTextureSize;
         uv = new Rect((rec.X - pad) * inv.X, (rec.Y - pad) * inv.Y, (rec.Width + (2 * pad)) * inv.X, (rec.Height + (2 * pad)) * inv.Y);
-        return rec.Width > 0f && rec.Height > 0f;
+        return true;
     }
 
     public void Dispose()
@@ -120,6 +117,4 @@ internal sealed unsafe class FontFace : IDisposable
 
     // The built-in bitmap font has no gaps between glyphs; one pixel (at its 10 px size) keeps letters apart.
     private float BuiltInSpacing => owned ? 0f : 1f;
-
-    private static bool IsWide(int c) => c >= 0x1100 && Rune.IsValid(c) && (c <= 0x115F || c >= 0x2E80);
 }

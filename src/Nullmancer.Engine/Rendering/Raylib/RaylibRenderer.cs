@@ -26,7 +26,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public IFontMetrics Fonts => fonts;
 
-    /// <summary>Draw text with these font files from the next frame on (null: the system's sans face).</summary>
     public void UseFonts(string? regularPath, string? boldPath) => fonts.UseFonts(regularPath, boldPath);
 
     public void BeginFrame(Vector2 screenSize, Color clear)
@@ -229,24 +228,38 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, bool bold, Color color)
     {
-        var face = bold ? fonts.Bold : fonts.Regular;
-        var fake = bold && fonts.FakeBold;
+        var chain = fonts.Chain(bold);
         var pen = position.X;
 
         // Glyphs fill the font size; the line is taller, so centre them in it.
         var top = position.Y + ((fonts.LineHeight(fontSize) - fontSize) * 0.5f);
         foreach (var rune in text.EnumerateRunes())
         {
-            if (face.TryGetGlyph(rune.Value, fontSize, out var dest, out var uv, out var advance))
+            var advance = 0f;
+            var found = false;
+            for (var i = 0; i < chain.Count && !found; i++)
             {
-                Glyph(face.TextureId, new Rect(pen + dest.X, top + dest.Y, dest.Width, dest.Height), uv, color);
-                if (fake)
+                var slot = chain[i];
+                if (!slot.Face.TryGetGlyph(rune.Value, fontSize, out var dest, out var uv, out advance))
                 {
-                    Glyph(face.TextureId, new Rect(pen + dest.X + (fontSize * 0.05f), top + dest.Y, dest.Width, dest.Height), uv, color);
+                    continue;
+                }
+
+                found = true;
+                if (dest.IsEmpty)
+                {
+                    break;
+                }
+
+                var at = new Rect(pen + dest.X, top + dest.Y, dest.Width, dest.Height);
+                Glyph(slot.Face.TextureId, at, uv, color);
+                if (bold && slot.FakeBold)
+                {
+                    Glyph(slot.Face.TextureId, at with { X = at.X + (fontSize * 0.05f) }, uv, color);
                 }
             }
 
-            pen += advance;
+            pen += found ? advance : RaylibFonts.Advance(chain, rune.Value, fontSize);
         }
     }
 
