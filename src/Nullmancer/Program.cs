@@ -46,9 +46,23 @@ public static class Program
         LogSetup.Configure();
         try
         {
-            using var host = new DesktopHost(options);
-            ShowcaseScene.Build(host, AssetLibrary.Default);
-            host.Run();
+            DesktopHost host;
+            try
+            {
+                host = new DesktopHost(options);
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine($"error: {e.Message}");
+                return 1;
+            }
+
+            using (host)
+            {
+                ShowcaseScene.Build(host, AssetLibrary.Default);
+                host.Run();
+            }
+
             return 0;
         }
         finally
