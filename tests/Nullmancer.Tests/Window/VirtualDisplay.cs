@@ -107,9 +107,14 @@ internal sealed class VirtualDisplay : IDisposable
             }
 
             // A polite TERM lets Xvfb remove its socket and lock file; KILL only if it will not go.
-            using (var term = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            try
             {
+                using var term = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
                 term?.WaitForExit(2000);
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                // No kill command here: fall through to a hard stop.
             }
 
             if (!process.WaitForExit(3000))
