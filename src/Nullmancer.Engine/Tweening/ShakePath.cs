@@ -27,7 +27,21 @@ internal sealed class ShakePath
             }
 
             var radians = angle * (Math.PI / 180d);
-            points[i] = new Vector2((float)Math.Cos(radians) * strength.X, (float)Math.Sin(radians) * strength.Y);
+            var x = (float)Math.Cos(radians);
+            var y = (float)Math.Sin(radians);
+
+            // Shaking along one axis (an angle, a single number) keeps the side of each swing but never lets
+            // it shrink towards nothing, or an unlucky draw would leave the shake barely visible.
+            if (strength.Y == 0f)
+            {
+                x = MathF.CopySign(0.5f + (0.5f * MathF.Abs(x)), x);
+            }
+            else if (strength.X == 0f)
+            {
+                y = MathF.CopySign(0.5f + (0.5f * MathF.Abs(y)), y);
+            }
+
+            points[i] = new Vector2(x * strength.X, y * strength.Y);
         }
     }
 

@@ -43,6 +43,22 @@ public sealed class ShakePunchTests : IDisposable
         Assert.Equal(scale, node.Scale);
     }
 
+    [Fact]
+    public void A_one_axis_shake_swings_at_least_half_its_strength_at_every_turn_whatever_the_seed()
+    {
+        for (var seed = 0; seed < 200; seed++)
+        {
+            var path = new ShakePath(seed, duration: 1f, new Vector2(20f, 0f), vibrato: 10, randomness: 90f);
+            var segments = path.Changes + 1;
+            for (var i = 1; i <= path.Changes; i++)
+            {
+                var swing = path.Offset((float)i / segments, fadeOut: false, snapping: false);
+                Assert.InRange(MathF.Abs(swing.X), 10f - 1e-4f, 20f + 1e-4f);
+                Assert.Equal(0f, swing.Y);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(30f)]
