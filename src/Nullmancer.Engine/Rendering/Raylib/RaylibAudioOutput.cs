@@ -34,6 +34,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
         try
         {
+            AlsaMessages.Silence();
             RL.InitAudioDevice();
             if (!RL.IsAudioDeviceReady())
             {
