@@ -6,6 +6,8 @@ namespace Nullmancer.Engine.Scene;
 /// <summary>Owns the node tree, runs the per-frame hooks and answers lookups and point queries.</summary>
 public sealed class Scene
 {
+    private readonly List<Node> passNodes = [];
+
     public Scene(GameHost host)
     {
         Host = host ?? throw new ArgumentNullException(nameof(host));
@@ -33,33 +35,52 @@ public sealed class Scene
         return best;
     }
 
-    internal void Update(float deltaTime) => UpdateTree(Root, deltaTime, late: false);
+    internal void Update(float deltaTime) => RunPass(deltaTime, late: false);
 
-    internal void LateUpdate(float deltaTime) => UpdateTree(Root, deltaTime, late: true);
+    internal void LateUpdate(float deltaTime) => RunPass(deltaTime, late: true);
 
-    private static void UpdateTree(Node node, float deltaTime, bool late)
+    // The pass visits the tree as it stood when it began: a node that destroys or moves itself (or another)
+    // neither makes a sibling miss the frame nor runs twice, and nodes added meanwhile start next frame.
+    private void RunPass(float deltaTime, bool late)
+    {
+        Collect(Root, passNodes);
+        try
+        {
+            for (var i = 0; i < passNodes.Count; i++)
+            {
+                var node = passNodes[i];
+                if (!ReferenceEquals(node.Scene, this) || !node.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                if (!late)
+                {
+                    node.RunUpdate(deltaTime);
+                }
+                else if (node.Started)
+                {
+                    // A node's first late update follows its first update.
+                    node.RunLateUpdate(deltaTime);
+                }
+            }
+        }
+        finally
+        {
+            passNodes.Clear();
+        }
+    }
+
+    private static void Collect(Node node, List<Node> into)
     {
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.Active || child.IsDestroyed)
+            if (child.Active && !child.IsDestroyed)
             {
-                continue;
-            }
-
-            if (late)
-            {
-                child.RunLateUpdate(deltaTime);
-            }
-            else
-            {
-                child.RunUpdate(deltaTime);
-            }
-
-            if (!child.IsDestroyed && child.Active)
-            {
-                UpdateTree(child, deltaTime, late);
+                into.Add(child);
+                Collect(child, into);
             }
         }
     }
