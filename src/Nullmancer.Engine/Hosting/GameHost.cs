@@ -27,9 +27,9 @@ public abstract class GameHost : IDisposable
         Tweens = new TweenManager();
         Audio = new AudioSystem(new SilentAudioOutput(() => Time.UnscaledTime));
         Scene = new Scene.Scene(this);
-        PointerEvents = new PointerEventSystem(Scene);
         Renderer = renderer ?? new NullRenderer();
         Layers = new SceneLayers(Scene);
+        PointerEvents = new PointerEventSystem(Layers);
         windowDialog = new WindowDialog(Layers);
         this.inputSource = new DialogInput(inputSource, windowDialog);
         Current = this;

@@ -27,13 +27,21 @@ public sealed class Scene
     public T? FindByType<T>()
         where T : class => Root.FindInChildren<T>();
 
-    /// <summary>The topmost active node with a hit area and the tag <paramref name="tag"/> under a world point.</summary>
+    /// <summary>
+    /// The topmost node with a hit area and the tag <paramref name="tag"/> under a world point: the one drawn on
+    /// top there, by the same order as drawing and the pointer. Interface nodes count too, where the point shows
+    /// on screen; inactive and invisible nodes, and points outside a clipping ancestor, count for nothing.
+    /// </summary>
     public Node? QueryPoint(Vector2 worldPoint, string tag)
     {
-        Node? best = null;
-        Query(Root, worldPoint, tag, ref best);
-        return best;
+        ArgumentNullException.ThrowIfNull(tag);
+        return Host.Layers.TaggedAt(worldPoint, tag);
     }
+
+    /// <summary>Counts changes that move nodes in the drawing order (tree, activity, visibility, sorting).</summary>
+    internal int TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
 
     internal void Update(float deltaTime) => RunPass(deltaTime, late: false);
 
@@ -84,30 +92,4 @@ public sealed class Scene
             }
         }
     }
-
-    private static void Query(Node node, Vector2 worldPoint, string tag, ref Node? best)
-    {
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            if (!child.Active || child.IsDestroyed)
-            {
-                continue;
-            }
-
-            if (child.HitArea is { } area && child.Tag == tag
-                && area.Contains(child.InverseTransformPoint(worldPoint))
-                && (best is null || IsAbove(child, best)))
-            {
-                best = child;
-            }
-
-            Query(child, worldPoint, tag, ref best);
-        }
-    }
-
-    // Later in the walk wins ties, like drawing order.
-    private static bool IsAbove(Node a, Node b) =>
-        a.SortingLayer != b.SortingLayer ? a.SortingLayer > b.SortingLayer : a.SortingOrder >= b.SortingOrder;
 }
