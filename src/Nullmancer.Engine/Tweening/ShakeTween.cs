@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Nullmancer.Engine.Tweening;
 
-/// <summary>Shakes a value about where it was when the shake started and leaves it exactly there.</summary>
+/// <summary>Shakes a value by an offset of its own on top of whatever the value is, and takes the offset off at the end.</summary>
 internal sealed class ShakeTween : Tween
 {
     private readonly Func<Vector2> getter;
@@ -10,7 +10,7 @@ internal sealed class ShakeTween : Tween
     private readonly ShakePath path;
     private readonly bool snapping;
     private readonly bool fadeOut;
-    private Vector2 start;
+    private LayeredOffset offset;
 
     public ShakeTween(
         Func<Vector2> getter, Action<Vector2> setter, float duration, ShakePath path, bool snapping, bool fadeOut)
@@ -23,8 +23,17 @@ internal sealed class ShakeTween : Tween
         this.fadeOut = fadeOut;
     }
 
-    private protected override void Begin() => start = getter();
+    private protected override void Begin() => offset.Begin(getter());
 
     private protected override void Apply(float eased, int loop) =>
-        setter(start + path.Offset(eased, fadeOut, snapping));
+        setter(offset.Apply(getter(), path.Offset(eased, fadeOut, snapping)));
+
+    // Killed before the end: take this offset back off, whatever else moved the value meanwhile.
+    private protected override void OnDeactivated()
+    {
+        if (offset.IsApplied)
+        {
+            setter(offset.Apply(getter(), Vector2.Zero));
+        }
+    }
 }

@@ -46,8 +46,9 @@ public sealed class TweenManager
         Add(new CounterTween(from, to, duration, setter));
 
     /// <summary>
-    /// Shake a value about its start: <paramref name="vibrato"/> direction changes per second, each within
-    /// ±<paramref name="randomness"/> degrees of reversing the last; back exactly at the start at the end.
+    /// Shake a value: <paramref name="vibrato"/> direction changes per second, each within ±<paramref name="randomness"/>
+    /// degrees of reversing the last. The shake is an offset added on top of whatever the value is, so shakes and
+    /// punches overlap freely and the value ends where it would be without them.
     /// </summary>
     public Tween Shake(
         Func<Vector2> getter,
@@ -81,8 +82,8 @@ public sealed class TweenManager
     }
 
     /// <summary>
-    /// Knock a value by <paramref name="amount"/> and let it swing back and forth <paramref name="vibrato"/> times
-    /// to rest exactly at its start; <paramref name="elasticity"/> (0–1) is how far it swings back past the start.
+    /// Knock a value by <paramref name="amount"/> and let it swing back and forth <paramref name="vibrato"/> times to
+    /// rest; <paramref name="elasticity"/> (0–1) is how far it swings back past the base. Like a shake, an offset on top.
     /// </summary>
     public Tween Punch(
         Func<Vector2> getter, Action<Vector2> setter, Vector2 amount, float duration, int vibrato = 10, float elasticity = 1f) =>
