@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.Tweening;
 
 namespace Nullmancer.Engine.Scene;
 
@@ -125,6 +126,9 @@ public class Node
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Tweens made on this node before it was in a scene; its host adopts them when it joins one.</summary>
+    internal TweenManager? WaitingTweens { get; set; }
+
     /// <summary>Raised once when the node is destroyed (tweens and sequences it owns stop then).</summary>
     public event Action<Node>? Destroyed;
 
@@ -242,6 +246,7 @@ public class Node
         }
 
         IsDestroyed = true;
+        WaitingTweens = null;
         scene?.TreeChanged();
         OnDestroy();
         Destroyed?.Invoke(this);
@@ -308,6 +313,12 @@ public class Node
         {
             awake = true;
             OnAwake();
+        }
+
+        if (target is not null && WaitingTweens is { } waiting)
+        {
+            WaitingTweens = null;
+            target.Host.Tweens.Adopt(waiting);
         }
 
         for (var i = 0; i < children.Count; i++)
