@@ -65,6 +65,11 @@ public sealed class PointQueryTests : IDisposable
         high.Position = Vector2.Zero;
         low.SortingOrder = 2;
         Assert.Same(low, host.Scene.QueryPoint(Vector2.Zero, "Tile"));
+
+        var late = host.World.AddChild(new Node { Tag = "Tile", SortingOrder = 3 });
+        host.RunFrames(1);
+        late.HitArea = HitArea.Circle(1f);
+        Assert.Same(late, host.Scene.QueryPoint(Vector2.Zero, "Tile"));
     }
 
     private ShapeNode Tile(string tag) => host.World.AddChild(new ShapeNode { Tag = tag, HitArea = HitArea.Box(4f, 4f) });
