@@ -14,6 +14,7 @@ namespace Nullmancer.Engine.Text;
 /// </summary>
 public sealed class TextShaper : ITextShaper, IDisposable
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, TextShaper> Fixed = new(StringComparer.OrdinalIgnoreCase);
     private readonly Lock gate = new();
     private readonly HarfBuzzSharp.Buffer buffer = new();
     private readonly List<ShapedGlyph> scratch = [];
@@ -31,6 +32,16 @@ public sealed class TextShaper : ITextShaper, IDisposable
     {
         fixedLanguage = language;
         Sync();
+    }
+
+    /// <summary>
+    /// A shared shaper that always shapes for <paramref name="languageCode"/>: for a text in a language other
+    /// than the one shown (a language's own name in the list of languages). Its glyphs draw like any other.
+    /// </summary>
+    public static TextShaper For(string languageCode)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(languageCode);
+        return Fixed.GetOrAdd(languageCode, code => new TextShaper(code));
     }
 
     /// <summary>The language code shaped for, or null to follow the localiser's current language.</summary>
