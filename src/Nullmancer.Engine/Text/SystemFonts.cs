@@ -67,6 +67,17 @@ public static class SystemFonts
     /// <summary>True for languages written right to left.</summary>
     public static bool IsRightToLeft(string languageCode) => LanguageFonts.For(languageCode).RightToLeft;
 
+    /// <summary>
+    /// A typeface of its own for drawing <paramref name="languageCode"/>'s text with Skia directly (tool output such
+    /// as contact sheets); the caller disposes it.
+    /// </summary>
+    public static SKTypeface OpenTypeface(string languageCode, bool bold = false)
+    {
+        var primary = ChainFor(languageCode, bold).Primary;
+        var stream = primary.Typeface.OpenStream(out var index);
+        return (stream is null ? null : SKTypeface.FromStream(stream, index)) ?? SKTypeface.Default;
+    }
+
     internal static FontFace? MatchCharacter(int codepoint, string[] tags, bool bold)
     {
         var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
@@ -119,9 +130,9 @@ public static class SystemFonts
         var key = (typeface.FamilyName, typeface.FontWeight, (int)typeface.FontSlant, embolden);
         lock (Gate)
         {
+            // Not disposed when known: Skia hands out the one managed typeface per native one.
             if (Faces.TryGetValue(key, out var face))
             {
-                typeface.Dispose();
                 return face;
             }
 
