@@ -37,6 +37,8 @@ public sealed class TextLayoutTests
     [InlineData("中文，测试", 20f, true, "中|文，|测试")]
     [InlineData("說明「選項」", 30f, true, "說明|「選|項」")]
     [InlineData("Score:日本語", 60f, true, "Score:|日本語")]
+    [InlineData("같은 숫자를 이어", 50f, true, "같은|숫자를|이어")]
+    [InlineData("숫자를韓國", 30f, true, "숫자를|韓國")]
     [InlineData("<b>aa</b>bb cc", 40f, true, "aab|b cc")]
     [InlineData("<color=#FF0000>red</color> <b>bold</b> text", 100f, true, "red bold|text")]
     public void Breaks_lines_at_spaces_hard_breaks_and_between_wide_characters(string markup, float width, bool wrap, string expected)
