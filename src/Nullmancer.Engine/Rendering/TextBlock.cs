@@ -62,7 +62,7 @@ internal sealed class TextBlock
             var color = run.Color.Multiply(tint);
             if (color.A > 0f)
             {
-                renderer.DrawText(layout.TextOf(run), new Vector2(run.X, run.Top), fontSize, run.Bold, color);
+                renderer.DrawText(layout.TextOf(run), layout.GlyphsOf(run), new Vector2(run.X, run.Top), fontSize, run.Bold, color);
             }
         }
     }
