@@ -21,6 +21,13 @@ public static class GameLanguages
     /// <summary>The string tables shipped with the game.</summary>
     public static string DefaultFolder => Path.Combine(AssetLibrary.DefaultRoot, StringsFolder);
 
+    /// <summary>
+    /// Whether the game's main font serves the language; the others draw some panels at a smaller size.
+    /// Unknown codes show English, so they count as served.
+    /// </summary>
+    public static bool UsesMainFont(string? code) =>
+        code is not ("ru" or "ar" or "zh-CHT" or "zh-CHS" or "ja" or "ko");
+
     /// <summary>Each language's name in its own words, for the language list.</summary>
     public static string NativeName(string code) =>
         code switch

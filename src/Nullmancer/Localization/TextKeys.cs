@@ -45,6 +45,14 @@ public static class TextKeys
     /// <summary>"TutorialMessage01" … "TutorialMessage37", in script order.</summary>
     public static ImmutableArray<string> TutorialMessages { get; } = BuildTutorialMessages();
 
+    public static IEnumerable<string> SpellNames => MasterData.Skill.Values.Select(s => s.Key);
+
+    public static IEnumerable<string> FamiliarNames => MasterData.Pet.Values.Select(p => p.Key);
+
+    public static IEnumerable<string> FamiliarAbilities => MasterData.Pet.Values.Select(p => p.Ability);
+
+    public static IEnumerable<string> RarityNames => Rarity.Keys;
+
     /// <summary>Every key, each once: the interface, the master tables' texts, the tutorial.</summary>
     public static ImmutableArray<string> All { get; } = BuildAll();
 
