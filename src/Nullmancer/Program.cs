@@ -26,9 +26,13 @@ public static class Program
             ["save", "show", ..] => Data.SaveShowCommand.Run(rest[2..], Console.Out, Console.Error),
             ["art", "sheet", ..] => Media.ArtSheetCommand.Run(rest[2..], Console.Out, Console.Error),
             ["texts", "check", ..] => Localization.TextsCheckCommand.Run(rest[2..], Console.Out, Console.Error),
+            ["autoplay", ..] => Core.Autoplay.AutoplayCommand.RunInOwnProfile(rest[1..], DataDirGiven(args), Console.Out, Console.Error),
             _ => Play(rest),
         };
     }
+
+    private static bool DataDirGiven(string[] args) =>
+        args.Contains("--data-dir") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(DataPaths.EnvironmentVariable));
 
     private static int Play(string[] args)
     {
