@@ -95,6 +95,25 @@ public sealed class TextShaperTests
     }
 
     [SkippableFact]
+    public void A_text_styled_in_another_language_is_measured_in_that_languages_fonts()
+    {
+        InstalledFonts.Require("ar", "en");
+        using var english = new TextShaper("en");
+        const string name = "العربية";
+        var node = new TextNode { Text = name, Size = new Vector2(1000f, 100f) };
+
+        var asShown = node.MeasureText(english).X;
+        node.Style.Language = "ar";
+        var inItsOwn = node.MeasureText(english).X;
+
+        Assert.Equal(TextShaper.For("ar").Measure(name, node.Style.FontSize, bold: false), inItsOwn, 2);
+        Assert.NotEqual(asShown, inItsOwn, 2);
+
+        // Without real fonts (headless) the language changes nothing.
+        Assert.Equal(ApproximateFontMetrics.Instance.Measure(name, node.Style.FontSize, false), node.MeasureText(ApproximateFontMetrics.Instance).X);
+    }
+
+    [SkippableFact]
     public void Glyphs_rasterise_with_a_clear_border_and_blanks_stay_blank()
     {
         InstalledFonts.Require("en");
