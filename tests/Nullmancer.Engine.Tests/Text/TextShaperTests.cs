@@ -92,6 +92,10 @@ public sealed class TextShaperTests
         Assert.NotEqual(version, shaper.Version);
         Assert.Equal("ko", shaper.Chain(false).LanguageCode);
         Assert.Equal("ko", shaper.ShownLanguage);
+
+        // The shared shaper of a language stays that language's.
+        Assert.Throws<InvalidOperationException>(() => TextShaper.For("ja").Language = "ko");
+        Assert.Same(TextShaper.For("ja"), TextShaper.For("JA"));
     }
 
     [SkippableFact]
