@@ -77,7 +77,10 @@ internal static class ArtSheet
                 var w = picture.Width * scale;
                 var h = picture.Height * scale;
                 var dest = SKRect.Create(box.MidX - (w / 2f), box.MidY - (h / 2f), w, h);
+                using var tint = cell.Tint is { } t ? SKColorFilter.CreateBlendMode(Sk(t), SKBlendMode.Modulate) : null;
+                sampling.ColorFilter = tint;
                 canvas.DrawImage(skImage, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), sampling);
+                sampling.ColorFilter = null;
                 canvas.DrawText($"{picture.Width}×{picture.Height}", box.Right - 6, box.Bottom - 6, SKTextAlign.Right, labelFont, muted);
             }
             else
@@ -130,7 +133,8 @@ internal static class ArtSheet
 
     internal sealed record Section(string Title, IReadOnlyList<Cell> Cells);
 
-    internal sealed record Cell(string Name, ImageData? Image);
+    /// <summary>A named picture; <paramref name="Tint"/> multiplies it as the game does (spell icons by kind).</summary>
+    internal sealed record Cell(string Name, ImageData? Image, EngineColor? Tint = null);
 
     private readonly record struct SectionLayout(int CellSide, int Height);
 }
