@@ -88,6 +88,16 @@ public static class ArtSheetCommand
         return ColorManager.GetTileColor(type);
     }
 
+    // The interface pieces the game colours by mode: the logo's two words and the two background sides.
+    private static Color? InterfaceTint(string name) => name switch
+    {
+        "ui_logo_plus" => ColorManager.GetTileColor(1),
+        "ui_logo_minus" => ColorManager.GetTileColor(-1),
+        "ui_bg_top" => ColorManager.GetBgColor(1),
+        "ui_bg_bottom" => ColorManager.GetBgColor(-1),
+        _ => null,
+    };
+
     /// <summary>The sheet's sections: one per sprite map in loading order, then the interface art.</summary>
     internal static List<ArtSheet.Section> Collect(AssetLibrary assets, out int missing)
     {
@@ -118,7 +128,7 @@ public static class ArtSheetCommand
         {
             var image = assets.LoadImage(InterfaceFolder + "/" + name);
             missing += image is null ? 1 : 0;
-            ui.Add(new ArtSheet.Cell(name, image));
+            ui.Add(new ArtSheet.Cell(name, image, InterfaceTint(name)));
         }
 
         if (ui.Count > 0)
