@@ -27,7 +27,7 @@ public sealed class TextureManager : Singleton<TextureManager>
     private readonly Dictionary<string, Lazy<ImageData?>> petImgs = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Lazy<ImageData?>> eggImgs = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Lazy<ImageData?>> coinImgs = new(StringComparer.Ordinal);
-    private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
+    private readonly HashSet<(TextureMap Map, string Key)> reportedUnknown = [];
     private bool loading;
     private Task rasterising = Task.CompletedTask;
 
@@ -157,14 +157,15 @@ public sealed class TextureManager : Singleton<TextureManager>
     {
         var assets = Assets;
 
-        // Set by name, in catalogue order: a repeated name replaces the earlier entry.
+        // Set in catalogue order: a repeated name replaces the earlier entry. The maps are keyed by the
+        // lookup key (the head is fixed per map), so a lookup builds no string.
         foreach (var entry in catalog)
         {
             var path = entry.Path;
             var found = assets.Resolve(path, ".svg") is not null || assets.Resolve(path, ".png") is not null;
 
             // A missing file is reported now, once, by the library; it stays "no sprite".
-            MapOf(entry.Map)[entry.Name] = found
+            MapOf(entry.Map)[entry.Key] = found
                 ? new Lazy<ImageData?>(() => assets.LoadImage(path), LazyThreadSafetyMode.ExecutionAndPublication)
                 : new Lazy<ImageData?>(assets.LoadImage(path));
         }
@@ -200,16 +201,15 @@ public sealed class TextureManager : Singleton<TextureManager>
 
     private ImageData? Lookup(Dictionary<string, Lazy<ImageData?>> images, TextureMap map, string key)
     {
-        var name = Head(map) + key;
-        if (images.TryGetValue(name, out var slot))
+        if (images.TryGetValue(key, out var slot))
         {
             return slot.Value;
         }
 
         // A name that was never loaded is a caller's slip; say so once, not every frame.
-        if (reportedUnknown.Add(name))
+        if (reportedUnknown.Add((map, key)))
         {
-            Log.Info("TextureManager: [" + name + "] is not loaded");
+            Log.Info("TextureManager: [" + Head(map) + key + "] is not loaded");
         }
 
         return null;

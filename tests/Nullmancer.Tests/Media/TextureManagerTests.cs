@@ -97,6 +97,28 @@ public sealed class TextureManagerTests : GameStateTest, IDisposable
     }
 
     [Fact]
+    public void Lookups_allocate_nothing_once_loaded_even_when_the_name_is_unknown()
+    {
+        WriteSvg("Pets/pet_icon_rat", 12);
+        var manager = new TextureManager { Assets = new AssetLibrary(root) };
+        manager.LoadNow();
+        for (var i = 0; i < 3; i++)
+        {
+            _ = manager.GetPetIcon("rat");
+            _ = manager.GetPetIcon("nobody");
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            _ = manager.GetPetIcon("rat");
+            _ = manager.GetPetIcon("nobody");
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
     public void Every_sprite_the_master_tables_name_is_drawn()
     {
         // Built from the tables here, not from the manager's own list, so a new row without art fails.
