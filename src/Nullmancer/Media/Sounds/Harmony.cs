@@ -14,7 +14,6 @@ internal sealed record Harmony(string Pad, string Root, string Fifth, string Low
     public static readonly Harmony Gm = new("Bb3+D4+G4", "G2", "D3", "G4", "Bb4", "D5");
     public static readonly Harmony Am = new("A3+C4+E4", "A1", "E2", "A4", "C5", "E5");
     public static readonly Harmony A = new("A3+C#4+E4", "A1", "E2", "A4", "C#5", "E5");
-    public static readonly Harmony Asus = new("A3+D4+E4", "A1", "E2", "A4", "D5", "E5");
 
     /// <summary>Held chords, one per bar.</summary>
     public static string PadBars(params Harmony[] chords) => Join(chords, c => $"{c.Pad}:4");

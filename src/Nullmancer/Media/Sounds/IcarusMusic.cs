@@ -31,7 +31,7 @@ internal static class IcarusMusic
     ]);
 
     private static readonly Harmony[] Verse = [Dm, Bb, F, C, Dm, Bb, Gm, A];
-    private static readonly Harmony[] Lift = [Bb, C, Am, Dm, Gm, C, F, Asus];
+    private static readonly Harmony[] Lift = [Bb, C, Am, Dm, Gm, C, F, A];
     private static readonly Harmony[] Shadow = [Dm, Bb, Gm, A, Dm, DmOverC, Gm, A];
     private static readonly Harmony[] Wings = [F, C, Dm, Bb, F, C, Bb, A];
     private static readonly Harmony[] Turn = [Dm, Bb, Gm, A];
