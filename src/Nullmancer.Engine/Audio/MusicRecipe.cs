@@ -18,6 +18,15 @@ public sealed record MusicRecipe
     /// <summary>0 (bright echoes) to 1 (dull ones).</summary>
     public float Damping { get; init; } = 0.5f;
 
+    /// <summary>
+    /// Up to this many seconds early or late for each note, the same on every render: a player's hands,
+    /// which keep a long tune from sounding ticked off by a clock.
+    /// </summary>
+    public float TimingScatter { get; init; }
+
+    /// <summary>Up to this share softer for each note (0–1), the same on every render.</summary>
+    public float LoudnessScatter { get; init; }
+
     /// <summary>Loudness, 0–1, relative to the common peak of every rendered clip.</summary>
     public float Volume { get; init; } = 1f;
 

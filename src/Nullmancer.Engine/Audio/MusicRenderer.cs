@@ -95,6 +95,8 @@ public static class MusicRenderer
         var totalBeats = (float)recipe.Bars * recipe.BeatsPerBar;
         var beat = 0f;
         var noteIndex = 0;
+        var timing = Math.Max(recipe.TimingScatter, 0f) * AudioClip.SampleRate;
+        var loudness = Math.Clamp(recipe.LoudnessScatter, 0f, 1f);
         while (true)
         {
             foreach (var step in steps)
@@ -104,11 +106,17 @@ public static class MusicRenderer
                     return;
                 }
 
-                var start = (int)MathF.Round(beat * recipe.SecondsPerBeat * AudioClip.SampleRate);
+                // The scatter follows where a note stands counted from the end, so pieces that end alike end
+                // exactly alike and either can follow the other; notes only ever come late, so none wraps
+                // from the start of the loop round to its end.
+                var scatter = new SynthRandom((trackIndex * 92821) + (int)MathF.Round((totalBeats - beat) * 96f));
+                var start = (int)MathF.Round((beat * recipe.SecondsPerBeat * AudioClip.SampleRate) + (timing * 0.5f * (1f + scatter.NextSigned())));
+                start %= buffer.Length;
+                var velocity = step.Velocity * (1f - (loudness * 0.5f * (1f + scatter.NextSigned())));
                 foreach (var frequency in step.Frequencies)
                 {
                     var seed = (trackIndex * 7919) + noteIndex++;
-                    RenderNote(buffer, start, step.Beats * recipe.SecondsPerBeat, frequency, step.Velocity, track.Instrument, seed);
+                    RenderNote(buffer, start, step.Beats * recipe.SecondsPerBeat, frequency, velocity, track.Instrument, seed);
                 }
 
                 beat += step.Beats;

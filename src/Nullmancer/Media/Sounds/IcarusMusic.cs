@@ -36,6 +36,9 @@ internal static class IcarusMusic
     private static readonly Harmony[] Wings = [F, C, Dm, Bb, F, C, Bb, A];
     private static readonly Harmony[] Turn = [Dm, Bb, Gm, A];
 
+    // The descent (D minor, C, B flat, A, twice): the fall the pieces are named after.
+    private static readonly Harmony[] Descent = [Dm, C, Bb, A, Dm, C, Bb, A];
+
     // The theme climbs to F and G and tumbles back to the leading C#.
     private const string Theme =
         "A4:1 D5:1 E5:1 F5:1  F5:1.5 E5:0.5 D5:1 F5:1  C5:1.5 A4:0.5 C5:1 F5:1  E5:3 R:1 " +
@@ -64,6 +67,11 @@ internal static class IcarusMusic
     private const string Flight =
         "C5:0.5 F5:0.5 A5:0.5 F5:0.5 C6:1 A5:1  G5:0.5 E5:0.5 C5:0.5 E5:0.5 G5:2  F5:0.5 A5:0.5 D6:1 C6:1 A5:1  Bb5:1 A5:0.5 G5:0.5 F5:2 " +
         "A5:0.5 C6:0.5 F6:1 E6:0.5 C6:0.5 A5:1  G5:1 E5:1 G5:1 C6:1  D6:1.5 C6:0.5 Bb5:1 F5:1  E5:1 A5:1 E5:1 C#5:1";
+
+    // Each bar falls, and the second time from an octave higher.
+    private const string Falling =
+        "A5:1.5 G5:0.5 F5:1 D5:1  G5:1.5 F5:0.5 E5:1 C5:1  F5:1.5 E5:0.5 D5:1 Bb4:1  E5:2 C#5:1 A4:1 " +
+        "D6:1.5 C6:0.5 A5:1 F5:1  C6:1.5 Bb5:0.5 G5:1 E5:1  Bb5:1 A5:1 F5:1 D5:1  C#5:2 E5:1 A5:1";
 
     private const string TurnTune = "D5:2 A4:2 D5:2 F5:2 G5:2 D5:2 E5:2 C#5:2";
 
@@ -111,13 +119,21 @@ internal static class IcarusMusic
         ("flute", SoarAgain), ("bell", Soar), ("pad", PadBars(Lift)), ("kalimba", ArpRolling(Lift)), ("bass", BassPulse(Lift)),
         ("kick", KickGroove), ("brush", BrushGhosts), ("hat", Hats), ("shaker", Shake));
 
+    private static readonly Section Fall = Bars("fall", 8,
+        ("flute", Falling), ("bell", Falling), ("counter", "D4:4 E4:4 D4:4 C#4:4 F4:4 E4:4 D4:4 E4:4"), ("pad", PadBars(Descent)),
+        ("kalimba", ArpRolling(Descent)), ("bass", BassPulse(Descent)), ("kick", KickGroove), ("brush", BrushGhosts), ("hat", Hats),
+        ("shaker", Shake));
+
+    private static readonly Section FlyingQuiet = Bars("flight, quiet", 8,
+        ("bell", Flight), ("pad", PadBars(Wings)), ("kalimba", ArpSparse(Wings)), ("bass", BassLong(Wings)), ("shaker", Shake));
+
     // Shared by both pieces, note for note: whatever follows it hears the same tail ringing over.
     private static readonly Section Turnaround = Bars("turn", 4,
         ("bell", TurnTune), ("pad", PadBars(Turn)), ("kalimba", ArpSparse(Turn)), ("bass", BassLong(Turn)), ("shaker", Shake));
 
     public static IEnumerable<SoundDesign> Designs =>
     [
-        SoundDesign.Music(Audio.BGM[0], Score.Arrange([Prelude, VerseQuiet, AnswerQuiet, Shadows, Turnaround], Gain)),
-        SoundDesign.Music(Audio.BGM[1], Score.Arrange([Verse1, Answer, Rise, Shadows, Flying, VerseFull, RiseAgain, Turnaround], Gain)),
+        SoundDesign.Music(Audio.BGM[0], Score.Arrange([Prelude, VerseQuiet, AnswerQuiet, Shadows, FlyingQuiet, Turnaround], Gain)),
+        SoundDesign.Music(Audio.BGM[1], Score.Arrange([Verse1, Answer, Rise, Shadows, Flying, VerseFull, RiseAgain, Fall, Turnaround], Gain)),
     ];
 }

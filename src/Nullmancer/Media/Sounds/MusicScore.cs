@@ -59,6 +59,8 @@ internal sealed class MusicScore(float tempo, IReadOnlyList<MusicScore.Part> par
             Tracks = tracks,
             RoomSize = 0.75f,
             Damping = 0.45f,
+            TimingScatter = 0.006f,
+            LoudnessScatter = 0.12f,
             Gain = gain,
         };
     }
