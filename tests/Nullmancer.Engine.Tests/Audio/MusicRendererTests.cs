@@ -155,4 +155,25 @@ public sealed class MusicRendererTests
         Assert.Equal(0.25f, quietPeak / loudPeak, 2);
         Assert.InRange(loudPeak, 0.3f, 0.5f);
     }
+
+    [Fact]
+    public void Scattered_notes_come_only_late_and_two_pieces_that_end_alike_end_exactly_alike()
+    {
+        var instrument = new MusicInstrument { Wave = Waveform.Sine, Release = 0.05f };
+        var first = new MusicRecipe
+        {
+            Tempo = 60f, Bars = 2, TimingScatter = 0.01f, LoudnessScatter = 0.3f, Gain = 1f,
+            Tracks = [new MusicTrack("C5:1 R:3 E4:0.5 G4:0.5 R:3", instrument)],
+        };
+        var second = first with { Tracks = [new MusicTrack("A4:0.5 B4:0.5 R:3 E4:0.5 G4:0.5 R:3", instrument)] };
+
+        var a = MusicRenderer.Render(first, "a").Samples.ToArray();
+        var b = MusicRenderer.Render(second, "b").Samples.ToArray();
+
+        // The opening note has not crept round to the end of the loop...
+        Assert.All(a[^(AudioClip.SampleRate / 2)..], s => Assert.Equal(0f, s));
+        // ... and the second bar, the same notes in both, is the same to the sample.
+        Assert.Equal(a[(4 * AudioClip.SampleRate)..], b[(4 * AudioClip.SampleRate)..]);
+        Assert.NotEqual(a[..AudioClip.SampleRate], b[..AudioClip.SampleRate]);
+    }
 }
