@@ -25,6 +25,7 @@ public static class Program
         return rest switch
         {
             ["save", "show", ..] => Data.SaveShowCommand.Run(rest[2..], Console.Out, Console.Error),
+            ["art", "sheet", ..] => Media.ArtSheetCommand.Run(rest[2..], Console.Out, Console.Error),
             ["texts", "check", ..] => Localization.TextsCheckCommand.Run(rest[2..], Console.Out, Console.Error),
             _ => Play(rest),
         };

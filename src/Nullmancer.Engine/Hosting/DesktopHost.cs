@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Nullmancer.Engine.Diagnostics;
-using Nullmancer.Engine.Rendering.Raylib;
+using Nullmancer.Engine.Backends.Raylib;
 
 namespace Nullmancer.Engine.Hosting;
 
@@ -36,7 +36,7 @@ public sealed class DesktopHost : GameHost
         }
         catch
         {
-            // No window, no host: let go of being the current one.
+            // No window, no host: let go of what the base made (the audio system).
             base.Dispose(true);
             throw;
         }

@@ -1,0 +1,94 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Nullmancer.Engine.Backends.Raylib;
+
+/// <summary>The game's window: resizable, high-DPI aware, 4× multisampled, Escape left to the game.</summary>
+public sealed partial class RaylibWindow : IDisposable
+{
+    private int targetFps;
+    private bool open;
+
+    public RaylibWindow(int width, int height, string title)
+    {
+        // Raylib carries on after a failed start and crashes in the renderer, so look for a display first.
+        if (OperatingSystem.IsLinux() && !X11DisplayReachable())
+        {
+            throw new InvalidOperationException("No display to open a window on (is DISPLAY set and the X server running?).");
+        }
+
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.InitWindow(width, height, title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("Could not open a window (is there a display?).");
+        }
+
+        open = true;
+
+        // Escape is the game's back key, not a way out.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+    }
+
+    /// <summary>The window's close button was pressed.</summary>
+    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+
+    /// <summary>Minimised or hidden: nothing on screen to draw for.</summary>
+    public bool IsOutOfSight => Raylib_cs.Raylib.IsWindowMinimized() || Raylib_cs.Raylib.IsWindowHidden();
+
+    /// <summary>The drawable size in screen units (what the mouse position is measured in).</summary>
+    public Vector2 Size => new(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+    public void SetTargetFps(int fps)
+    {
+        if (fps != targetFps)
+        {
+            targetFps = fps;
+            Raylib_cs.Raylib.SetTargetFPS(fps);
+        }
+    }
+
+    /// <summary>Handle window events without drawing, then sleep; for frames when the window is out of sight.</summary>
+    public static void Idle(double seconds)
+    {
+        Raylib_cs.Raylib.PollInputEvents();
+        Raylib_cs.Raylib.WaitTime(seconds);
+    }
+
+    private static bool X11DisplayReachable()
+    {
+        try
+        {
+            var display = XOpenDisplay(null);
+            if (display == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            _ = XCloseDisplay(display);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    public void Dispose()
+    {
+        if (open)
+        {
+            open = false;
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+}
