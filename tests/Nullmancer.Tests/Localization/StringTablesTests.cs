@@ -1,3 +1,5 @@
+using Nullmancer.Core;
+using Nullmancer.Data;
 using Nullmancer.Localization;
 
 namespace Nullmancer.Tests.Localization;
@@ -46,6 +48,21 @@ public sealed class StringTablesTests
             .Select(e => e.Key);
 
         Assert.Empty(copied);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_tutorial_calls_the_starting_spells_by_their_names(string code)
+    {
+        var table = ShippedTables.Load(code).Texts;
+        var plus = table[MasterData.Skill[GameConst.StartPlusSkillId].Key];
+        var minus = table[MasterData.Skill[GameConst.StartMinusSkillId].Key];
+
+        Assert.Contains(plus, table["TutorialMessage25"], StringComparison.Ordinal);
+        Assert.Contains(minus, table["TutorialMessage25"], StringComparison.Ordinal);
+        Assert.Contains(plus, table["TutorialMessage29"], StringComparison.Ordinal);
+        Assert.Contains(plus, table["TutorialMessage30"], StringComparison.Ordinal);
+        Assert.Contains(minus, table["TutorialMessage31"], StringComparison.Ordinal);
     }
 
     [Fact]
