@@ -118,11 +118,7 @@ internal static class ArtSheet
             ?? throw new InvalidOperationException("Could not wrap a sprite's pixels.");
     }
 
-    private static SKTypeface Typeface(bool bold)
-    {
-        var path = FontLocator.FindSansFont(bold) ?? FontLocator.FindSansFont();
-        return (path is null ? null : SKTypeface.FromFile(path)) ?? SKTypeface.Default;
-    }
+    private static SKTypeface Typeface(bool bold) => SystemFonts.OpenTypeface("en", bold);
 
     private static SKColor Sk(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
