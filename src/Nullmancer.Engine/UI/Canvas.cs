@@ -1,6 +1,7 @@
 using System.Numerics;
+using Nullmancer.Engine.Rendering;
 
-namespace Nullmancer.Engine.Rendering;
+namespace Nullmancer.Engine.UI;
 
 /// <summary>
 /// The root of an interface: a rectangle of the reference resolution (720 × 1280, portrait) scaled
