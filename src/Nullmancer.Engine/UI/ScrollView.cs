@@ -262,5 +262,6 @@ public class ScrollView : RectNode, IPointerDownHandler, IBeginDragHandler, IDra
         sampleTime = now;
     }
 
-    private float Now() => Scene is { } scene ? (float)scene.Host.Time.UnscaledTime : 0f;
+    /// <summary>The host's unscaled time, which the interface runs on.</summary>
+    protected float Now() => Scene is { } scene ? (float)scene.Host.Time.UnscaledTime : 0f;
 }

@@ -96,6 +96,7 @@ public sealed class UITitleController : UISelectableController
         spellMasterMode.Set();
         // The shop's button appears once the shop screen exists.
         shopButton.Active = uiManager.shopUI is not null;
+        settingButton.AnchoredPosition = new Vector2(0f, shopButton.Active ? -390f : -270f);
         shopBadge.Active = UserStats.ShopNew;
         if (SaveData.musicEnabled)
         {

@@ -27,7 +27,7 @@ public sealed class UITitleLogo : RectNode
         tiles = AddChild(new RectNode("Tiles") { SizeDelta = new Vector2(360f, 200f) });
         UITheme.Anchor(tiles, 0.5f, 1f, new Vector2(0f, -110f));
         plus = Tile(tiles, "Plus", "+1", new Vector2(-78f, 6f), 8f);
-        minus = Tile(tiles, "Minus", "\u22121", new Vector2(78f, -6f), -8f);
+        minus = Tile(tiles, "Minus", "-1", new Vector2(78f, -6f), -8f);
 
         var name = UITheme.Label(this, "Name", 76f);
         name.Text = "<b>NULLMANCER</b>";
