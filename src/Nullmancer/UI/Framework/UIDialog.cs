@@ -110,6 +110,13 @@ public sealed class UIDialog : UISelectableController
         SetAnimShow(false);
     }
 
+    /// <summary>Closing at once takes the dialog's own guard with it, or it would block every press.</summary>
+    public override void ForceHide()
+    {
+        base.ForceHide();
+        touchGuard.ForceHide();
+    }
+
     public void OnTapPositiveButton()
     {
         UISound.Play(UISound.Click);
