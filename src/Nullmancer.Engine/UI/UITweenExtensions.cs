@@ -1,5 +1,4 @@
 using System.Numerics;
-using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Tweening;
 
@@ -35,7 +34,6 @@ public static class UITweenExtensions
             .SetLink(rect);
     }
 
-    private static TweenManager Tweens(Node node) =>
-        node.Scene?.Host.Tweens ?? GameHost.Current?.Tweens
-        ?? throw new InvalidOperationException($"{node.Name} is in no scene, so no host can play its tween.");
+    // A node not yet in a scene keeps its tweens until it joins one, as the node tweens do.
+    private static TweenManager Tweens(Node node) => node.Scene?.Host.Tweens ?? (node.WaitingTweens ??= new TweenManager());
 }

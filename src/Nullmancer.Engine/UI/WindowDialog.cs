@@ -55,16 +55,16 @@ public sealed class WindowDialog : INativeDialog, IOverlay
             panel.AddChild(label);
             label.SetAnchors(new Vector2(0f, 1f), Vector2.One);
             label.Pivot = new Vector2(0.5f, 1f);
-            label.Alignment = HorizontalAlignment.Left;
-            label.VerticalAlignment = VerticalAlignment.Top;
+            label.Style.Alignment = HorizontalAlignment.Left;
+            label.Style.VerticalAlignment = VerticalAlignment.Top;
         }
 
-        title.FontSize = 34f;
-        title.Bold = true;
-        title.Color = Color.FromHex("#202124");
-        message.FontSize = 28f;
-        message.Color = Color.FromHex("#3C4043");
-        message.LineSpacing = 1.1f;
+        title.Style.FontSize = 34f;
+        title.Style.Bold = true;
+        title.Style.Color = Color.FromHex("#202124");
+        message.Style.FontSize = 28f;
+        message.Style.Color = Color.FromHex("#3C4043");
+        message.Style.LineSpacing = 1.1f;
         foreach (var button in (ReadOnlySpan<FlatButton>)[positive, negative])
         {
             panel.AddChild(button);
@@ -253,7 +253,7 @@ public sealed class WindowDialog : INativeDialog, IOverlay
             CornerRadius = 8f;
             PressedScale = 1f;
             PressedTint = Color.White;
-            Label = AddChild(new UILabel("Label") { FontSize = 28f, Bold = true, Color = Accent, Wrap = false });
+            Label = AddChild(new UILabel("Label") { Style = { FontSize = 28f, Bold = true, Color = Accent, Wrap = false } });
             Label.Stretch();
         }
 

@@ -85,10 +85,7 @@ internal sealed class ShowcaseScene
         var caption = button.AddChild(new UILabel("Caption")
         {
             Text = "<b>Cast a burst</b>",
-            FontSize = 30f,
-            Color = Color.White,
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
+            Style = { FontSize = 30f, Color = Color.White, Alignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Middle },
         });
         caption.Stretch();
         button.Clicked += _ =>
@@ -117,11 +114,14 @@ internal sealed class ShowcaseScene
         var label = canvas.AddChild(new UILabel(name)
         {
             Text = text,
-            FontSize = size,
-            Color = colour,
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
-            Wrap = true,
+            Style =
+            {
+                FontSize = size,
+                Color = colour,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+                Wrap = true,
+            },
             BlocksPointer = false,
         });
         label.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));

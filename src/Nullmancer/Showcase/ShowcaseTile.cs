@@ -39,11 +39,8 @@ internal sealed class ShowcaseTile : Node
         });
         label = AddChild(new TextNode("Number")
         {
-            FontSize = 0.40f,
-            Bold = true,
+            Style = { FontSize = 0.40f, Bold = true, Alignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Middle },
             Size = new Vector2(Side),
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
         });
     }
 
@@ -60,7 +57,7 @@ internal sealed class ShowcaseTile : Node
         Number = number;
         body.FillColor = ShowcasePalette.TileFill(number);
         body.OutlineColor = ShowcasePalette.TileRim(number);
-        label.Color = ShowcasePalette.TileText(number);
+        label.Style.Color = ShowcasePalette.TileText(number);
         glow.FillColor = ShowcasePalette.TileRim(number).WithAlpha(0.45f);
         // The sign is told by colour, so only the magnitude is written.
         label.Text = Math.Abs(number).ToString(CultureInfo.InvariantCulture);

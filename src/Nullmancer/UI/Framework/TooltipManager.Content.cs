@@ -20,7 +20,7 @@ public sealed partial class TooltipManager
         {
             case DataType.Skill when MasterData.Skill.TryGetValue(id, out var skill):
                 titleL.Text = skill.Key.Localize();
-                titleL.Color = titleR.Color = ColorManager.GetTileColor(skill.Type);
+                titleL.Style.Color = titleR.Style.Color = ColorManager.GetTileColor(skill.Type);
                 titleR.Text = LevelText(SaveData.skillLevel, id);
                 status.Text = (pair is null ? string.Empty : "UICommonFormatMana".Localize().Format(pair) + "\n")
                     + "UICommonFormatSpellBonus".Localize().Format(General(bonus * 100f) + "%");
@@ -31,7 +31,7 @@ public sealed partial class TooltipManager
                 return true;
             case DataType.Pet when MasterData.Pet.TryGetValue(id, out var pet):
                 titleL.Text = pet.Key.Localize();
-                titleL.Color = titleR.Color = text;
+                titleL.Style.Color = titleR.Style.Color = text;
                 titleR.Text = LevelText(SaveData.petLevel, id);
                 var value = pet.FlatBonus ? General(bonus) : bonus.ToString("0%", CultureInfo.InvariantCulture);
                 status.Text = (pair is null ? string.Empty : "UICommonFormatExp".Localize().Format(pair) + "\n")
@@ -41,9 +41,9 @@ public sealed partial class TooltipManager
                 return true;
             case DataType.Egg when MasterData.Egg.TryGetValue(id, out var egg):
                 titleL.Text = egg.Key.Localize();
-                titleL.Color = text;
+                titleL.Style.Color = text;
                 titleR.Text = "UICommonFormatRarity".Localize().Format(Rarity.GetText(egg.Rarity));
-                titleR.Color = Rarity.GetColor(egg.Rarity);
+                titleR.Style.Color = Rarity.GetColor(egg.Rarity);
                 status.Text = pair is null ? string.Empty : "UICommonFormatMana".Localize().Format(pair);
                 description.Active = img.Active = false;
                 return true;

@@ -83,11 +83,11 @@ public sealed partial class TooltipManager : Singleton<TooltipManager>
         box = frames[(int)AnchorType.MiddleCenter].AddChild(new UIImage("Box") { Color = Color.FromHex("#0E151CF5"), CornerRadius = 24f, BlocksPointer = false });
         box.SizeDelta = new Vector2(BoxWidth, 300f);
         left = Text(box, "TitleL", HorizontalAlignment.Left);
-        left.Bold = true;
+        left.Style.Bold = true;
         right = Text(box, "TitleR", HorizontalAlignment.Right);
         statusText = Text(box, "Status", HorizontalAlignment.Left);
         descriptionText = Text(box, "Description", HorizontalAlignment.Left);
-        descriptionText.Color = Color.FromHex("#D5DEE5");
+        descriptionText.Style.Color = Color.FromHex("#D5DEE5");
         picture = box.AddChild(new UIImage("Picture") { PreserveAspect = true, BlocksPointer = false });
         box.Active = false;
     }
@@ -114,8 +114,8 @@ public sealed partial class TooltipManager : Singleton<TooltipManager>
         }
 
         var big = Utility.LanguageIsFontSupported;
-        titleL.FontSize = titleR.FontSize = status.FontSize = description.FontSize = big ? 24f : 22f;
-        status.LineSpacing = description.LineSpacing = big ? 0.85f : 1f;
+        titleL.Style.FontSize = titleR.Style.FontSize = status.Style.FontSize = description.Style.FontSize = big ? 24f : 22f;
+        status.Style.LineSpacing = description.Style.LineSpacing = big ? 0.85f : 1f;
     }
 
     public void Hide() => box?.Active = false;
@@ -168,8 +168,8 @@ public sealed partial class TooltipManager : Singleton<TooltipManager>
     private static UILabel Text(RectNode parent, string name, HorizontalAlignment alignment)
     {
         var label = UITheme.Label(parent, name, 24f, alignment);
-        label.VerticalAlignment = VerticalAlignment.Top;
-        label.Wrap = true;
+        label.Style.VerticalAlignment = VerticalAlignment.Top;
+        label.Style.Wrap = true;
         label.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         label.Pivot = new Vector2(0.5f, 1f);
         return label;

@@ -17,7 +17,7 @@ public sealed class UIBadge : UIImage
         SizeDelta = new Vector2(44f);
         BlocksPointer = false;
         numText = UITheme.Label(this, "Number", 26f);
-        numText.Bold = true;
+        numText.Style.Bold = true;
         numText.Stretch();
     }
 
@@ -36,7 +36,7 @@ public sealed class UIBadge : UIImage
             >= 100 => "*",
             _ => n.ToString(CultureInfo.InvariantCulture),
         };
-        numText.Color = ColorManager.commonText.A > 0f ? ColorManager.commonText : Color.White;
+        numText.Style.Color = ColorManager.commonText.A > 0f ? ColorManager.commonText : Color.White;
         Active = true;
     }
 

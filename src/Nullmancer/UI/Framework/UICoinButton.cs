@@ -25,7 +25,7 @@ public sealed class UICoinButton : UIButton
         icon.SizeDelta = new Vector2(36f);
         UITheme.Anchor(icon, 0f, 0.5f, new Vector2(44f, 0f));
         priceText = UITheme.Label(this, "Price", 34f);
-        priceText.Bold = true;
+        priceText.Style.Bold = true;
         priceText.Stretch();
         priceText.SizeDelta = new Vector2(-90f, 0f);
         priceText.AnchoredPosition = new Vector2(26f, 0f);
@@ -65,7 +65,7 @@ public sealed class UICoinButton : UIButton
         freemark.Active = price == 0;
         var affordable = SaveData.coin >= price;
         var color = affordable ? ColorManager.commonText : ColorManager.commonNotAvailable;
-        priceText.Color = color;
+        priceText.Style.Color = color;
         foreach (var image in colorChangeImgs)
         {
             image.Color = color;

@@ -24,8 +24,8 @@ public sealed class UIDialog : UISelectableController
         Stretch();
         frame = UITheme.Panel(this, "Frame", new Vector2(Width, 420f));
         messageText = UITheme.Label(frame, "Message", 32f);
-        messageText.Wrap = true;
-        messageText.LineSpacing = 1.15f;
+        messageText.Style.Wrap = true;
+        messageText.Style.LineSpacing = 1.15f;
         messageText.SetAnchors(Vector2.Zero, Vector2.One);
         messageText.SizeDelta = new Vector2(-80f, -170f);
         messageText.AnchoredPosition = new Vector2(0f, 50f);

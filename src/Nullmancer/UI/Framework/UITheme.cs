@@ -29,13 +29,12 @@ public static class UITheme
     public static UILabel Label(RectNode parent, string name, float fontSize, HorizontalAlignment alignment = HorizontalAlignment.Center)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var label = parent.AddChild(new UILabel(name)
-        {
-            FontSize = fontSize,
-            Color = Color.White,
-            Alignment = alignment,
-            VerticalAlignment = VerticalAlignment.Middle,
-        });
+        var label = parent.AddChild(new UILabel(name));
+        label.Style.FontSize = fontSize;
+        label.Style.Color = Color.White;
+        label.Style.Alignment = alignment;
+        label.Style.VerticalAlignment = VerticalAlignment.Middle;
+        label.Style.Wrap = false;
         return label;
     }
 
@@ -46,7 +45,7 @@ public static class UITheme
         var button = parent.AddChild(new UIButton(name) { Color = color, CornerRadius = MathF.Min(size.Y * 0.5f, 28f) });
         button.SizeDelta = size;
         caption = Label(button, "Caption", fontSize);
-        caption.Bold = true;
+        caption.Style.Bold = true;
         caption.Stretch(8f);
         return button;
     }

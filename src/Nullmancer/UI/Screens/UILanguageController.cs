@@ -27,7 +27,7 @@ public sealed class UILanguageController : UIController
         Stretch();
         var card = UITheme.Panel(this, "Card", new Vector2(620f, 1000f));
         title = UITheme.Label(card, "Title", 44f);
-        title.Bold = true;
+        title.Style.Bold = true;
         title.SetAnchors(new Vector2(0f, 1f), Vector2.One);
         title.SizeDelta = new Vector2(0f, 80f);
         title.AnchoredPosition = new Vector2(0f, -70f);

@@ -27,7 +27,7 @@ public sealed class UISettingController : UISelectableController
         var card = UITheme.Panel(this, "Card", new Vector2(620f, 820f));
         UITheme.Anchor(card, 0.5f, 0.5f, new Vector2(0f, 20f));
         title = UITheme.Label(card, "Title", 44f);
-        title.Bold = true;
+        title.Style.Bold = true;
         title.SetAnchors(new Vector2(0f, 1f), Vector2.One);
         title.SizeDelta = new Vector2(0f, 80f);
         title.AnchoredPosition = new Vector2(0f, -70f);
@@ -49,10 +49,10 @@ public sealed class UISettingController : UISelectableController
         var language = AddSelectable(UITheme.Button(card, "Language", new Vector2(520f, 96f), UITheme.ButtonColor, out var languageCaption, 32f));
         UITheme.Anchor(language, 0.5f, 1f, new Vector2(0f, -540f));
         languageText = languageCaption;
-        languageText.Alignment = HorizontalAlignment.Left;
+        languageText.Style.Alignment = HorizontalAlignment.Left;
         languageText.SizeDelta = new Vector2(-60f, 0f);
         languageName = UITheme.Label(language, "Current", 28f, HorizontalAlignment.Right);
-        languageName.Color = UITheme.MutedText;
+        languageName.Style.Color = UITheme.MutedText;
         languageName.Stretch(30f);
         language.Clicked += _ => OnTapLanguageButton();
 

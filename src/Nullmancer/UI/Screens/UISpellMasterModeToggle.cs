@@ -31,7 +31,7 @@ public sealed class UISpellMasterModeToggle : RectNode
         locked = AddChild(new UIButton("Locked") { Color = UITheme.ButtonColor.WithAlpha(0.6f), CornerRadius = 44f });
         locked.Stretch();
         lockedCaption = UITheme.Label(locked, "Caption", 28f);
-        lockedCaption.Color = UITheme.MutedText;
+        lockedCaption.Style.Color = UITheme.MutedText;
         lockedCaption.Stretch();
     }
 

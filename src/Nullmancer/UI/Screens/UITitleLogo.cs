@@ -36,7 +36,7 @@ public sealed class UITitleLogo : RectNode
         name.AnchoredPosition = new Vector2(0f, 70f);
         var tagline = UITheme.Label(this, "Tagline", 26f);
         tagline.Text = "link \u00B7 merge \u00B7 clear at zero";
-        tagline.Color = UITheme.MutedText;
+        tagline.Style.Color = UITheme.MutedText;
         tagline.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         tagline.SizeDelta = new Vector2(0f, 40f);
         tagline.AnchoredPosition = new Vector2(0f, 10f);
@@ -91,7 +91,7 @@ public sealed class UITitleLogo : RectNode
         tile.AnchoredPosition = at;
         tile.Rotation = degrees;
         var label = UITheme.Label(tile, "Number", 84f);
-        label.Bold = true;
+        label.Style.Bold = true;
         label.Text = number;
         label.Stretch();
         return tile;

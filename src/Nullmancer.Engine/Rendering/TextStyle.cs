@@ -1,0 +1,30 @@
+using Nullmancer.Engine.Text;
+
+namespace Nullmancer.Engine.Rendering;
+
+/// <summary>
+/// How a text looks: size, colour, weight, alignment, line spacing and wrapping. Every text node and label has
+/// one; give several the same instance and they change together (a theme), or <see cref="Clone"/> it to vary one.
+/// </summary>
+public sealed class TextStyle
+{
+    public float FontSize { get; set; } = 32f;
+
+    /// <summary>Colour of the text outside colour tags.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public bool Bold { get; set; }
+
+    public HorizontalAlignment Alignment { get; set; } = HorizontalAlignment.Center;
+
+    public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
+
+    /// <summary>Multiplies the font's line height; 1 is normal.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>Break lines at the box's width; off, only line breaks in the text end lines.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>A separate style with the same settings.</summary>
+    public TextStyle Clone() => (TextStyle)MemberwiseClone();
+}
