@@ -1,7 +1,8 @@
+using EngineColor = Nullmancer.Engine.Rendering.Color;
 using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Text;
+using Nullmancer.Engine.UI;
 using SkiaSharp;
-using EngineColor = Nullmancer.Engine.Rendering.Color;
 
 namespace Nullmancer.Media;
 
