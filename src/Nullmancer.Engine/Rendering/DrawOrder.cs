@@ -2,6 +2,7 @@ using System.Numerics;
 using Nullmancer.Engine.Input;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Text;
+using Nullmancer.Engine.UI;
 
 namespace Nullmancer.Engine.Rendering;
 
