@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Nullmancer.Engine.Diagnostics;
-using Nullmancer.Engine.Rendering.Raylib;
+using Nullmancer.Engine.Backends.Raylib;
 
 namespace Nullmancer.Engine.Hosting;
 

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
-using Nullmancer.Engine.Rendering.Raylib;
+using Nullmancer.Engine.Backends.Raylib;
 
 namespace Nullmancer.Engine.Tests.Rendering;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Nullmancer.Engine.Rendering;
 using Raylib_cs;
 
-namespace Nullmancer.Engine.Rendering.Raylib;
+namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>One glyph atlas: a font file rasterised at one size for a set of code points, or the built-in font.</summary>
 internal sealed unsafe class FontFace : IDisposable

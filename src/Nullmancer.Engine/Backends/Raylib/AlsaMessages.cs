@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Nullmancer.Engine.Rendering.Raylib;
+namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>
 /// Keeps the ALSA library from printing a page of errors to the terminal while the audio device is probed

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Nullmancer.Engine.Rendering.Raylib;
+namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>The game's window: resizable, high-DPI aware, 4× multisampled, Escape left to the game.</summary>
 public sealed partial class RaylibWindow : IDisposable

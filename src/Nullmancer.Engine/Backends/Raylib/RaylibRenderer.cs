@@ -1,11 +1,13 @@
 using System.Numerics;
 using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Diagnostics;
+using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Raylib_cs;
+using Color = Nullmancer.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 
-namespace Nullmancer.Engine.Rendering.Raylib;
+namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>
 /// Draws the commands with Raylib's batched immediate mode. Vertices are moved to the screen here, on the

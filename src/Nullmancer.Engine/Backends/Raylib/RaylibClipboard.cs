@@ -1,6 +1,6 @@
 using Nullmancer.Engine.Platform;
 
-namespace Nullmancer.Engine.Rendering.Raylib;
+namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>The system clipboard through the window (it needs an open window).</summary>
 public sealed class RaylibClipboard : IClipboard

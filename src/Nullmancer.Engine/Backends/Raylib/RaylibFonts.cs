@@ -1,7 +1,8 @@
 using System.Text;
+using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 
-namespace Nullmancer.Engine.Rendering.Raylib;
+namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>
 /// The glyph atlases for regular and bold text. Each style is a chain of faces: the font chosen for the

@@ -1,7 +1,7 @@
 using Nullmancer.Engine.Assets;
 using Raylib_cs;
 
-namespace Nullmancer.Engine.Rendering.Raylib;
+namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>
 /// Textures uploaded from decoded pictures, one per picture, kept until released. Each gets mipmaps and

@@ -2,7 +2,7 @@ using Nullmancer.Engine.Audio;
 using Nullmancer.Engine.Diagnostics;
 using RL = Raylib_cs.Raylib;
 
-namespace Nullmancer.Engine.Rendering.Raylib;
+namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>
 /// Plays the mix through the machine's audio device: a float stereo stream refilled from the frame loop

@@ -1,7 +1,7 @@
 using Nullmancer.Engine.Input;
 using Raylib_cs;
 
-namespace Nullmancer.Engine.Rendering.Raylib;
+namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>The window's mouse as the first touch: left button, position in window pixels, wheel, Escape as back.</summary>
 public sealed class RaylibInput : IInputSource

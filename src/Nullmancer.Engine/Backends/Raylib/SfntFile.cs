@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Nullmancer.Engine.Rendering.Raylib;
+namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>
 /// Reads a font file for the glyph rasteriser, which only understands a single face: a collection (.ttc,
