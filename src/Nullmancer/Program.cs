@@ -22,7 +22,12 @@ public static class Program
             return 1;
         }
 
-        return rest is ["save", "show", ..] ? Data.SaveShowCommand.Run(rest[2..], Console.Out, Console.Error) : Play(rest);
+        return rest switch
+        {
+            ["save", "show", ..] => Data.SaveShowCommand.Run(rest[2..], Console.Out, Console.Error),
+            ["art", "sheet", ..] => Media.ArtSheetCommand.Run(rest[2..], Console.Out, Console.Error),
+            _ => Play(rest),
+        };
     }
 
     private static int Play(string[] args)

@@ -12,7 +12,11 @@ public static class MusicRenderer
 
     /// <exception cref="ArgumentException">A tempo, bar count or beat count that is not positive.</exception>
     /// <exception cref="FormatException">A track whose note text cannot be read.</exception>
-    public static AudioClip Render(MusicRecipe recipe, string name)
+    public static AudioClip Render(MusicRecipe recipe, string name) => new(name, RenderSamples(recipe));
+
+    /// <summary>How many samples <see cref="RenderSamples"/> gives for <paramref name="recipe"/>.</summary>
+    /// <exception cref="ArgumentException">A tempo, bar count or beat count that is not positive.</exception>
+    public static int SampleCount(MusicRecipe recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);
         if (!(recipe.Tempo > 0f) || recipe.Bars <= 0 || recipe.BeatsPerBar <= 0)
@@ -20,8 +24,13 @@ public static class MusicRenderer
             throw new ArgumentException("A tune needs a positive tempo, bar count and beats per bar.", nameof(recipe));
         }
 
-        const int rate = AudioClip.SampleRate;
-        var mix = new float[Math.Max(1, (int)MathF.Round(recipe.Length * rate))];
+        return Math.Max(1, (int)MathF.Round(recipe.Length * AudioClip.SampleRate));
+    }
+
+    /// <inheritdoc cref="Render"/>
+    public static float[] RenderSamples(MusicRecipe recipe)
+    {
+        var mix = new float[SampleCount(recipe)];
         var track = new float[mix.Length];
         for (var t = 0; t < recipe.Tracks.Count; t++)
         {
@@ -37,7 +46,7 @@ public static class MusicRenderer
         }
 
         ClipShaping.Normalise(mix, ClipShaping.Peak * Math.Clamp(recipe.Volume, 0f, 1f));
-        return new AudioClip(name, mix);
+        return mix;
     }
 
     private static void RenderTrack(float[] buffer, MusicTrack track, MusicRecipe recipe, int trackIndex)

@@ -9,14 +9,23 @@ public static class SfxSynth
     private const float MinFrequency = 20f;
     private const float MaxFrequency = 16000f;
 
-    public static AudioClip Render(SfxRecipe recipe, string name)
+    public static AudioClip Render(SfxRecipe recipe, string name) => new(name, RenderSamples(recipe));
+
+    /// <summary>How many samples <see cref="RenderSamples"/> gives for <paramref name="recipe"/>.</summary>
+    public static int SampleCount(SfxRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        return Math.Max(1, (int)MathF.Round(recipe.Length * AudioClip.SampleRate));
+    }
+
+    public static float[] RenderSamples(SfxRecipe recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);
         const int rate = AudioClip.SampleRate;
         var attack = Math.Max(recipe.Attack, 0f);
         var sustain = Math.Max(recipe.Sustain, 0f);
         var decay = Math.Max(recipe.Decay, 0f);
-        var samples = new float[Math.Max(1, (int)MathF.Round(recipe.Length * rate))];
+        var samples = new float[SampleCount(recipe)];
         var duty = Math.Clamp(recipe.Duty, 0.05f, 0.95f);
         var oscillator = new Oscillator(recipe.Seed);
         var lowPass = Biquad.LowPass(recipe.LowPass, rate);
@@ -43,7 +52,7 @@ public static class SfxSynth
 
         ClipShaping.FadeEdges(samples, rate / 500);
         ClipShaping.Normalise(samples, ClipShaping.Peak * Math.Clamp(recipe.Volume, 0f, 1f));
-        return new AudioClip(name, samples);
+        return samples;
     }
 
     private static float Frequency(SfxRecipe recipe, float t)
