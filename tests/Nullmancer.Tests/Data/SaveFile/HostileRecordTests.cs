@@ -31,17 +31,17 @@ public sealed class HostileRecordTests
         Assert.Equal(bytes, SaveRecordPacker.Pack(back));
     }
 
-    public static TheoryData<string, byte[]> Oversized => new()
-    {
-        // Just under the file limit, nearly all of it one-byte date-times (empty maps).
-        { "date-times", PetUsedTimeValues(16 * 1024 * 1024 - 64) },
-        { "a repeated field", RepeatedField(200_000) },
-    };
-
+    // The payloads are built in the test: as theory data, megabytes of bytes would be enumerated and
+    // serialised by the test runner itself.
     [Theory]
-    [MemberData(nameof(Oversized))]
-    public void Oversized_claims_fail_without_allocating_far_beyond_the_file(string what, byte[] payload)
+    [InlineData("date-times")]
+    [InlineData("a repeated field")]
+    public void Oversized_claims_fail_without_allocating_far_beyond_the_file(string what)
     {
+        var payload = what == "date-times"
+            ? PetUsedTimeValues(16 * 1024 * 1024 - 64) // just under the file limit, nearly all one-byte date-times
+            : RepeatedField(200_000);
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         Assert.Throws<InvalidDataException>(() => SaveRecordPacker.Unpack(payload));
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
