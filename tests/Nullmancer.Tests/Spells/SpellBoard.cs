@@ -2,6 +2,7 @@ using Nullmancer.Common;
 using Nullmancer.Core;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
+using Nullmancer.Spells;
 using Nullmancer.Tests.Core;
 using Nullmancer.UI.InGame;
 
@@ -20,6 +21,13 @@ internal sealed class SpellBoard : IDisposable
         SingletonScope.Use(host.Scene);
         SaveData.skillLevel[spellId] = level;
         Process = MasterData.Skill[spellId].Process;
+
+        // The process is the table's one instance; a transfer left waiting by an earlier case must not carry over.
+        if (Process is SkillProcessTransfer transfer)
+        {
+            transfer.secondTap = false;
+        }
+
         Tiles = TestBoard.Parse(rows, host.World);
         Highlight();
     }
