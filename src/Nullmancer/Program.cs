@@ -1,8 +1,7 @@
-using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Diagnostics;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
-using Nullmancer.Showcase;
+using Nullmancer.UI.InGame;
 
 namespace Nullmancer;
 
@@ -64,7 +63,7 @@ public static class Program
 
             using (host)
             {
-                ShowcaseScene.Build(host, AssetLibrary.Default);
+                GameScene.Build(host);
                 host.Run();
             }
 
