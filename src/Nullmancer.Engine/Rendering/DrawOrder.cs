@@ -2,6 +2,7 @@ using System.Numerics;
 using Nullmancer.Engine.Input;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Text;
+using Nullmancer.Engine.UI;
 
 namespace Nullmancer.Engine.Rendering;
 
@@ -18,9 +19,11 @@ namespace Nullmancer.Engine.Rendering;
 /// </summary>
 internal sealed class DrawOrder
 {
-    private static readonly Comparison<DrawEntry> ByKey = Compare;
+    private static readonly Comparison<DrawKey> ByKey = Compare;
 
+    // Entries stay in tree order; only the small keys are sorted.
     private DrawEntry[] entries = new DrawEntry[64];
+    private DrawKey[] keys = new DrawKey[64];
     private int count;
     private int lastCount;
     private Node? builtRoot;
@@ -28,9 +31,12 @@ internal sealed class DrawOrder
     private Camera2D camera = new();
     private Vector2 screenSize = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
     private IFontMetrics fonts = ApproximateFontMetrics.Instance;
-    private int treeIndex;
 
-    public ReadOnlySpan<DrawEntry> Entries => entries.AsSpan(0, count);
+    /// <summary>Nodes in the order built.</summary>
+    public int Count => count;
+
+    /// <summary>The <paramref name="i"/>-th node in drawing order, bottom first.</summary>
+    public ref readonly DrawEntry this[int i] => ref entries[keys[i].Slot];
 
     /// <summary>Walk <paramref name="root"/>'s subtree and sort what it holds into drawing order.</summary>
     public void Build(Node root, Camera2D view, Vector2 screen, IFontMetrics metrics)
@@ -42,7 +48,6 @@ internal sealed class DrawOrder
         builtVersion = root.Scene?.TreeVersion ?? -1;
 
         // Drop last build's references beyond this one's count, so removed nodes can be collected.
-        treeIndex = 0;
         lastCount = count;
         count = 0;
         var toScreen = root.LocalMatrix * view.WorldToScreenMatrix;
@@ -53,7 +58,7 @@ internal sealed class DrawOrder
             Array.Clear(entries, count, lastCount - count);
         }
 
-        var span = entries.AsSpan(0, count);
+        var span = keys.AsSpan(0, count);
         if (!IsSorted(span))
         {
             span.Sort(ByKey);
@@ -66,9 +71,10 @@ internal sealed class DrawOrder
         EnsureCurrent(root, view, screen);
         for (var i = count - 1; i >= 0; i--)
         {
-            var node = entries[i].Node;
+            ref readonly var entry = ref this[i];
+            var node = entry.Node;
             if (node is IPointerTarget { BlocksPointer: true } target && !node.IsDestroyed
-                && target.HitTest(screenPoint) && InsideClips(entries[i], screenPoint))
+                && target.HitTest(screenPoint) && InsideClips(entry, screenPoint))
             {
                 return node;
             }
@@ -83,9 +89,10 @@ internal sealed class DrawOrder
         EnsureCurrent(root, view, screen);
         for (var i = count - 1; i >= 0; i--)
         {
-            var node = entries[i].Node;
-            if (node.HitArea is { } area && node.Tag == tag && !node.IsDestroyed
-                && area.Contains(ToLocal(node, screenPoint)) && InsideClips(entries[i], screenPoint))
+            ref readonly var entry = ref this[i];
+            var node = entry.Node;
+            if (node.Tag == tag && node.HitArea is { } area && !node.IsDestroyed
+                && area.Contains(ToLocal(node, screenPoint)) && InsideClips(entry, screenPoint))
             {
                 return node;
             }
@@ -149,7 +156,7 @@ internal sealed class DrawOrder
     }
 
     // Mostly everything sits at layer 0, order 0, already in tree order; then there is nothing to sort.
-    private static bool IsSorted(ReadOnlySpan<DrawEntry> items)
+    private static bool IsSorted(ReadOnlySpan<DrawKey> items)
     {
         for (var i = 1; i < items.Length; i++)
         {
@@ -162,7 +169,7 @@ internal sealed class DrawOrder
         return true;
     }
 
-    private static int Compare(DrawEntry a, DrawEntry b)
+    private static int Compare(DrawKey a, DrawKey b)
     {
         if (a.InCanvas != b.InCanvas)
         {
@@ -179,7 +186,7 @@ internal sealed class DrawOrder
             return a.Order < b.Order ? -1 : 1;
         }
 
-        return a.Index.CompareTo(b.Index);
+        return a.Slot.CompareTo(b.Slot);
     }
 
     private void Visit(Node node, in Matrix3x2 toScreen, in Matrix3x2 space, Color tint, int layer, int order, bool inCanvas, Rect? clip)
@@ -219,19 +226,10 @@ internal sealed class DrawOrder
 
             var childLayer = layer + child.SortingLayer;
             var childOrder = order + child.SortingOrder;
-            var index = treeIndex++;
             var drawable = child as IDrawable;
             if (drawable is not null || child is IPointerTarget || child.HitArea is not null)
             {
-                Add(new DrawEntry(
-                    child,
-                    drawable,
-                    new DrawContext(childToScreen, childSpace, childTint, fonts),
-                    childInCanvas,
-                    childLayer,
-                    childOrder,
-                    index,
-                    clip));
+                Add(new DrawEntry(child, drawable, new DrawContext(childToScreen, childSpace, childTint, fonts), childInCanvas, clip), childLayer, childOrder);
             }
 
             var childClip = clip;
@@ -248,13 +246,19 @@ internal sealed class DrawOrder
         }
     }
 
-    private void Add(in DrawEntry entry)
+    // Entries are added in tree order, so the slot doubles as the place in the tree.
+    private void Add(in DrawEntry entry, int layer, int order)
     {
         if (count == entries.Length)
         {
             Array.Resize(ref entries, entries.Length * 2);
+            Array.Resize(ref keys, keys.Length * 2);
         }
 
+        keys[count] = new DrawKey(entry.InCanvas, layer, order, count);
         entries[count++] = entry;
     }
+
+    /// <summary>The draw key: part, layer and order with the parents' added in, place in the tree.</summary>
+    private readonly record struct DrawKey(bool InCanvas, int Layer, int Order, int Slot);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Engine.Scene;
+using Nullmancer.Engine.UI;
 
 namespace Nullmancer.Engine.Rendering;
 
@@ -17,23 +18,23 @@ internal sealed class DrawPass
     public void Draw(IRenderer renderer, Node root, Camera2D camera, Vector2 screen, RenderPass canvasPass = RenderPass.Canvas)
     {
         Order.Build(root, camera, screen, renderer.Fonts);
-        var entries = Order.Entries;
         var split = 0;
-        while (split < entries.Length && !entries[split].InCanvas)
+        while (split < Order.Count && !Order[split].InCanvas)
         {
             split++;
         }
 
-        Flush(renderer, entries[..split], RenderPass.World);
-        Flush(renderer, entries[split..], canvasPass);
+        Flush(renderer, Order, 0, split, RenderPass.World);
+        Flush(renderer, Order, split, Order.Count, canvasPass);
     }
 
-    private static void Flush(IRenderer renderer, ReadOnlySpan<DrawEntry> entries, RenderPass pass)
+    private static void Flush(IRenderer renderer, DrawOrder order, int from, int to, RenderPass pass)
     {
         var begun = false;
         Rect? scissor = null;
-        foreach (ref readonly var entry in entries)
+        for (var i = from; i < to; i++)
         {
+            ref readonly var entry = ref order[i];
             // Transparent nodes draw nothing but still take the pointer (a touch guard).
             if (entry.Drawable is not { } drawable || entry.Context.Tint.A <= 0f)
             {

@@ -20,6 +20,7 @@ public class Node
     private bool visible = true;
     private int sortingLayer;
     private int sortingOrder;
+    private HitArea? hitArea;
 
     public Node(string? name = null)
     {
@@ -122,7 +123,11 @@ public class Node
     }
 
     /// <summary>An optional touch area in local space, found by <see cref="Scene.QueryPoint"/>.</summary>
-    public HitArea? HitArea { get; set; }
+    public HitArea? HitArea
+    {
+        get => hitArea;
+        set => Change(ref hitArea, value);
+    }
 
     public bool IsDestroyed { get; private set; }
 

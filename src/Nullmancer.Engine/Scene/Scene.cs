@@ -7,6 +7,7 @@ namespace Nullmancer.Engine.Scene;
 public sealed class Scene
 {
     private readonly List<Node> passNodes = [];
+    private int passVersion = -1;
 
     public Scene(GameHost host)
     {
@@ -49,33 +50,33 @@ public sealed class Scene
 
     // The pass visits the tree as it stood when it began: a node that destroys or moves itself (or another)
     // neither makes a sibling miss the frame nor runs twice, and nodes added meanwhile start next frame.
+    // The list is kept while the tree does not change, and nodes are checked only once it changed mid-pass.
     private void RunPass(float deltaTime, bool late)
     {
-        Collect(Root, passNodes);
-        try
-        {
-            for (var i = 0; i < passNodes.Count; i++)
-            {
-                var node = passNodes[i];
-                if (!ReferenceEquals(node.Scene, this) || !node.ActiveInHierarchy)
-                {
-                    continue;
-                }
-
-                if (!late)
-                {
-                    node.RunUpdate(deltaTime);
-                }
-                else if (node.Started)
-                {
-                    // A node's first late update follows its first update.
-                    node.RunLateUpdate(deltaTime);
-                }
-            }
-        }
-        finally
+        if (passVersion != TreeVersion)
         {
             passNodes.Clear();
+            Collect(Root, passNodes);
+            passVersion = TreeVersion;
+        }
+
+        for (var i = 0; i < passNodes.Count; i++)
+        {
+            var node = passNodes[i];
+            if (passVersion != TreeVersion && (!ReferenceEquals(node.Scene, this) || !node.ActiveInHierarchy))
+            {
+                continue;
+            }
+
+            if (!late)
+            {
+                node.RunUpdate(deltaTime);
+            }
+            else if (node.Started)
+            {
+                // A node's first late update follows its first update.
+                node.RunLateUpdate(deltaTime);
+            }
         }
     }
 

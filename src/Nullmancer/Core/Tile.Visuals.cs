@@ -61,13 +61,16 @@ public sealed partial class Tile
 
         numText = AddChild(new TextNode("Number")
         {
+            Style =
+            {
+                FontSize = 0.4f,
+                Bold = true,
+                LineSpacing = 0.82f,
+                Color = ColorManager.commonText,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             Size = new Vector2(Side),
-            FontSize = 0.4f,
-            Bold = true,
-            LineSpacing = 0.82f,
-            Color = ColorManager.commonText,
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
         });
         numLayer = new SortingLayer(numText, "Default", 4);
         amplifiedMark = numText.AddChild(Shape("Amplified", ShapeKind.Circle, new Vector2(0.13f), 0f, 0));

@@ -79,7 +79,7 @@ public sealed partial class Tile : Node
     /// <summary>What the number text shows now (magnitude, with a line break for long numbers).</summary>
     public string NumberText => numText.Text;
 
-    public Color NumberColor => numText.Color;
+    public Color NumberColor => numText.Style.Color;
 
     /// <summary>The sign colour the body shows.</summary>
     public Color BodyColor => spriteNormal.FillColor.A > 0f ? spriteNormal.FillColor : spriteNormal.OutlineColor;
@@ -110,14 +110,14 @@ public sealed partial class Tile : Node
         ApplyShapes(c);
         number = Math.Clamp(n, -MaxNumber, MaxNumber);
         numText.Text = DisplayText(number);
-        numText.FontSize = FontSizeFor(numText.Text);
+        numText.Style.FontSize = FontSizeFor(numText.Text);
         ApplyColor(colorless ? ColorManager.commonWhiteUIEnabled : ColorManager.GetTileColor(number));
     }
 
     public void SetAmplified(bool v)
     {
         amplified = v;
-        numText.Color = v ? ColorManager.amplified : ColorManager.commonText;
+        numText.Style.Color = v ? ColorManager.amplified : ColorManager.commonText;
         amplifiedMark.Active = v;
     }
 

@@ -114,10 +114,8 @@ public class DrawPassTests
         var label = host.Canvas.AddChild(new UILabel
         {
             Text = "one\n<color=#FF0000>two</color>",
-            FontSize = 40f,
+            Style = { FontSize = 40f, Alignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top },
             SizeDelta = new(400f, 300f),
-            Alignment = HorizontalAlignment.Left,
-            VerticalAlignment = VerticalAlignment.Top,
         });
         label.AnchoredPosition = new Vector2(0f, 100f);
 

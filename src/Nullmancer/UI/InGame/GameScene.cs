@@ -3,6 +3,7 @@ using Nullmancer.Common;
 using Nullmancer.Core;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.UI;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Media;
 

@@ -92,12 +92,15 @@ public sealed class BubbleManager : Singleton<BubbleManager>
             });
             numText = AddChild(new TextNode("Number")
             {
+                Style =
+                {
+                    FontSize = 0.26f,
+                    Bold = true,
+                    Color = Color.White,
+                    Alignment = HorizontalAlignment.Center,
+                    VerticalAlignment = VerticalAlignment.Middle,
+                },
                 Size = new Vector2(1.4f, 0.38f),
-                FontSize = 0.26f,
-                Bold = true,
-                Color = Color.White,
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
             });
         }
 

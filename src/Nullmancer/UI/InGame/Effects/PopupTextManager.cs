@@ -64,21 +64,27 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
             Active = false;
             text = AddChild(new TextNode("Score")
             {
+                Style =
+                {
+                    Bold = true,
+                    Color = Color.White,
+                    Alignment = HorizontalAlignment.Center,
+                    VerticalAlignment = VerticalAlignment.Middle,
+                },
                 Size = new Vector2(3f, 0.6f),
-                Bold = true,
-                Color = Color.White,
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
             });
             sub = AddChild(new TextNode("Bonus")
             {
+                Style =
+                {
+                    FontSize = 0.24f,
+                    Bold = true,
+                    Color = Color.FromHex("#FFE27A"),
+                    Alignment = HorizontalAlignment.Center,
+                    VerticalAlignment = VerticalAlignment.Middle,
+                },
                 Size = new Vector2(3f, 0.4f),
-                FontSize = 0.24f,
-                Bold = true,
-                Color = Color.FromHex("#FFE27A"),
                 Position = new Vector2(0f, -0.36f),
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
             });
         }
 
@@ -89,7 +95,7 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
             Position = pos + new Vector2(0f, 0.2f);
             Alpha = 1f;
             Scale = new Vector2(0.4f);
-            text.FontSize = MathF.Min(dFontSize + MathF.Floor(sizeCoef * score * dFontSize * 100f) / 100f, 2f * dFontSize);
+            text.Style.FontSize = MathF.Min(dFontSize + MathF.Floor(sizeCoef * score * dFontSize * 100f) / 100f, 2f * dFontSize);
             sub.Text = subText;
             SetShown(score < 6 ? score : 1);
             if (score >= 6)

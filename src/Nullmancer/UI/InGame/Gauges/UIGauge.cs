@@ -37,10 +37,13 @@ public class UIGauge : ParticleReciever
         face.Stretch(14f);
         popupText = AddChild(new UILabel("Popup")
         {
-            FontSize = 30f,
-            Bold = true,
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
+            Style =
+            {
+                FontSize = 30f,
+                Bold = true,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             BlocksPointer = false,
             Alpha = 0f,
         });
@@ -123,7 +126,7 @@ public class UIGauge : ParticleReciever
     protected void SetFillColor(Color color)
     {
         gauge.Color = color;
-        popupText.Color = color;
+        popupText.Style.Color = color;
     }
 
     private float Ratio(float points) => maxPoint <= 0 ? (points > 0 ? 1f : 0f) : Math.Clamp(points / maxPoint, 0f, 1f);

@@ -19,22 +19,28 @@ public sealed class UIGaugeEgg : UIGauge
     {
         icon = AddChild(new UILabel("Icon")
         {
+            Style =
+            {
+                FontSize = 64f,
+                Color = Color.FromHex("#F6F1E4"),
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             Text = "\u25CF",
-            FontSize = 64f,
-            Color = Color.FromHex("#F6F1E4"),
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
             BlocksPointer = false,
         });
         icon.Stretch();
         badge = AddChild(new UILabel("Badge")
         {
+            Style =
+            {
+                FontSize = 28f,
+                Bold = true,
+                Color = ColorManager.commonAvailable,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             Text = "!",
-            FontSize = 28f,
-            Bold = true,
-            Color = ColorManager.commonAvailable,
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
             BlocksPointer = false,
             Active = false,
         });

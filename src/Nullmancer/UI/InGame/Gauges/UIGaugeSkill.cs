@@ -41,21 +41,27 @@ public sealed partial class UIGaugeSkill : UIGauge
         btn.Clicked += _ => OnTapSkillButton();
         icon = btn.AddChild(new UILabel("Icon")
         {
+            Style =
+            {
+                FontSize = 72f,
+                Bold = true,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             Text = type == SkillType.Plus ? "+" : "\u2212",
-            FontSize = 72f,
-            Bold = true,
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
             BlocksPointer = false,
         });
         icon.Stretch();
         badge = AddChild(new UILabel("Badge")
         {
-            FontSize = 26f,
-            Bold = true,
-            Color = Color.White,
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
+            Style =
+            {
+                FontSize = 26f,
+                Bold = true,
+                Color = Color.White,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             BlocksPointer = false,
             Active = false,
         });
@@ -124,7 +130,7 @@ public sealed partial class UIGaugeSkill : UIGauge
     private void ShowReady()
     {
         var ready = isEnabled && maxPoint > 0;
-        icon.Color = ready ? ColorManager.skillBtnEnabled : ColorManager.skillBtnDisabled;
+        icon.Style.Color = ready ? ColorManager.skillBtnEnabled : ColorManager.skillBtnDisabled;
         shownCount = ready ? UsableCount() : 0;
         badge.Active = ready;
         if (ready)
@@ -143,11 +149,14 @@ public sealed partial class UIGaugeSkill : UIGauge
     {
         var hint = AddChild(new UILabel(name)
         {
+            Style =
+            {
+                FontSize = 34f,
+                Color = Color.White,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             Text = "\u25BC",
-            FontSize = 34f,
-            Color = Color.White,
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
             BlocksPointer = false,
             Active = false,
         });

@@ -23,11 +23,14 @@ public sealed class UIGameExitButton : UIButton
         SizeDelta = new Vector2(56f);
         var cross = AddChild(new UILabel("Cross")
         {
+            Style =
+            {
+                FontSize = 30f,
+                Color = Color.FromHex("#C9D6DD"),
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             Text = "<b>\u2715</b>",
-            FontSize = 30f,
-            Color = Color.FromHex("#C9D6DD"),
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
             BlocksPointer = false,
         });
         cross.Stretch();

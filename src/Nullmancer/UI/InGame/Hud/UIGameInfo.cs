@@ -24,11 +24,14 @@ public sealed class UIGameInfo : RectNode
         SizeDelta = new Vector2(320f, 60f);
         levelText = AddChild(new UILabel("Level")
         {
-            FontSize = 30f,
-            Bold = true,
-            Color = Color.White,
-            Alignment = HorizontalAlignment.Left,
-            VerticalAlignment = VerticalAlignment.Middle,
+            Style =
+            {
+                FontSize = 30f,
+                Bold = true,
+                Color = Color.White,
+                Alignment = HorizontalAlignment.Left,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             BlocksPointer = false,
         });
         levelText.SetAnchors(new Vector2(0f, 0f), new Vector2(0.55f, 1f));

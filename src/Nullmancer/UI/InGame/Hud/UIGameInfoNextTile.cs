@@ -24,12 +24,15 @@ public sealed class UIGameInfoNextTile : RectNode
         tileBg.Stretch();
         numText = AddChild(new UILabel("Number")
         {
-            FontSize = 20f,
-            Bold = true,
-            LineSpacing = 0.8f,
-            Color = Color.White,
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
+            Style =
+            {
+                FontSize = 20f,
+                Bold = true,
+                LineSpacing = 0.8f,
+                Color = Color.White,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             BlocksPointer = false,
         });
         numText.Stretch();
@@ -44,7 +47,7 @@ public sealed class UIGameInfoNextTile : RectNode
     {
         Number = Math.Clamp(number, -Tile.MaxNumber, Tile.MaxNumber);
         numText.Text = Tile.DisplayText(Number);
-        numText.FontSize = numText.Text.Length > 3 ? 12f : numText.Text.Length == 3 ? 16f : 22f;
+        numText.Style.FontSize = numText.Text.Length > 3 ? 12f : numText.Text.Length == 3 ? 16f : 22f;
         tileBg.Color = ColorManager.GetTileColor(Number);
         tileBg.Active = true;
         numText.Active = true;

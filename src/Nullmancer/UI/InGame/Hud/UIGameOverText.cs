@@ -15,22 +15,28 @@ public sealed class UIGameOverText : RectNode
         SizeDelta = new Vector2(640f, 160f);
         var shadow = AddChild(new UILabel("Shadow")
         {
+            Style =
+            {
+                FontSize = 92f,
+                Color = Color.Black.WithAlpha(0.55f),
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             Text = "<b>GAME OVER</b>",
-            FontSize = 92f,
-            Color = Color.Black.WithAlpha(0.55f),
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
             BlocksPointer = false,
         });
         shadow.Stretch();
         shadow.AnchoredPosition = new Vector2(4f, -6f);
         var text = AddChild(new UILabel("Text")
         {
+            Style =
+            {
+                FontSize = 92f,
+                Color = Color.FromHex("#FF5C7A"),
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             Text = "<b>GAME OVER</b>",
-            FontSize = 92f,
-            Color = Color.FromHex("#FF5C7A"),
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
             BlocksPointer = false,
         });
         text.Stretch();

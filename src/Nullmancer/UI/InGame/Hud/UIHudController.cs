@@ -37,11 +37,14 @@ public sealed class UIHudController : RectNode
         SizeDelta = new Vector2(680f, 90f);
         scoreText = AddChild(new UILabel("Score")
         {
-            FontSize = 54f,
-            Bold = true,
-            Color = Color.White,
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
+            Style =
+            {
+                FontSize = 54f,
+                Bold = true,
+                Color = Color.White,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             BlocksPointer = false,
         });
         scoreText.Stretch();
@@ -51,11 +54,14 @@ public sealed class UIHudController : RectNode
         coin.AnchoredPosition = new Vector2(-20f, 0f);
         coinText = AddChild(new UILabel("Coin")
         {
-            FontSize = 30f,
-            Bold = true,
-            Color = Color.FromHex("#FFE7A3"),
-            Alignment = HorizontalAlignment.Right,
-            VerticalAlignment = VerticalAlignment.Middle,
+            Style =
+            {
+                FontSize = 30f,
+                Bold = true,
+                Color = Color.FromHex("#FFE7A3"),
+                Alignment = HorizontalAlignment.Right,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             BlocksPointer = false,
         });
         coinText.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 1f));

@@ -20,11 +20,14 @@ public sealed class UILevelBar : RectNode
         band.Stretch();
         levelText = AddChild(new UILabel("Level")
         {
-            FontSize = 58f,
-            Bold = true,
-            Color = Color.FromHex("#FFE27A"),
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
+            Style =
+            {
+                FontSize = 58f,
+                Bold = true,
+                Color = Color.FromHex("#FFE27A"),
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             BlocksPointer = false,
         });
         levelText.Stretch();

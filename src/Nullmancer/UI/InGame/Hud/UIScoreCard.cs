@@ -32,11 +32,14 @@ public sealed class UIScoreCard : RectNode
         retry.AnchoredPosition = new Vector2(0f, -170f);
         var caption = retry.AddChild(new UILabel("Caption")
         {
+            Style =
+            {
+                FontSize = 38f,
+                Color = Color.FromHex("#0B1216"),
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             Text = "<b>\u25B6  PLAY</b>",
-            FontSize = 38f,
-            Color = Color.FromHex("#0B1216"),
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
             BlocksPointer = false,
         });
         caption.Stretch();
@@ -77,12 +80,15 @@ public sealed class UIScoreCard : RectNode
     {
         var label = AddChild(new UILabel(name)
         {
+            Style =
+            {
+                FontSize = size,
+                Bold = true,
+                Color = color,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
             Text = text,
-            FontSize = size,
-            Bold = true,
-            Color = color,
-            Alignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Middle,
             BlocksPointer = false,
         });
         label.SizeDelta = new Vector2(520f, size * 1.4f);
