@@ -26,6 +26,7 @@ public static class Program
             ["save", "show", ..] => Data.SaveShowCommand.Run(rest[2..], Console.Out, Console.Error),
             ["art", "sheet", ..] => Media.ArtSheetCommand.Run(rest[2..], Console.Out, Console.Error),
             ["texts", "check", ..] => Localization.TextsCheckCommand.Run(rest[2..], Console.Out, Console.Error),
+            ["sounds", ..] => Media.Sounds.SoundsCommand.Run(rest[1..], Console.Out, Console.Error),
             ["autoplay", ..] => Core.Autoplay.AutoplayCommand.RunInOwnProfile(rest[1..], DataDirGiven(args), Console.Out, Console.Error),
             _ => Play(rest),
         };
@@ -37,9 +38,11 @@ public static class Program
     private static int Play(string[] args)
     {
         DesktopHostOptions options;
+        bool menus;
         try
         {
-            options = DesktopHostOptions.Parse(args, out var unknown);
+            menus = args.Contains("--menus");
+            options = DesktopHostOptions.Parse([.. args.Where(a => a != "--menus")], out var unknown);
             if (unknown.Length > 0)
             {
                 Console.Error.WriteLine($"error: unknown option \"{unknown[0]}\" (see README.md for the options)");
@@ -68,7 +71,19 @@ public static class Program
 
             using (host)
             {
-                GameScene.Build(host);
+                if (menus)
+                {
+                    Common.SingletonScope.Use(host.Scene);
+                    Data.SaveDataManager.Init(Core.GameConst.SaveDataFileName);
+                    Data.SaveData.tutorialCompleted = true;
+                    var manager = UI.Screens.UIScreens.Build(host);
+                    host.Sequencer.Start(UI.Screens.UIScreens.StartUp(manager), manager);
+                }
+                else
+                {
+                    GameScene.Build(host);
+                }
+
                 host.Run();
             }
 

@@ -3,6 +3,7 @@ using Nullmancer.Common;
 using Nullmancer.Core;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.UI;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Media;
 
@@ -67,6 +68,9 @@ public sealed class GameScene
         var levelBar = Place(canvas, new UILevelBar(), new Vector2(0.5f, 0f), new Vector2(0f, BoardCanvasY));
         var gameOver = Place(canvas, new UIGameOverText(), new Vector2(0.5f, 0f), new Vector2(0f, BoardCanvasY + 40f));
         var card = Place(canvas, new UIScoreCard(), new Vector2(0.5f, 0f), new Vector2(0f, BoardCanvasY));
+        var selector = Place(canvas, new UISkillSelector(), new Vector2(0.5f, 0f), new Vector2(0f, 360f));
+        plus.skillSelector = selector;
+        minus.skillSelector = selector;
 
         var screens = host.Scene.Add(new InGameScreens(hud, levelBar, gameOver, card));
         var manager = host.Scene.Add(new GameManager(screens, gameInfo, egg, plus, minus, board) { LoadSprites = loadSprites });

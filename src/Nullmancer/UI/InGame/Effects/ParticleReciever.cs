@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.UI;
 using Nullmancer.Engine.Tweening;
 
 namespace Nullmancer.UI.InGame;

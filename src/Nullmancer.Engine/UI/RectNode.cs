@@ -1,8 +1,9 @@
 using System.Numerics;
 using Nullmancer.Engine.Input;
+using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Scene;
 
-namespace Nullmancer.Engine.Rendering;
+namespace Nullmancer.Engine.UI;
 
 /// <summary>
 /// A node laid out in its parent's rectangle, the way interface elements are. Canvas space is y up in
@@ -102,7 +103,7 @@ public class RectNode : Node, IPointerTarget
         {
             for (Node? n = this; n is not null; n = n.Parent)
             {
-                if (n is Rendering.Canvas canvas)
+                if (n is UI.Canvas canvas)
                 {
                     return canvas;
                 }
@@ -165,7 +166,7 @@ public class RectNode : Node, IPointerTarget
     {
         EnsureLayout();
         var m = Matrix3x2.Identity;
-        for (Node? n = this; n is not null && n is not Rendering.Canvas; n = n.Parent)
+        for (Node? n = this; n is not null && n is not UI.Canvas; n = n.Parent)
         {
             m *= n.LocalMatrix;
         }

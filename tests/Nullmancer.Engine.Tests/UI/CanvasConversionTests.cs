@@ -1,7 +1,8 @@
 using System.Numerics;
 using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.UI;
 
-namespace Nullmancer.Engine.Tests.Rendering;
+namespace Nullmancer.Engine.Tests.UI;
 
 public class CanvasConversionTests
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Nullmancer.Engine.Rendering;
 
-namespace Nullmancer.Engine.Rendering;
+namespace Nullmancer.Engine.UI;
 
 /// <summary>
 /// The root of an interface: a rectangle of the reference resolution (720 × 1280, portrait) scaled
@@ -14,6 +15,7 @@ public sealed class Canvas : RectNode
     public const float ReferenceHeight = 1280f;
 
     private Vector2 screenSize = new(ReferenceWidth, ReferenceHeight);
+    private Insets safeAreaInsets;
 
     public Canvas(string? name = null)
         : base(name)
@@ -36,8 +38,32 @@ public sealed class Canvas : RectNode
     /// <summary>The screen rectangle the canvas covers, in pixels with the origin at the top left.</summary>
     public Rect Viewport => Letterbox(screenSize);
 
-    /// <summary>The part of the window the interface may use: the whole canvas, since the bars are outside it.</summary>
-    public Rect SafeArea => Viewport;
+    /// <summary>
+    /// How far the window's unsafe edges reach in, in pixels: none on a plain desktop window; set it to keep the
+    /// interface clear of a notch or a taskbar (and to simulate one in tests).
+    /// </summary>
+    public Insets SafeAreaInsets
+    {
+        get => safeAreaInsets;
+        set => safeAreaInsets = new Insets(
+            MathF.Max(value.Left, 0f), MathF.Max(value.Top, 0f), MathF.Max(value.Right, 0f), MathF.Max(value.Bottom, 0f));
+    }
+
+    /// <summary>
+    /// The part of the window the interface may use, in pixels from the top left: the canvas's rectangle less
+    /// whatever the insets take from it (the bars beside a letter-boxed canvas are already outside it).
+    /// </summary>
+    public Rect SafeArea
+    {
+        get
+        {
+            var insets = safeAreaInsets;
+            var safe = Rect.FromMinMax(
+                new Vector2(insets.Left, insets.Top),
+                new Vector2(MathF.Max(screenSize.X - insets.Right, insets.Left), MathF.Max(screenSize.Y - insets.Bottom, insets.Top)));
+            return Viewport.Intersect(safe);
+        }
+    }
 
     /// <summary>Canvas space to screen pixels.</summary>
     public Matrix3x2 CanvasToScreenMatrix

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Nullmancer.Engine.Input;
+using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Text;
-using Nullmancer.Engine.UI;
 
-namespace Nullmancer.Engine.Platform;
+namespace Nullmancer.Engine.UI;
 
 /// <summary>
 /// The platform dialog drawn inside the window in a plain system look: the game dimmed behind, a white

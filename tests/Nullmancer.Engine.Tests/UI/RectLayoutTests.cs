@@ -1,8 +1,9 @@
 using System.Numerics;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Scene;
+using Nullmancer.Engine.UI;
 
-namespace Nullmancer.Engine.Tests.Rendering;
+namespace Nullmancer.Engine.Tests.UI;
 
 public class RectLayoutTests
 {
