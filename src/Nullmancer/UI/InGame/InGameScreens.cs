@@ -50,11 +50,7 @@ public sealed class InGameScreens : Node, IRunScreens
         Hud.Init();
     }
 
-    public void UpdateScore(bool instant)
-    {
-        Hud.UpdateScore(instant);
-        Hud.UpdateCoin(instant);
-    }
+    public void UpdateScore(bool instant) => Hud.UpdateScore(instant);
 
     public void UpdateCoin(bool instant) => Hud.UpdateCoin(instant);
 

@@ -3,6 +3,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 
 namespace Nullmancer.UI.InGame;
 
@@ -53,6 +54,7 @@ public sealed class UIGameOverText : RectNode
             return;
         }
 
+        AudioManager.Instance.PlaySE(Audio.GameOver, 0f);
         this.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack)
             .OnComplete(() => Scene?.Host.Tweens.Delay(0.7f, Hide).SetLink(this));
     }

@@ -5,6 +5,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 
 namespace Nullmancer.UI.InGame;
 
@@ -43,7 +44,11 @@ public sealed class UIScoreCard : RectNode
             BlocksPointer = false,
         });
         caption.Stretch();
-        retry.Clicked += _ => Retry?.Invoke();
+        retry.Clicked += _ =>
+        {
+            AudioManager.Instance.PlaySE(Audio.Click, 0f);
+            Retry?.Invoke();
+        };
         Active = false;
     }
 
