@@ -107,7 +107,12 @@ public sealed class InGameScreens : Node, IRunScreens
 
         if (inRun)
         {
-            ExitButton?.OnTapExitButton();
+            // Once the run is ending the exit button is gone, and so is the question.
+            if (ExitButton is { IsShown: true } exit)
+            {
+                exit.OnTapExitButton();
+            }
+
             return;
         }
 
