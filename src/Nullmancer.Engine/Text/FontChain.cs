@@ -11,14 +11,14 @@ public sealed class FontChain
     private readonly Lock gate = new();
     private readonly FontFace[] preferred;
     private readonly Dictionary<int, FontFace?> byCodepoint = [];
-    private readonly string[] tags;
+    private readonly string tag;
 
     internal FontChain(string languageCode, bool bold, FontFace[] preferred, FontFace fallback)
     {
         LanguageCode = languageCode;
         Bold = bold;
         this.preferred = preferred.Length > 0 ? preferred : [fallback];
-        tags = [LanguageFonts.For(languageCode).Tag];
+        tag = LanguageFonts.For(languageCode).Tag;
     }
 
     public string LanguageCode { get; }
@@ -73,7 +73,7 @@ public sealed class FontChain
             }
         }
 
-        var found = SystemFonts.MatchCharacter(codepoint, tags, Bold);
+        var found = SystemFonts.MatchCharacter(codepoint, tag, Bold);
         if (found is null && codepoint > ' ')
         {
             // Said once per character and chain: the answer is cached.
