@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace Nullmancer.Engine.Text;
 
 /// <summary>
-/// Skia's own font manager: DirectWrite on Windows, Core Text on macOS. The self-contained Linux build's manager
-/// knows no fonts at all, so there it only stands in when fontconfig cannot be loaded and every answer is null.
+/// Skia's own font manager: DirectWrite on Windows, Core Text on macOS. Not for Linux: the self-contained
+/// Linux build's manager knows no installed fonts, so there <see cref="Fontconfig"/> is asked instead.
 /// </summary>
 internal sealed class SkiaFontLookup : IFontLookup
 {

@@ -10,7 +10,7 @@ namespace Nullmancer.Engine.Text;
 public static class SystemFonts
 {
     private static readonly Lock Gate = new();
-    private static readonly Lazy<IFontLookup> Lookup = new(ChooseLookup);
+    private static readonly Lazy<IFontLookup?> Lookup = new(ChooseLookup);
     private static readonly Dictionary<(string Language, bool Bold), FontChain> Chains = [];
     private static readonly Dictionary<(string Family, int Weight, int Slant, bool Embolden), FontFace> Faces = [];
     private static readonly Dictionary<string, bool> Covered = new(StringComparer.OrdinalIgnoreCase);
@@ -81,11 +81,14 @@ public static class SystemFonts
 
     internal static FontFace? MatchCharacter(int codepoint, string languageTag, bool bold)
     {
-        var typeface = Lookup.Value.MatchCharacter(codepoint, languageTag, bold);
+        var typeface = Lookup.Value?.MatchCharacter(codepoint, languageTag, bold);
         return typeface is null ? null : Share(typeface, bold);
     }
 
-    private static IFontLookup ChooseLookup()
+    /// <summary>False when the installed fonts cannot be looked up at all (said once); text then has only Skia's built-in face.</summary>
+    internal static bool CanFindFonts => Lookup.Value is not null;
+
+    private static IFontLookup? ChooseLookup()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
@@ -100,7 +103,7 @@ public static class SystemFonts
 
         Diagnostics.Log.Warning(
             $"No installed fonts can be found: {problem}. Text uses Skia's built-in face and languages it cannot write are not offered; install libfontconfig1 {LinuxFontPackages}.");
-        return new SkiaFontLookup();
+        return null;
     }
 
     private static FontChain MakeChain(string languageCode, bool bold)
@@ -111,7 +114,7 @@ public static class SystemFonts
         {
             // The first installed family of the list is the language's face; the Latin families follow it
             // so a CJK or Arabic text's Latin letters and digits match the other languages' look.
-            var typeface = Lookup.Value.MatchFamily(family, bold);
+            var typeface = Lookup.Value?.MatchFamily(family, bold);
             if (typeface is null)
             {
                 continue;
@@ -136,7 +139,7 @@ public static class SystemFonts
             }
         }
 
-        var fallback = Share(Lookup.Value.MatchFamily(null, bold) ?? SKTypeface.Default, bold);
+        var fallback = Share(Lookup.Value?.MatchFamily(null, bold) ?? SKTypeface.Default, bold);
         return new FontChain(languageCode, bold, [.. faces], fallback);
     }
 
