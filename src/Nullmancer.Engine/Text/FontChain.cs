@@ -76,7 +76,7 @@ public sealed class FontChain
         var found = SystemFonts.MatchCharacter(codepoint, tag, Bold);
         if (found is null && codepoint > ' ' && SystemFonts.CanFindFonts)
         {
-            // Said once per character and chain: the answer is cached. Without a lookup the one line about that says it all.
+            // Said once per character and chain: the answer is cached. With no font lookup at all, that was said once instead.
             Diagnostics.Log.Info($"No installed font has U+{codepoint:X4} for \"{LanguageCode}\"; it draws as a box.");
         }
 
