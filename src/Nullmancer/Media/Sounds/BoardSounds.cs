@@ -90,10 +90,11 @@ internal static class BoardSounds
                 new SfxLayer(Bell("D7", 0.2f, 0.5f, 2f), 0.06f, 0.2f),
                 new SfxLayer(Air(2500f, 8000f, 0.03f, 0.1f, 2f, 5), 0f, 0.25f)));
 
-    // The one bright major moment of a run: a plucked D major arpeggio opening into bells.
+    // The bright moment of a run: a plucked F major arpeggio (the key's own major, so it sits over the
+    // music) opening into bells.
     private static SfxPatch GameLevelUp => Patch(0.75f, 0.3f, 0.6f,
-        Run(0f, 0.08f, 0.55f, Bright, "D5", "F#5", "A5", "D6")
-            .Concat(Chord(0.32f, 0.4f, n => Bell(n, 1f, 1.4f), "D6", "F#6", "A6"))
+        Run(0f, 0.08f, 0.55f, Bright, "C5", "F5", "A5", "C6")
+            .Concat(Chord(0.32f, 0.4f, n => Bell(n, 1f, 1.4f), "F6", "A6", "C7"))
             .With(new SfxLayer(Air(3000f, 9000f, 0.05f, 0.4f, 0f, 6), 0.3f, 0.2f)));
 
     // The board drops away: a whistle falling three octaves, faster and faster, then a dull landing.
