@@ -60,7 +60,7 @@ internal static class BoardSounds
     {
         var layers = new List<SfxLayer>
         {
-            new(Air(80f - (10f * size), 3000f + (300f * size), 0.003f, 0.45f + (0.2f * size), -2.5f + (0.3f * size), 20 + size), 0f, 0.8f),
+            new(Air(80f - (10f * size), 2200f + (300f * size), 0.003f, 0.45f + (0.2f * size), -2.5f + (0.3f * size), 20 + size), 0f, 0.8f),
             new(Thump(110f - (20f * size), 0.35f + (0.2f * size), -2f), 0f, 0.9f),
         };
         var sparks = size switch
