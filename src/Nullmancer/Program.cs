@@ -1,8 +1,7 @@
-using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Diagnostics;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
-using Nullmancer.Showcase;
+using Nullmancer.UI.InGame;
 
 namespace Nullmancer;
 
@@ -35,9 +34,11 @@ public static class Program
     private static int Play(string[] args)
     {
         DesktopHostOptions options;
+        bool menus;
         try
         {
-            options = DesktopHostOptions.Parse(args, out var unknown);
+            menus = args.Contains("--menus");
+            options = DesktopHostOptions.Parse([.. args.Where(a => a != "--menus")], out var unknown);
             if (unknown.Length > 0)
             {
                 Console.Error.WriteLine($"error: unknown option \"{unknown[0]}\" (see README.md for the options)");
@@ -66,7 +67,19 @@ public static class Program
 
             using (host)
             {
-                ShowcaseScene.Build(host, AssetLibrary.Default);
+                if (menus)
+                {
+                    Common.SingletonScope.Use(host.Scene);
+                    Data.SaveDataManager.Init(Core.GameConst.SaveDataFileName);
+                    Data.SaveData.tutorialCompleted = true;
+                    var manager = UI.Screens.UIScreens.Build(host);
+                    host.Sequencer.Start(UI.Screens.UIScreens.StartUp(manager), manager);
+                }
+                else
+                {
+                    GameScene.Build(host);
+                }
+
                 host.Run();
             }
 

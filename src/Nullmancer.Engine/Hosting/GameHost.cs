@@ -4,6 +4,7 @@ using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.Tweening;
+using Nullmancer.Engine.UI;
 
 namespace Nullmancer.Engine.Hosting;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Scene;
+using Nullmancer.Engine.UI;
 
 namespace Nullmancer.Engine.Rendering;
 

@@ -1,3 +1,4 @@
+using Nullmancer.Engine.UI;
 using SkiaSharp;
 
 namespace Nullmancer.Engine.Text;

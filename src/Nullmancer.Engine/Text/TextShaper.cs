@@ -20,11 +20,11 @@ public sealed class TextShaper : ITextShaper, IDisposable
     private readonly List<ShapedGlyph> scratch = [];
     private readonly List<(int First, int Count, float Width)> segments = [];
     private string? fixedLanguage;
+    private bool shared;
     private string shown = string.Empty;
     private FontChain regularChain = null!;
     private FontChain boldChain = null!;
     private HbLanguage hbLanguage = null!;
-    private bool rightToLeft;
     private int version;
 
     /// <param name="language">A language code to always shape for; null follows <see cref="Localizer.Current"/>.</param>
@@ -41,7 +41,7 @@ public sealed class TextShaper : ITextShaper, IDisposable
     public static TextShaper For(string languageCode)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(languageCode);
-        return Fixed.GetOrAdd(languageCode, code => new TextShaper(code));
+        return Fixed.GetOrAdd(languageCode, code => new TextShaper(code) { shared = true });
     }
 
     /// <summary>The language code shaped for, or null to follow the localiser's current language.</summary>
@@ -50,6 +50,11 @@ public sealed class TextShaper : ITextShaper, IDisposable
         get => fixedLanguage;
         set
         {
+            if (shared)
+            {
+                throw new InvalidOperationException($"The shared shaper for \"{fixedLanguage}\" keeps its language; make a TextShaper of your own.");
+            }
+
             fixedLanguage = value;
             Sync();
         }
@@ -71,15 +76,6 @@ public sealed class TextShaper : ITextShaper, IDisposable
         {
             Sync();
             return version;
-        }
-    }
-
-    public bool RightToLeftByDefault
-    {
-        get
-        {
-            Sync();
-            return rightToLeft;
         }
     }
 
@@ -159,7 +155,14 @@ public sealed class TextShaper : ITextShaper, IDisposable
         }
     }
 
-    public void Dispose() => buffer.Dispose();
+    public void Dispose()
+    {
+        // The shared ones live as long as the process.
+        if (!shared)
+        {
+            buffer.Dispose();
+        }
+    }
 
     private static bool StartsRightToLeft(ReadOnlySpan<char> text)
     {
@@ -232,7 +235,6 @@ public sealed class TextShaper : ITextShaper, IDisposable
             regularChain = SystemFonts.ChainFor(wanted, bold: false);
             boldChain = SystemFonts.ChainFor(wanted, bold: true);
             hbLanguage = new HbLanguage(LanguageFonts.For(wanted).Tag);
-            rightToLeft = SystemFonts.IsRightToLeft(wanted);
             shown = wanted;
             version++;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Engine.Scene;
+using Nullmancer.Engine.UI;
 
 namespace Nullmancer.Engine.Tests.Scene;
 
