@@ -1,8 +1,7 @@
-using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Diagnostics;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
-using Nullmancer.Showcase;
+using Nullmancer.UI.InGame;
 
 namespace Nullmancer;
 
@@ -27,6 +26,7 @@ public static class Program
             ["save", "show", ..] => Data.SaveShowCommand.Run(rest[2..], Console.Out, Console.Error),
             ["art", "sheet", ..] => Media.ArtSheetCommand.Run(rest[2..], Console.Out, Console.Error),
             ["texts", "check", ..] => Localization.TextsCheckCommand.Run(rest[2..], Console.Out, Console.Error),
+            ["sounds", ..] => Media.Sounds.SoundsCommand.Run(rest[1..], Console.Out, Console.Error),
             _ => Play(rest),
         };
     }
@@ -77,7 +77,7 @@ public static class Program
                 }
                 else
                 {
-                    ShowcaseScene.Build(host, AssetLibrary.Default);
+                    GameScene.Build(host);
                 }
 
                 host.Run();

@@ -37,9 +37,13 @@ internal sealed class TextBlock
     {
         measureLayout ??= new TextLayout();
         measureLayout.Layout(
-            Markup, style.FontSize, style.Color, new Vector2(style.Wrap ? maxWidth : 0f, 0f), style.Alignment, VerticalAlignment.Top, style.LineSpacing, style.Wrap, fonts);
+            Markup, style.FontSize, style.Color, new Vector2(style.Wrap ? maxWidth : 0f, 0f), style.Alignment, VerticalAlignment.Top, style.LineSpacing, style.Wrap, FontsFor(fonts));
         return measureLayout.Size;
     }
+
+    // Real fonts shape a text in its own language; measuring without fonts (headless) stays as it is.
+    private IFontMetrics FontsFor(IFontMetrics fonts) =>
+        style.Language is { Length: > 0 } language && fonts is ITextShaper ? TextShaper.For(language) : fonts;
 
     public void Draw(IRenderer renderer, in DrawContext context, Rect local)
     {
@@ -55,7 +59,7 @@ internal sealed class TextBlock
             return;
         }
 
-        layout.Layout(Markup, fontSize, style.Color, local.Size, style.Alignment, style.VerticalAlignment, style.LineSpacing, style.Wrap, context.Fonts);
+        layout.Layout(Markup, fontSize, style.Color, local.Size, style.Alignment, style.VerticalAlignment, style.LineSpacing, style.Wrap, FontsFor(context.Fonts));
         renderer.SetTransform(context.BoxTransform(local));
         foreach (ref readonly var run in layout.Runs)
         {

@@ -25,6 +25,12 @@ public sealed class TextStyle
     /// <summary>Break lines at the box's width; off, only line breaks in the text end lines.</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>
+    /// The language the text is written in when it is not the one shown (each language's own name in the list
+    /// of languages), so its script's fonts draw it; null for the language shown.
+    /// </summary>
+    public string? Language { get; set; }
+
     /// <summary>A separate style with the same settings.</summary>
     public TextStyle Clone() => (TextStyle)MemberwiseClone();
 }

@@ -73,6 +73,13 @@ public sealed class FontChain
             }
         }
 
-        return SystemFonts.MatchCharacter(codepoint, tags, Bold);
+        var found = SystemFonts.MatchCharacter(codepoint, tags, Bold);
+        if (found is null && codepoint > ' ')
+        {
+            // Said once per character and chain: the answer is cached.
+            Diagnostics.Log.Info($"No installed font has U+{codepoint:X4} for \"{LanguageCode}\"; it draws as a box.");
+        }
+
+        return found;
     }
 }

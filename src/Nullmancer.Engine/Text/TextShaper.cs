@@ -20,6 +20,7 @@ public sealed class TextShaper : ITextShaper, IDisposable
     private readonly List<ShapedGlyph> scratch = [];
     private readonly List<(int First, int Count, float Width)> segments = [];
     private string? fixedLanguage;
+    private bool shared;
     private string shown = string.Empty;
     private FontChain regularChain = null!;
     private FontChain boldChain = null!;
@@ -41,7 +42,7 @@ public sealed class TextShaper : ITextShaper, IDisposable
     public static TextShaper For(string languageCode)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(languageCode);
-        return Fixed.GetOrAdd(languageCode, code => new TextShaper(code));
+        return Fixed.GetOrAdd(languageCode, code => new TextShaper(code) { shared = true });
     }
 
     /// <summary>The language code shaped for, or null to follow the localiser's current language.</summary>
@@ -50,6 +51,11 @@ public sealed class TextShaper : ITextShaper, IDisposable
         get => fixedLanguage;
         set
         {
+            if (shared)
+            {
+                throw new InvalidOperationException($"The shared shaper for \"{fixedLanguage}\" keeps its language; make a TextShaper of your own.");
+            }
+
             fixedLanguage = value;
             Sync();
         }
@@ -159,7 +165,14 @@ public sealed class TextShaper : ITextShaper, IDisposable
         }
     }
 
-    public void Dispose() => buffer.Dispose();
+    public void Dispose()
+    {
+        // The shared ones live as long as the process.
+        if (!shared)
+        {
+            buffer.Dispose();
+        }
+    }
 
     private static bool StartsRightToLeft(ReadOnlySpan<char> text)
     {

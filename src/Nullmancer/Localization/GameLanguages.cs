@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using Nullmancer.Data;
 using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Localization;
+using Nullmancer.Engine.Text;
 
 namespace Nullmancer.Localization;
 
@@ -50,10 +51,10 @@ public static class GameLanguages
     /// <summary>
     /// The localiser over the shipped tables (or those in <paramref name="folder"/>), made the current one.
     /// </summary>
-    /// <param name="fontCheck">Tells whether this machine has a font for a language's characters.</param>
+    /// <param name="fontCheck">Tells whether this machine has a font for a language's characters; by default the installed fonts are asked.</param>
     public static Localizer LoadTables(string? folder = null, Func<string, bool>? fontCheck = null)
     {
-        var localizer = new Localizer(folder ?? DefaultFolder, fontCheck);
+        var localizer = new Localizer(folder ?? DefaultFolder, fontCheck ?? SystemFonts.HasFontFor);
         Localizer.Current = localizer;
         return localizer;
     }

@@ -42,8 +42,15 @@ public static class TextsCheckCommand
             }
         }
 
-        var check = new TextsCheck(folder ?? GameLanguages.DefaultFolder, metricsFor ?? (_ => ApproximateFontMetrics.Instance));
+        var estimated = new List<string>();
+        var check = new TextsCheck(folder ?? GameLanguages.DefaultFolder, metricsFor ?? (code => InstalledFonts(code, estimated)));
         var ok = check.Run();
+        if (estimated.Count > 0)
+        {
+            output.WriteLine($"note: no installed font writes {string.Join(", ", estimated)}; those texts were measured with an estimate"
+                + $" (install {SystemFonts.LinuxFontPackages})");
+        }
+
         if (boxes)
         {
             WriteBoxes(check, output);
@@ -58,6 +65,18 @@ public static class TextsCheckCommand
             ? $"texts check: {TextKeys.All.Length} keys in {GameLanguages.Codes.Length} languages, all present, matching English and fitting their boxes"
             : $"texts check: {check.Problems.Count} problem(s)");
         return ok ? Ok : Problems;
+    }
+
+    // The fonts the game would draw the language with; without any, an average-advance estimate.
+    private static IFontMetrics InstalledFonts(string code, List<string> estimated)
+    {
+        if (SystemFonts.HasFontFor(code))
+        {
+            return TextShaper.For(code);
+        }
+
+        estimated.Add(code);
+        return ApproximateFontMetrics.Instance;
     }
 
     // The fullest language per key decides how big the box must be.

@@ -12,7 +12,7 @@ internal static class ArtSheet
     private const int Width = 1800;
     private const int Margin = 24;
     private const int Gap = 16;
-    private const int LabelHeight = 26;
+    private const int LabelHeight = 42;
     private const int HeaderHeight = 44;
 
     // Big pictures are shown smaller so a section stays readable; the rest keep their own pixels.
@@ -63,13 +63,13 @@ internal static class ArtSheet
         var x = Margin;
         foreach (var cell in section.Cells)
         {
-            if (x + layout.CellSide > Width - Margin)
+            if (x + layout.CellWidth > Width - Margin)
             {
                 x = Margin;
-                y += layout.CellSide + LabelHeight + Gap;
+                y += layout.CellHeight + LabelHeight + Gap;
             }
 
-            var box = SKRect.Create(x, y, layout.CellSide, layout.CellSide);
+            var box = SKRect.Create(x, y, layout.CellWidth, layout.CellHeight);
             canvas.DrawRoundRect(box, 10f, 10f, cellBack);
             if (cell.Image is { } picture)
             {
@@ -78,8 +78,11 @@ internal static class ArtSheet
                 var w = picture.Width * scale;
                 var h = picture.Height * scale;
                 var dest = SKRect.Create(box.MidX - (w / 2f), box.MidY - (h / 2f), w, h);
+                using var tint = cell.Tint is { } t ? SKColorFilter.CreateBlendMode(Sk(t), SKBlendMode.Modulate) : null;
+                sampling.ColorFilter = tint;
                 canvas.DrawImage(skImage, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), sampling);
-                canvas.DrawText($"{picture.Width}×{picture.Height}", box.Right - 6, box.Bottom - 6, SKTextAlign.Right, labelFont, muted);
+                sampling.ColorFilter = null;
+                canvas.DrawText($"{picture.Width}×{picture.Height}", box.MidX, box.Bottom + 36, SKTextAlign.Center, labelFont, muted);
             }
             else
             {
@@ -88,28 +91,30 @@ internal static class ArtSheet
             }
 
             canvas.DrawText(cell.Name, box.MidX, box.Bottom + 19, SKTextAlign.Center, labelFont, cell.Image is null ? missing : text);
-            x += layout.CellSide + Gap;
+            x += layout.CellWidth + Gap;
         }
 
-        return y + layout.CellSide + LabelHeight + Gap + Margin;
+        return y + layout.CellHeight + LabelHeight + Gap + Margin;
     }
 
     private static SectionLayout Layout(Section section)
     {
-        var side = 96;
+        // Cells fit the section's largest picture (names need at least 150 across).
+        int width = 150, height = 96;
         foreach (var cell in section.Cells)
         {
             if (cell.Image is { } image)
             {
-                side = Math.Max(side, Math.Min(MaxCellSide, Math.Max(image.Width, image.Height)));
+                var scale = Math.Min(1f, (float)MaxCellSide / Math.Max(image.Width, image.Height));
+                width = Math.Max(width, (int)MathF.Ceiling(image.Width * scale) + 8);
+                height = Math.Max(height, (int)MathF.Ceiling(image.Height * scale) + 8);
             }
         }
 
-        side = Math.Max(side, 150);
-        var perRow = Math.Max(1, (Width - (2 * Margin) + Gap) / (side + Gap));
+        var perRow = Math.Max(1, (Width - (2 * Margin) + Gap) / (width + Gap));
         var rows = Math.Max(1, (section.Cells.Count + perRow - 1) / perRow);
-        var height = HeaderHeight + (rows * (side + LabelHeight + Gap)) + Margin;
-        return new SectionLayout(side, height);
+        var total = HeaderHeight + (rows * (height + LabelHeight + Gap)) + Margin;
+        return new SectionLayout(width, height, total);
     }
 
     private static SKImage ToSkImage(ImageData image)
@@ -127,7 +132,8 @@ internal static class ArtSheet
 
     internal sealed record Section(string Title, IReadOnlyList<Cell> Cells);
 
-    internal sealed record Cell(string Name, ImageData? Image);
+    /// <summary>A named picture; <paramref name="Tint"/> multiplies it as the game does (spell icons by kind).</summary>
+    internal sealed record Cell(string Name, ImageData? Image, EngineColor? Tint = null);
 
-    private readonly record struct SectionLayout(int CellSide, int Height);
+    private readonly record struct SectionLayout(int CellWidth, int CellHeight, int Height);
 }

@@ -1,4 +1,6 @@
+using Nullmancer.Data;
 using Nullmancer.Engine.Assets;
+using Nullmancer.Engine.Rendering;
 
 namespace Nullmancer.Media;
 
@@ -71,6 +73,31 @@ public static class ArtSheetCommand
         }
     }
 
+    // Spell icons are drawn white and tinted in the game by the spell's kind; the sheet shows them that way.
+    private static Color IconTint(string key)
+    {
+        var type = key == "minus" ? -1 : 1;
+        foreach (var skill in MasterData.Skill.Values)
+        {
+            if (skill.Texture == key)
+            {
+                type = skill.Type;
+            }
+        }
+
+        return ColorManager.GetTileColor(type);
+    }
+
+    // The interface pieces the game colours by mode: the logo's two words and the two background sides.
+    private static Color? InterfaceTint(string name) => name switch
+    {
+        "ui_logo_plus" => ColorManager.GetTileColor(1),
+        "ui_logo_minus" => ColorManager.GetTileColor(-1),
+        "ui_bg_top" => ColorManager.GetBgColor(1),
+        "ui_bg_bottom" => ColorManager.GetBgColor(-1),
+        _ => null,
+    };
+
     /// <summary>The sheet's sections: one per sprite map in loading order, then the interface art.</summary>
     internal static List<ArtSheet.Section> Collect(AssetLibrary assets, out int missing)
     {
@@ -88,11 +115,12 @@ public static class ArtSheetCommand
                 {
                     var image = textures.Get(map, entry.Key);
                     missing += image is null ? 1 : 0;
-                    cells.Add(new ArtSheet.Cell(entry.Name, image));
+                    cells.Add(new ArtSheet.Cell(entry.Name, image, map == TextureMap.SkillIcons ? IconTint(entry.Key) : null));
                 }
             }
 
-            sections.Add(new ArtSheet.Section(TextureManager.Folder(map) + TextureManager.Head(map) + "…", cells));
+            var title = TextureManager.Folder(map) + TextureManager.Head(map) + "…" + (map == TextureMap.SkillIcons ? "  (tinted by kind, as in the game)" : string.Empty);
+            sections.Add(new ArtSheet.Section(title, cells));
         }
 
         var ui = new List<ArtSheet.Cell>();
@@ -100,7 +128,7 @@ public static class ArtSheetCommand
         {
             var image = assets.LoadImage(InterfaceFolder + "/" + name);
             missing += image is null ? 1 : 0;
-            ui.Add(new ArtSheet.Cell(name, image));
+            ui.Add(new ArtSheet.Cell(name, image, InterfaceTint(name)));
         }
 
         if (ui.Count > 0)

@@ -11,7 +11,8 @@ namespace Nullmancer.Media;
 /// <summary>
 /// Every sprite the master tables name, loaded once and handed out by the table's <c>Texture</c> value.
 /// A sprite missing from the assets is kept as "no sprite": the lookups return null and callers draw
-/// without it.
+/// without it. Loading finds every file at once; the pictures are rasterised in the background right
+/// after, so start-up never waits for them, and a lookup that comes first rasterises its own picture.
 /// </summary>
 public sealed class TextureManager : Singleton<TextureManager>
 {
@@ -20,14 +21,15 @@ public sealed class TextureManager : Singleton<TextureManager>
     public const string EggFolder = "Textures/Eggs/";
     public const string CoinFolder = "Textures/Coins/";
 
-    private readonly Dictionary<string, ImageData?> skillIcons = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ImageData?> skillInfos = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ImageData?> petIcons = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ImageData?> petImgs = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ImageData?> eggImgs = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ImageData?> coinImgs = new(StringComparer.Ordinal);
-    private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<ImageData?>> skillIcons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<ImageData?>> skillInfos = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<ImageData?>> petIcons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<ImageData?>> petImgs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<ImageData?>> eggImgs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<ImageData?>> coinImgs = new(StringComparer.Ordinal);
+    private readonly HashSet<(TextureMap Map, string Key)> reportedUnknown = [];
     private bool loading;
+    private Task rasterising = Task.CompletedTask;
 
     /// <summary>True once <see cref="Init"/> has filled the maps.</summary>
     public bool isLoaded { get; private set; }
@@ -95,9 +97,8 @@ public sealed class TextureManager : Singleton<TextureManager>
     };
 
     /// <summary>
-    /// Loads every sprite of <see cref="Catalog"/> once. The pictures are rasterised off the frame loop so
-    /// the window keeps drawing; the maps are filled on the frame loop, then the sequence waits one frame.
-    /// A second call, or one while the first is still loading, loads nothing.
+    /// Loads every sprite of <see cref="Catalog"/> once, then waits one frame. A second call, or one while
+    /// the first is still loading, loads nothing.
     /// </summary>
     public IEnumerator Init()
     {
@@ -113,24 +114,22 @@ public sealed class TextureManager : Singleton<TextureManager>
         }
 
         loading = true;
-        var catalog = Catalog();
-        var assets = Assets;
-        var decoding = Task.Run(() => Decode(assets, catalog));
-        yield return Wait.Until(() => decoding.IsCompleted);
-        Store(catalog, decoding.GetAwaiter().GetResult());
+        Store(Catalog());
+        var slots = Slots();
+        rasterising = Task.Run(() => Rasterise(slots));
         yield return Wait.Frame;
     }
 
-    /// <summary>Loads every sprite at once, on the calling thread (tools and benchmarks, which have no frame loop).</summary>
+    /// <summary>Loads and rasterises every sprite before returning (tools and benchmarks, which have no frame loop).</summary>
     public void LoadNow()
     {
-        if (isLoaded)
+        if (!isLoaded)
         {
-            return;
+            Store(Catalog());
         }
 
-        var catalog = Catalog();
-        Store(catalog, Decode(Assets, catalog));
+        rasterising.GetAwaiter().GetResult();
+        Rasterise(Slots());
     }
 
     public ImageData? GetSkillIcon(string key) => Lookup(skillIcons, TextureMap.SkillIcons, key);
@@ -154,26 +153,42 @@ public sealed class TextureManager : Singleton<TextureManager>
         return new TextureEntry(map, key, name, Folder(map) + name);
     }
 
-    private static ImageData?[] Decode(AssetLibrary assets, IReadOnlyList<TextureEntry> catalog)
+    private void Store(IReadOnlyList<TextureEntry> catalog)
     {
-        var images = new ImageData?[catalog.Count];
-        Parallel.For(0, catalog.Count, i => images[i] = assets.LoadImage(catalog[i].Path));
-        return images;
-    }
+        var assets = Assets;
 
-    private void Store(IReadOnlyList<TextureEntry> catalog, ImageData?[] images)
-    {
-        // Set by name, in catalogue order: a repeated name replaces the earlier entry.
-        for (var i = 0; i < catalog.Count; i++)
+        // Set in catalogue order: a repeated name replaces the earlier entry. The maps are keyed by the
+        // lookup key (the head is fixed per map), so a lookup builds no string.
+        foreach (var entry in catalog)
         {
-            MapOf(catalog[i].Map)[catalog[i].Name] = images[i];
+            var path = entry.Path;
+            var found = assets.Resolve(path, ".svg") is not null || assets.Resolve(path, ".png") is not null;
+
+            // A missing file is reported now, once, by the library; it stays "no sprite".
+            MapOf(entry.Map)[entry.Key] = found
+                ? new Lazy<ImageData?>(() => assets.LoadImage(path), LazyThreadSafetyMode.ExecutionAndPublication)
+                : new Lazy<ImageData?>(assets.LoadImage(path));
         }
 
         isLoaded = true;
         loading = false;
     }
 
-    private Dictionary<string, ImageData?> MapOf(TextureMap map) => map switch
+    private static void Rasterise(List<Lazy<ImageData?>> slots) => Parallel.ForEach(slots, slot => _ = slot.Value);
+
+    // Gathered on the frame loop: the background work never reads the maps themselves.
+    private List<Lazy<ImageData?>> Slots()
+    {
+        var slots = new List<Lazy<ImageData?>>();
+        foreach (var map in Enum.GetValues<TextureMap>())
+        {
+            slots.AddRange(MapOf(map).Values);
+        }
+
+        return slots;
+    }
+
+    private Dictionary<string, Lazy<ImageData?>> MapOf(TextureMap map) => map switch
     {
         TextureMap.SkillIcons => skillIcons,
         TextureMap.SkillInfos => skillInfos,
@@ -184,18 +199,17 @@ public sealed class TextureManager : Singleton<TextureManager>
         _ => throw new ArgumentOutOfRangeException(nameof(map), map, null),
     };
 
-    private ImageData? Lookup(Dictionary<string, ImageData?> images, TextureMap map, string key)
+    private ImageData? Lookup(Dictionary<string, Lazy<ImageData?>> images, TextureMap map, string key)
     {
-        var name = Head(map) + key;
-        if (images.TryGetValue(name, out var image))
+        if (images.TryGetValue(key, out var slot))
         {
-            return image;
+            return slot.Value;
         }
 
         // A name that was never loaded is a caller's slip; say so once, not every frame.
-        if (reportedUnknown.Add(name))
+        if (reportedUnknown.Add((map, key)))
         {
-            Log.Info("TextureManager: [" + name + "] is not loaded");
+            Log.Info("TextureManager: [" + Head(map) + key + "] is not loaded");
         }
 
         return null;

@@ -92,6 +92,29 @@ public sealed class TextShaperTests
         Assert.NotEqual(version, shaper.Version);
         Assert.Equal("ko", shaper.Chain(false).LanguageCode);
         Assert.Equal("ko", shaper.ShownLanguage);
+
+        // The shared shaper of a language stays that language's.
+        Assert.Throws<InvalidOperationException>(() => TextShaper.For("ja").Language = "ko");
+        Assert.Same(TextShaper.For("ja"), TextShaper.For("JA"));
+    }
+
+    [SkippableFact]
+    public void A_text_styled_in_another_language_is_measured_in_that_languages_fonts()
+    {
+        InstalledFonts.Require("ar", "en");
+        using var english = new TextShaper("en");
+        const string name = "العربية";
+        var node = new TextNode { Text = name, Size = new Vector2(1000f, 100f) };
+
+        var asShown = node.MeasureText(english).X;
+        node.Style.Language = "ar";
+        var inItsOwn = node.MeasureText(english).X;
+
+        Assert.Equal(TextShaper.For("ar").Measure(name, node.Style.FontSize, bold: false), inItsOwn, 2);
+        Assert.NotEqual(asShown, inItsOwn, 2);
+
+        // Without real fonts (headless) the language changes nothing.
+        Assert.Equal(ApproximateFontMetrics.Instance.Measure(name, node.Style.FontSize, false), node.MeasureText(ApproximateFontMetrics.Instance).X);
     }
 
     [SkippableFact]

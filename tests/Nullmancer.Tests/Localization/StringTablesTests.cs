@@ -1,8 +1,12 @@
+using System.Text.RegularExpressions;
+using Nullmancer.Core;
+using Nullmancer.Data;
+using Nullmancer.Engine.Text;
 using Nullmancer.Localization;
 
 namespace Nullmancer.Tests.Localization;
 
-public sealed class StringTablesTests
+public sealed partial class StringTablesTests
 {
     public static TheoryData<string> Languages => [.. GameLanguages.Codes];
 
@@ -48,6 +52,38 @@ public sealed class StringTablesTests
         Assert.Empty(copied);
     }
 
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_tutorial_calls_the_starting_spells_by_their_names(string code)
+    {
+        var table = ShippedTables.Load(code).Texts;
+        var plus = table[MasterData.Skill[GameConst.StartPlusSkillId].Key];
+        var minus = table[MasterData.Skill[GameConst.StartMinusSkillId].Key];
+
+        Assert.Contains(plus, table["TutorialMessage25"], StringComparison.Ordinal);
+        Assert.Contains(minus, table["TutorialMessage25"], StringComparison.Ordinal);
+        Assert.Contains(plus, table["TutorialMessage29"], StringComparison.Ordinal);
+        Assert.Contains(plus, table["TutorialMessage30"], StringComparison.Ordinal);
+        Assert.Contains(minus, table["TutorialMessage31"], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void In_right_to_left_texts_a_sign_stays_on_the_left_of_its_number(string code)
+    {
+        if (!SystemFonts.IsRightToLeft(code))
+        {
+            return;
+        }
+
+        // Without a left-to-right mark before it, the bidirectional algorithm puts "−4" on screen as "4−".
+        var unmarked = ShippedTables.Load(code).Texts
+            .Where(e => UnmarkedSign().IsMatch(e.Value))
+            .Select(e => e.Key);
+
+        Assert.Empty(unmarked);
+    }
+
     [Fact]
     public void The_key_list_covers_the_tables_built_from_ids()
     {
@@ -61,4 +97,7 @@ public sealed class StringTablesTests
         Assert.Equal(["TutorialMessage01", "TutorialMessage37"], [TextKeys.TutorialMessages[0], TextKeys.TutorialMessages[^1]]);
         Assert.Equal(TextKeys.All.Length, TextKeys.All.Distinct().Count());
     }
+
+    [GeneratedRegex(@"(?<!\u200E)[−+-](?=\d|\{)")]
+    private static partial Regex UnmarkedSign();
 }

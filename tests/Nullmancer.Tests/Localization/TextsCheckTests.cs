@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Nullmancer.Engine.Rendering;
 using Nullmancer.Localization;
 using Nullmancer.Tests.Window;
 
@@ -21,11 +22,13 @@ public sealed class TextsCheckTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void The_shipped_tables_pass()
+    public void The_shipped_tables_pass_measured_with_the_installed_fonts()
     {
-        var (code, output) = Check();
+        var output = new StringWriter();
 
-        Assert.True(code == TextsCheckCommand.Ok, output);
+        var code = TextsCheckCommand.Run(["--strings", folder], output, new StringWriter());
+
+        Assert.True(code == TextsCheckCommand.Ok, output.ToString());
     }
 
     public static TheoryData<string, string, string, string> Faults => new()
@@ -122,10 +125,11 @@ public sealed class TextsCheckTests : IDisposable
         Assert.Contains("fr UICommonOK: missing", output, StringComparison.Ordinal);
     }
 
+    // Measured with the estimate, so what overflows does not depend on the fonts of the machine.
     private (int Code, string Output) Check(params string[] extra)
     {
         var output = new StringWriter();
-        var code = TextsCheckCommand.Run(["--strings", folder, .. extra], output, new StringWriter());
+        var code = TextsCheckCommand.Run(["--strings", folder, .. extra], output, new StringWriter(), _ => ApproximateFontMetrics.Instance);
         return (code, output.ToString());
     }
 

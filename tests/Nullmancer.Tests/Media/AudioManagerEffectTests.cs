@@ -64,4 +64,32 @@ public sealed class AudioManagerEffectTests : AudioManagerFixture
         Assert.True(Host.Audio.Mixer.GetFloat(AudioMixer.SoundVolume, out var on));
         Assert.Equal(0f, on);
     }
+
+    [Fact]
+    public void A_frame_starting_eight_overlapping_effects_allocates_nothing_once_warm()
+    {
+        var block = new float[2 * 735];
+        Manager.PlayBGM(FixtureClips.Tune, true);
+        void Frame()
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                Manager.PlaySE(i % 2 == 0 ? Audio.Click : Audio.Cancel, 0f);
+            }
+
+            Host.RunFrames(1);
+            Host.Audio.Mix(block);
+        }
+
+        Frame();
+        Host.RunFrames(10);
+        ((SilentAudioOutput)Host.Audio.Output).ClearRecords();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(8, Host.Audio.Effects.ActiveVoices);
+    }
 }

@@ -25,8 +25,11 @@ public sealed class SoundDesign
     public float Length => (float)SampleCount / AudioClip.SampleRate;
 
     /// <summary>A sound effect of "Audio/SE".</summary>
-    public static SoundDesign Effect(string name, SfxRecipe recipe) =>
-        new(AudioManager.SeFolder, name, SfxSynth.SampleCount(recipe), () => SfxSynth.RenderSamples(recipe));
+    public static SoundDesign Effect(string name, SfxPatch patch) =>
+        new(AudioManager.SeFolder, name, SfxSynth.SampleCount(patch), () => SfxSynth.RenderSamples(patch));
+
+    /// <inheritdoc cref="Effect(string, SfxPatch)"/>
+    public static SoundDesign Effect(string name, SfxRecipe recipe) => Effect(name, SfxPatch.Of(recipe));
 
     /// <summary>A piece of "Audio/BGM".</summary>
     public static SoundDesign Music(string name, MusicRecipe recipe) =>
