@@ -20,6 +20,7 @@ public static class TextBoxes
     private static readonly TextBox NativeDialog = new(520, 5, 28);
     private static readonly TextBox Dialog = new(520, 5, 30);
     private static readonly TextBox Caption = new(300, 1, 34);
+    private static readonly TextBox MenuButton = new(284, 1, 34) { Bold = true };
     private static readonly TextBox ResultCaption = new(300, 1, 30);
     private static readonly TextBox Heading = new(600, 1, 40);
     private static readonly TextBox ShopCategory = new(420, 1, 36);
@@ -65,11 +66,17 @@ public static class TextBoxes
         ["UIResultBestScore"] = ResultCaption,
         ["UIResultEssencesEarned"] = ResultCaption,
         ["UIResultBrainRank"] = ResultCaption,
+        ["UIResultNewRecord"] = new TextBox(500, 1, 32),
         ["UIResultInfoAd"] = new TextBox(480, 2, 28) { Compose = (text, _) => text.Format("120") },
         ["UISettingBGM"] = Caption,
         ["UISettingSE"] = Caption,
         ["UISettingFPS"] = Caption,
         ["UISettingLang"] = Caption,
+        ["UITitlePlay"] = new TextBox(384, 1, 52) { Bold = true },
+        ["UITitleShop"] = MenuButton,
+        ["UITitleSetting"] = MenuButton,
+        ["UISettingTitle"] = Heading with { FontSize = 44, Bold = true },
+        ["UISettingCredits"] = MenuButton with { FontSize = 28 },
         ["UIShopCategoryPlusSpellTitle"] = ShopCategory,
         ["UIShopCategoryMinusSpellTitle"] = ShopCategory,
         ["UIShopCategoryFamiliarTitle"] = ShopCategory,
