@@ -52,6 +52,7 @@ public static class Program
         }
 
         LogSetup.Configure();
+        Localization.GameLanguages.LoadTables();
         try
         {
             DesktopHost host;
