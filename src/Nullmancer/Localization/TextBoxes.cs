@@ -18,8 +18,8 @@ public static class TextBoxes
 
     private static readonly TextBox Button = new(180, 1, 32);
     private static readonly TextBox NativeDialog = new(520, 5, 28);
-    private static readonly TextBox Dialog = new(520, 5, 30);
-    private static readonly TextBox Caption = new(300, 1, 34);
+    private static readonly TextBox Dialog = new(520, 5, 32);
+    private static readonly TextBox Caption = new(380, 1, 34);
     private static readonly TextBox MenuButton = new(284, 1, 34) { Bold = true };
     private static readonly TextBox ResultCaption = new(300, 1, 30);
     private static readonly TextBox Heading = new(600, 1, 40);
@@ -49,9 +49,9 @@ public static class TextBoxes
         ["UIDialogWakeFamiliarConfirm"] = Dialog with { Compose = (text, t) => text.Format(Price, Longest(t, TextKeys.FamiliarNames)) },
         ["UISpellMasterMode"] = Dialog with { Compose = (text, t) => SpellMasterModeMessage(text, t("UISpellMasterModeUnlock")) },
         ["UISpellMasterModeUnlock"] = Dialog with { Compose = (text, t) => SpellMasterModeMessage(t("UISpellMasterMode"), text) },
-        ["UICommonFormatBestScore"] = new TextBox(330, 1, 36) { Compose = (text, _) => text.Format(Score) },
-        ["UICommonFormatCurrentScore"] = new TextBox(330, 1, 36) { Compose = (text, _) => text.Format(Score) },
-        ["UIGameLevelFormat"] = new TextBox(240, 1, 30) { Compose = (text, _) => text.Format("99") },
+        ["UICommonFormatBestScore"] = new TextBox(480, 1, 54) { Bold = true, Compose = (text, _) => text.Format(Score) },
+        ["UICommonFormatCurrentScore"] = new TextBox(480, 1, 54) { Bold = true, Compose = (text, _) => text.Format(Score) },
+        ["UIGameLevelFormat"] = new TextBox(176, 1, 30) { Bold = true, Compose = (text, _) => text.Format("99") },
         ["UITooltipLevelFormat"] = new TextBox(140, 1, 24) { CompactFontSize = 22, Compose = (text, _) => text.Format("10") },
         ["UICommonFormatLevel"] = StatusLine with { Compose = (text, _) => text.Format("9" + Upgrade.Format("10")) },
         ["UICommonFormatMana"] = StatusLine with { Compose = (text, _) => text.Format(ValuePair) },
