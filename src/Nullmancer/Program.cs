@@ -1,7 +1,6 @@
 using Nullmancer.Engine.Diagnostics;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
-using Nullmancer.UI.InGame;
 
 namespace Nullmancer;
 
@@ -27,18 +26,20 @@ public static class Program
             ["art", "sheet", ..] => Media.ArtSheetCommand.Run(rest[2..], Console.Out, Console.Error),
             ["texts", "check", ..] => Localization.TextsCheckCommand.Run(rest[2..], Console.Out, Console.Error),
             ["sounds", ..] => Media.Sounds.SoundsCommand.Run(rest[1..], Console.Out, Console.Error),
+            ["autoplay", ..] => Core.Autoplay.AutoplayCommand.RunInOwnProfile(rest[1..], DataDirGiven(args), Console.Out, Console.Error),
             _ => Play(rest),
         };
     }
 
+    private static bool DataDirGiven(string[] args) =>
+        args.Contains("--data-dir") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(DataPaths.EnvironmentVariable));
+
     private static int Play(string[] args)
     {
         DesktopHostOptions options;
-        bool menus;
         try
         {
-            menus = args.Contains("--menus");
-            options = DesktopHostOptions.Parse([.. args.Where(a => a != "--menus")], out var unknown);
+            options = DesktopHostOptions.Parse(args, out var unknown);
             if (unknown.Length > 0)
             {
                 Console.Error.WriteLine($"error: unknown option \"{unknown[0]}\" (see README.md for the options)");
@@ -52,6 +53,7 @@ public static class Program
         }
 
         LogSetup.Configure();
+        Localization.GameLanguages.LoadTables();
         try
         {
             DesktopHost host;
@@ -67,18 +69,7 @@ public static class Program
 
             using (host)
             {
-                if (menus)
-                {
-                    Common.SingletonScope.Use(host.Scene);
-                    Data.SaveDataManager.Init(Core.GameConst.SaveDataFileName);
-                    Data.SaveData.tutorialCompleted = true;
-                    var manager = UI.Screens.UIScreens.Build(host);
-                    host.Sequencer.Start(UI.Screens.UIScreens.StartUp(manager), manager);
-                }
-                else
-                {
-                    GameScene.Build(host);
-                }
+                UI.Screens.UIScreens.BuildGame(host);
 
                 host.Run();
             }
