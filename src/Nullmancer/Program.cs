@@ -26,9 +26,13 @@ public static class Program
             ["art", "sheet", ..] => Media.ArtSheetCommand.Run(rest[2..], Console.Out, Console.Error),
             ["texts", "check", ..] => Localization.TextsCheckCommand.Run(rest[2..], Console.Out, Console.Error),
             ["sounds", ..] => Media.Sounds.SoundsCommand.Run(rest[1..], Console.Out, Console.Error),
+            ["autoplay", ..] => Core.Autoplay.AutoplayCommand.RunInOwnProfile(rest[1..], DataDirGiven(args), Console.Out, Console.Error),
             _ => Play(rest),
         };
     }
+
+    private static bool DataDirGiven(string[] args) =>
+        args.Contains("--data-dir") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(DataPaths.EnvironmentVariable));
 
     private static int Play(string[] args)
     {
@@ -49,6 +53,7 @@ public static class Program
         }
 
         LogSetup.Configure();
+        Localization.GameLanguages.LoadTables();
         try
         {
             DesktopHost host;

@@ -9,8 +9,8 @@ namespace Nullmancer.Engine.Rendering;
 /// <summary>
 /// The one walk of a tree that decides what is on top. Every node that draws, takes the pointer or carries a
 /// hit area gets a draw key — part (world, then canvas), sorting layer, sorting order, place in the tree — and
-/// the entries are kept sorted by it. Drawing goes through them forwards; the pointer and point queries go
-/// through them backwards and take the first that is hit, so the node drawn on top is the one hit.
+/// the nodes are ordered by it. Drawing goes through them forwards; the pointer and point queries go through
+/// them backwards and take the first that is hit, so the node drawn on top is the one hit.
 /// <para>
 /// A node's layer and order are relative to its parent's: it sits at its parent's layer plus its own and its
 /// parent's order plus its own, so raising a panel raises what is in it. Inactive and invisible subtrees are

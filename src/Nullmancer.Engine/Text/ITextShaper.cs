@@ -3,9 +3,6 @@ namespace Nullmancer.Engine.Text;
 /// <summary>Font metrics that can also turn text into placed glyphs (joined letters, ligatures, kerning).</summary>
 public interface ITextShaper : IFontMetrics
 {
-    /// <summary>Paragraphs without a strong letter (only digits, say) run right to left.</summary>
-    bool RightToLeftByDefault { get; }
-
     /// <summary>
     /// Shape <paramref name="text"/>, all of one direction, appending its glyphs to <paramref name="glyphs"/> in
     /// visual order from x 0; returns its width. Characters before and after the slice

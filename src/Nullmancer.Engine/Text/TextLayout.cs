@@ -194,7 +194,8 @@ public sealed class TextLayout
         }
     }
 
-    // Each character's embedding level for the paragraph; returns the paragraph's own level.
+    // Each character's embedding level for the paragraph; returns the paragraph's own level. A paragraph
+    // without letters (a score, "3/5") reads left to right, so a number keeps its place in any language.
     private byte ResolveLevels(int start, int end)
     {
         var length = parser.Plain.Length;
@@ -208,7 +209,7 @@ public sealed class TextLayout
             parser.Plain[start..end],
             levels.AsSpan(start, end - start),
             bidiTypes.AsSpan(start, end - start),
-            shaper?.RightToLeftByDefault ?? false);
+            rightToLeftByDefault: false);
     }
 
     /// <summary>The next piece that must stay on one line: its content end and where its trailing spaces end.</summary>

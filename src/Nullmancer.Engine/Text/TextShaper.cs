@@ -25,7 +25,6 @@ public sealed class TextShaper : ITextShaper, IDisposable
     private FontChain regularChain = null!;
     private FontChain boldChain = null!;
     private HbLanguage hbLanguage = null!;
-    private bool rightToLeft;
     private int version;
 
     /// <param name="language">A language code to always shape for; null follows <see cref="Localizer.Current"/>.</param>
@@ -77,15 +76,6 @@ public sealed class TextShaper : ITextShaper, IDisposable
         {
             Sync();
             return version;
-        }
-    }
-
-    public bool RightToLeftByDefault
-    {
-        get
-        {
-            Sync();
-            return rightToLeft;
         }
     }
 
@@ -245,7 +235,6 @@ public sealed class TextShaper : ITextShaper, IDisposable
             regularChain = SystemFonts.ChainFor(wanted, bold: false);
             boldChain = SystemFonts.ChainFor(wanted, bold: true);
             hbLanguage = new HbLanguage(LanguageFonts.For(wanted).Tag);
-            rightToLeft = SystemFonts.IsRightToLeft(wanted);
             shown = wanted;
             version++;
         }

@@ -3,6 +3,7 @@ using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.Tweening;
+using Nullmancer.Media;
 
 namespace Nullmancer.Core;
 
@@ -105,6 +106,7 @@ public sealed partial class GameManager
             yield return Wait.Seconds(0.8);
         }
 
+        BGMManager.StopBGM();
         uiManager.ShowGameOverText();
         yield return Wait.Seconds(1.0);
         yield return bonusProcess.Exec(focusedTiles);
@@ -130,6 +132,8 @@ public sealed partial class GameManager
         SaveData.summonedPets.Clear();
         SaveDataManager.Save(true);
         uiManager.ShowOutGame();
+        AudioManager.Instance.PlaySE(Audio.GameOver, 0f);
+        AudioManager.Instance.PlaySE(Audio.GameOverFall, 0f);
 
         for (var y = 0; y < GameConst.FieldCellY; y++)
         {

@@ -1,4 +1,5 @@
 using Nullmancer.Data;
+using Nullmancer.Media;
 using Nullmancer.UI.InGame;
 
 namespace Nullmancer.Core;
@@ -141,13 +142,26 @@ public sealed partial class GameManager
     {
         if (accepted)
         {
+            PlayLinkSound();
             dragging = true;
         }
 
         HighlightTiles();
     }
 
-    private void OnTapMoveAnswer(bool accepted) => HighlightTiles();
+    private void OnTapMoveAnswer(bool accepted)
+    {
+        if (accepted)
+        {
+            PlayLinkSound();
+        }
+
+        HighlightTiles();
+    }
+
+    // Each further tile of a chain plays the next note, up to the eighth.
+    private void PlayLinkSound() =>
+        AudioManager.Instance.PlaySE(Audio.TileLink[Math.Clamp(focusedTiles.Count - 1, 0, Audio.TileLink.Count - 1)], 0f);
 
     private void OnTapUpAnswer(bool execute)
     {

@@ -4,6 +4,7 @@ using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.Tweening;
+using Nullmancer.Media;
 using Nullmancer.UI.InGame;
 
 namespace Nullmancer.Core;
@@ -148,6 +149,7 @@ public sealed partial class GameManager
                 tile.Position = CellPosition(x, y);
                 tile.Show();
                 PopIn(tile);
+                AudioManager.Instance.PlaySE(Audio.Hover, 0f);
                 yield return Wait.Seconds(0.01);
             }
         }

@@ -16,6 +16,9 @@ public sealed partial class GameManager
 {
     public const string BrokenResumeMessage = "Could not resume the game. saved data is broken?";
 
+    /// <summary>Load the sprites at start-up; runs without a window (tests, autoplay) go without them.</summary>
+    public bool LoadSprites { get; init; } = true;
+
     /// <summary>The tutorial's process while the tutorial run is played; there is no tutorial run yet.</summary>
     private readonly GameProcess? tutorialProcess = null;
 
@@ -66,6 +69,7 @@ public sealed partial class GameManager
         minusSkill.Init();
         gameInfo.Init(gameLevel);
         Host.Sequencer.Start(SetPlayGround(callback), this);
+        BGMManager.PlayInGameBGM();
     }
 
     private IEnumerator StartUp()
@@ -87,7 +91,14 @@ public sealed partial class GameManager
 
         CheckResume();
 
-        // Advertising, sounds, sprites and the tooltip come with their own services; until then these steps pass.
+        // Advertising and the tooltip come with their own services; until then these steps pass.
+        yield return AudioManager.Instance.Init(SaveData.musicEnabled, SaveData.soundEnabled);
+        yield return Wait.Frame;
+        if (LoadSprites)
+        {
+            yield return TextureManager.Instance.Init();
+        }
+
         yield return Wait.Frame;
         _ = ParticleManager.Instance;
         yield return Wait.Frame;
@@ -167,6 +178,7 @@ public sealed partial class GameManager
                 }
 
                 PopIn(tile);
+                AudioManager.Instance.PlaySE(Audio.Hover, 0f);
                 yield return Wait.Seconds(0.01);
             }
         }

@@ -23,6 +23,7 @@ public sealed class GameOverBonusProcess
         {
             focusedTiles[i].Enable();
             focusedTiles[i].Focus(1);
+            RunEffects.PlaySE(Media.Audio.TileLink[Math.Min(i, Media.Audio.TileLink.Count - 1)]);
             yield return Wait.Seconds(0.05);
         }
 

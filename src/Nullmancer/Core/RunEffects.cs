@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Common;
+using Nullmancer.Media;
 using Nullmancer.UI.InGame;
 
 namespace Nullmancer.Core;
@@ -28,8 +29,18 @@ internal static class RunEffects
         }
     }
 
+    /// <summary>An effect by clip name, on the next frame.</summary>
+    public static void PlaySE(string key)
+    {
+        if (HasScene)
+        {
+            AudioManager.Instance.PlaySE(key, 0f);
+        }
+    }
+
     public static void PlayClearEffect(int n, Vector2 position)
     {
+        PlaySE(Audio.ZeroBase);
         if (!HasScene || n < 4)
         {
             return;
@@ -38,11 +49,10 @@ internal static class RunEffects
         var t = MathF.Min(0.01f * n, 1f);
         CameraShake.Instance.Shake(0.2f + (0.4f * t), 0.2f + (0.4f * t), (int)MathF.Floor(30f * t) + 30, 90f, false, true);
         ParticleManager.Instance.EmitClear(position, t);
+        PlaySE(Audio.ZeroExplode[Math.Min((int)MathF.Floor(3f * t), 2)]);
     }
 
-    public static void PlayCombineEffect()
-    {
-    }
+    public static void PlayCombineEffect() => PlaySE(Audio.Combine);
 
     /// <summary>Sparks of the chain's mana and coins, and its score, where the chain ended.</summary>
     public static void EmitMoveRewards(Vector2 position, in ChainResult result)

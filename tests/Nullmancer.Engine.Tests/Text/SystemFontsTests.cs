@@ -60,6 +60,19 @@ public sealed class SystemFontsTests
         Assert.True(chain.Covers(" \t\n"));
     }
 
+    // The tag asked of the system decides the regional Han forms; codes arrive in several spellings.
+    [Theory]
+    [InlineData("zh-CHT", "zh-TW")]
+    [InlineData("zh_Hant", "zh-TW")]
+    [InlineData("zh-HK", "zh-TW")]
+    [InlineData("ZH-chs", "zh-CN")]
+    [InlineData("zh", "zh-CN")]
+    [InlineData("ja", "ja")]
+    [InlineData("pt-BR", "pt")]
+    [InlineData("", "en")]
+    public void Language_codes_map_to_the_tags_fonts_are_matched_by(string code, string tag) =>
+        Assert.Equal(tag, LanguageFonts.For(code).Tag);
+
     [Theory]
     [InlineData("ar", true)]
     [InlineData("AR", true)]

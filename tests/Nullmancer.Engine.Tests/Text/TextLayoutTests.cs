@@ -112,6 +112,11 @@ public sealed class TextLayoutTests
         Assert.Equal(["لديك ", "25", " نقطة"], runs.Select(r => layout.TextOf(r).ToString()));
         Assert.Equal([150f, 130f, 80f], runs.Select(r => r.X));
         Assert.Equal([true, false, true], runs.Select(r => r.RightToLeft));
+
+        // Without a letter (a score) the text keeps its place, whatever the language.
+        layout.Layout("-25 (3/5)", Size, Color.White, new Vector2(200f, 100f), HorizontalAlignment.Left, VerticalAlignment.Top, 1f, true, metrics);
+        Assert.False(layout.Lines[0].RightToLeft);
+        Assert.Equal(0f, layout.Lines[0].X);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public abstract class RunTest : GameStateTest
     protected void Launch()
     {
         Host = new HeadlessHost();
-        Game = GameScene.Build(Host);
+        Game = GameScene.Build(Host, loadSprites: false);
         Host.RunUntil(() => Game.Screens.BoardReady && Manager.gameState == GameManager.GameState.Input, 5.0);
     }
 

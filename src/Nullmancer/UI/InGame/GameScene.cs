@@ -35,7 +35,8 @@ public sealed class GameScene
     /// <summary>The board's parent object.</summary>
     public Node Board { get; }
 
-    public static GameScene Build(GameHost host)
+    /// <summary>The whole scene on the host; without <paramref name="loadSprites"/> the pictures are left out.</summary>
+    public static GameScene Build(GameHost host, bool loadSprites = true)
     {
         ArgumentNullException.ThrowIfNull(host);
         SingletonScope.Use(host.Scene);
@@ -67,9 +68,12 @@ public sealed class GameScene
         var levelBar = Place(canvas, new UILevelBar(), new Vector2(0.5f, 0f), new Vector2(0f, BoardCanvasY));
         var gameOver = Place(canvas, new UIGameOverText(), new Vector2(0.5f, 0f), new Vector2(0f, BoardCanvasY + 40f));
         var card = Place(canvas, new UIScoreCard(), new Vector2(0.5f, 0f), new Vector2(0f, BoardCanvasY));
+        var selector = Place(canvas, new UISkillSelector(), new Vector2(0.5f, 0f), new Vector2(0f, 360f));
+        plus.skillSelector = selector;
+        minus.skillSelector = selector;
 
         var screens = host.Scene.Add(new InGameScreens(hud, levelBar, gameOver, card));
-        var manager = host.Scene.Add(new GameManager(screens, gameInfo, egg, plus, minus, board));
+        var manager = host.Scene.Add(new GameManager(screens, gameInfo, egg, plus, minus, board) { LoadSprites = loadSprites });
         var exit = Place(canvas, new UIGameExitButton(manager), new Vector2(0f, 1f), new Vector2(56f, -75f));
         screens.Attach(manager, exit);
         return new GameScene(manager, screens, board);

@@ -71,11 +71,16 @@ public sealed class BubbleManager : Singleton<BubbleManager>
     /// <summary>The number the bubble over a cell shows, or null when it is hidden.</summary>
     public int? ShownAt(int x, int y) => bubbles[x, y] is { Active: true, Showing: true } b ? b.Number : null;
 
+    // Its pop and fade are functions of the time since the last show or hide, so showing costs nothing per frame.
     private sealed class Bubble : Node
     {
+        private const float ShowSeconds = 0.22f;
+        private const float HideSeconds = 0.1f;
+
         private readonly ShapeNode body;
         private readonly ShapeNode tail;
         private readonly TextNode numText;
+        private float elapsed;
 
         public Bubble()
             : base("Bubble")
@@ -92,14 +97,7 @@ public sealed class BubbleManager : Singleton<BubbleManager>
             });
             numText = AddChild(new TextNode("Number")
             {
-                Style =
-                {
-                    FontSize = 0.26f,
-                    Bold = true,
-                    Color = Color.White,
-                    Alignment = HorizontalAlignment.Center,
-                    VerticalAlignment = VerticalAlignment.Middle,
-                },
+                Style = { FontSize = 0.26f, Bold = true, Color = Color.White, Wrap = false },
                 Size = new Vector2(1.4f, 0.38f),
             });
         }
@@ -118,10 +116,8 @@ public sealed class BubbleManager : Singleton<BubbleManager>
             SetNumber(number);
             if (replay)
             {
-                this.KillTweens();
-                Alpha = 1f;
-                Scale = new Vector2(0.6f);
-                this.ScaleTo(1f, 0.22f).SetEase(Ease.OutBack);
+                elapsed = 0f;
+                Sample();
             }
         }
 
@@ -133,13 +129,41 @@ public sealed class BubbleManager : Singleton<BubbleManager>
             }
 
             Showing = false;
-            this.KillTweens();
-            this.ScaleTo(0.7f, 0.1f).SetEase(Ease.InQuad);
-            this.FadeTo(0f, 0.1f).OnComplete(() => Active = false);
+            elapsed = 0f;
+        }
+
+        protected override void OnUpdate(float deltaTime)
+        {
+            elapsed += deltaTime;
+            Sample();
+        }
+
+        private void Sample()
+        {
+            if (Showing)
+            {
+                var t = MathF.Min(elapsed / ShowSeconds, 1f);
+                Scale = new Vector2(0.6f + (0.4f * Easing.Evaluate(Ease.OutBack, t)));
+                Alpha = 1f;
+                return;
+            }
+
+            var k = MathF.Min(elapsed / HideSeconds, 1f);
+            Scale = new Vector2(1f - (0.3f * k));
+            Alpha = 1f - k;
+            if (k >= 1f)
+            {
+                Active = false;
+            }
         }
 
         private void SetNumber(int number)
         {
+            if (number == Number && numText.Text.Length > 0)
+            {
+                return;
+            }
+
             Number = number;
             var text = Math.Abs(number).ToString(CultureInfo.InvariantCulture);
             numText.Text = text;

@@ -70,6 +70,16 @@ public sealed class ParticleManager : Singleton<ParticleManager>
         skill.Emit(40);
     }
 
+    /// <summary>A removed tile bursts in the colour of its sign.</summary>
+    public void EmitRemove(Vector2 pos, int number)
+    {
+        clear.Position = pos;
+        clear.StartColor = ColorManager.GetTileColor(number);
+        clear.StartSizeMultiplier = 1.2f;
+        clear.Emit(40);
+        clear.StartColor = ClearColor;
+    }
+
     private void EmitMana(Vector2 pos, int count, Color color)
     {
         mana.Position = pos;

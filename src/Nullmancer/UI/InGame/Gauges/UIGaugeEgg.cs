@@ -12,6 +12,7 @@ namespace Nullmancer.UI.InGame;
 public sealed class UIGaugeEgg : UIGauge
 {
     private readonly UILabel icon;
+    private readonly UIImage iconImage;
     private readonly UILabel badge;
 
     public UIGaugeEgg()
@@ -26,10 +27,12 @@ public sealed class UIGaugeEgg : UIGauge
                 Alignment = HorizontalAlignment.Center,
                 VerticalAlignment = VerticalAlignment.Middle,
             },
-            Text = "\u25CF",
+            Text = "O",
             BlocksPointer = false,
         });
         icon.Stretch();
+        iconImage = AddChild(new UIImage("IconImage") { PreserveAspect = true, BlocksPointer = false, Active = false });
+        iconImage.Stretch(26f);
         badge = AddChild(new UILabel("Badge")
         {
             Style =
@@ -86,6 +89,12 @@ public sealed class UIGaugeEgg : UIGauge
         maxPoint = MasterData.Egg.TryGetValue(id, out var egg) ? egg.RequiredMana : 0;
         currentPoint = SaveData.eggPoint;
         SetFillColor(ColorManager.commonWhiteUIEnabled);
+        var sprite = TextureManager.HasInstance && TextureManager.Instance.isLoaded && MasterData.Egg.TryGetValue(id, out var record)
+            ? TextureManager.Instance.GetEggImg(record.Texture)
+            : null;
+        iconImage.Image = sprite;
+        iconImage.Active = sprite is not null;
+        icon.Active = sprite is null;
     }
 
     public override void AddPoint(int p)

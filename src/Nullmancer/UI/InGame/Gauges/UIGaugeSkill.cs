@@ -23,6 +23,7 @@ public sealed partial class UIGaugeSkill : UIGauge
     public readonly SkillType type;
     private readonly UIButton btn;
     private readonly UILabel icon;
+    private readonly UIImage iconImage;
     private readonly UILabel badge;
     private readonly UIImage activeEffect;
     private readonly UILabel tapSign;
@@ -48,10 +49,12 @@ public sealed partial class UIGaugeSkill : UIGauge
                 Alignment = HorizontalAlignment.Center,
                 VerticalAlignment = VerticalAlignment.Middle,
             },
-            Text = type == SkillType.Plus ? "+" : "\u2212",
+            Text = type == SkillType.Plus ? "+" : "-",
             BlocksPointer = false,
         });
         icon.Stretch();
+        iconImage = btn.AddChild(new UIImage("IconImage") { PreserveAspect = true, BlocksPointer = false, Active = false });
+        iconImage.Stretch(30f);
         badge = AddChild(new UILabel("Badge")
         {
             Style =
@@ -85,6 +88,14 @@ public sealed partial class UIGaugeSkill : UIGauge
     public override void Init()
     {
         InitDecisions();
+        var sprite = TextureManager.HasInstance && TextureManager.Instance.isLoaded
+            ? TextureManager.Instance.GetSkillIcon(SaveData.spellMasterMode || !MasterData.Skill.TryGetValue(id, out var skill)
+                ? (type == SkillType.Plus ? "plus" : "minus")
+                : skill.Texture)
+            : null;
+        iconImage.Image = sprite;
+        iconImage.Active = sprite is not null;
+        icon.Active = sprite is null;
         SetFillColor(ColorManager.GetTileColor((int)type));
         activeEffect.Color = ColorManager.GetTileColor((int)type).WithAlpha(0.35f);
         tapSign.Active = false;
@@ -131,11 +142,12 @@ public sealed partial class UIGaugeSkill : UIGauge
     {
         var ready = isEnabled && maxPoint > 0;
         icon.Style.Color = ready ? ColorManager.skillBtnEnabled : ColorManager.skillBtnDisabled;
+        iconImage.Color = icon.Style.Color;
         shownCount = ready ? UsableCount() : 0;
         badge.Active = ready;
         if (ready)
         {
-            badge.Text = SaveData.spellMasterMode ? "\u2022" : shownCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            badge.Text = SaveData.spellMasterMode ? "*" : shownCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (!icon.IsDestroyed && Scene is not null)
             {
                 icon.KillTweens();
@@ -156,7 +168,7 @@ public sealed partial class UIGaugeSkill : UIGauge
                 Alignment = HorizontalAlignment.Center,
                 VerticalAlignment = VerticalAlignment.Middle,
             },
-            Text = "\u25BC",
+            Text = "TAP",
             BlocksPointer = false,
             Active = false,
         });

@@ -21,19 +21,12 @@ public sealed class UIGameExitButton : UIButton
         Color = Color.FromHex("#22313A");
         CornerRadius = 28f;
         SizeDelta = new Vector2(56f);
-        var cross = AddChild(new UILabel("Cross")
+        foreach (var angle in new[] { 45f, -45f })
         {
-            Style =
-            {
-                FontSize = 30f,
-                Color = Color.FromHex("#C9D6DD"),
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
-            Text = "<b>\u2715</b>",
-            BlocksPointer = false,
-        });
-        cross.Stretch();
+            var bar = AddChild(new UIImage("Bar") { Color = Color.FromHex("#C9D6DD"), CornerRadius = 3f, BlocksPointer = false, Rotation = angle });
+            bar.SizeDelta = new Vector2(28f, 6f);
+        }
+
         Clicked += _ => OnTapExitButton();
         Active = false;
     }

@@ -39,7 +39,7 @@ public sealed class UIScoreCard : RectNode
                 Alignment = HorizontalAlignment.Center,
                 VerticalAlignment = VerticalAlignment.Middle,
             },
-            Text = "<b>\u25B6  PLAY</b>",
+            Text = "<b>PLAY</b>",
             BlocksPointer = false,
         });
         caption.Stretch();
