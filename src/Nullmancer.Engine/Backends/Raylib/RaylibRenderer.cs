@@ -14,13 +14,13 @@ namespace Nullmancer.Engine.Backends.Raylib;
 /// CPU, so curves get as many segments as their size on screen needs. Everything goes out as quads (a
 /// triangle repeats its last corner), which keeps one draw mode and lets texture changes batch cleanly.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
+    private const float OpaqueCopyArea = 256f * 256f;
+
     private readonly RaylibTextures textures = new();
     private readonly RaylibFonts fonts = new();
     private readonly List<(string Path, Action<bool>? Completed)> screenshots = [];
-    private readonly Vector2[] outer = new Vector2[4 * 17];
-    private readonly Vector2[] inner = new Vector2[4 * 17];
     private Matrix3x2 transform = Matrix3x2.Identity;
     private float pixelScale = 1f;
     private uint whiteTexture;
@@ -50,6 +50,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         Raylib_cs.Raylib.EndDrawing();
+        textures.EndFrame();
     }
 
     public void BeginPass(RenderPass pass)
@@ -85,147 +86,31 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawImage(ImageData image, Rect dest, Rect uv, Color tint)
     {
         ArgumentNullException.ThrowIfNull(image);
-        Begin(textures.Get(image).Id, 4, tint);
+        var texture = textures.Get(image);
+        var width = Vector2.TransformNormal(new Vector2(dest.Width, 0f), transform).Length();
+        var height = Vector2.TransformNormal(new Vector2(0f, dest.Height), transform).Length();
+        textures.NoteScale(texture, MathF.Max(image.Width * uv.Width / MathF.Max(width, 1e-3f), image.Height * uv.Height / MathF.Max(height, 1e-3f)));
+
+        // A big opaque picture (a backdrop) is copied over what is below: blending it would only read
+        // every pixel back for nothing. Small ones stay in the batch, where switching costs more.
+        var replace = texture.Opaque && tint.A >= 1f && width * height >= OpaqueCopyArea;
+        if (replace)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+
+        Begin(texture.Id, 4, tint);
         Vertex(dest.Min, uv.Min);
         Vertex(new Vector2(dest.X, dest.YMax), new Vector2(uv.X, uv.YMax));
         Vertex(dest.Max, uv.Max);
         Vertex(new Vector2(dest.XMax, dest.Y), new Vector2(uv.XMax, uv.Y));
         Rlgl.End();
-    }
-
-    public void DrawImageRadial(ImageData? image, Rect dest, float amount, Color tint)
-    {
-        Span<Vector2> polygon = stackalloc Vector2[Geometry.RadialPolygonMaxPoints];
-        var n = Geometry.RadialPolygon(dest, amount, polygon);
-        if (n < 3)
+        if (replace)
         {
-            return;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
-
-        var texture = image is null ? whiteTexture : textures.Get(image).Id;
-        var inverse = new Vector2(1f / dest.Width, 1f / dest.Height);
-        Begin(texture, 4 * (n - 2), tint);
-        for (var i = 1; i < n - 1; i++)
-        {
-            Vertex(polygon[0], (polygon[0] - dest.Min) * inverse);
-            Vertex(polygon[i], (polygon[i] - dest.Min) * inverse);
-            Vertex(polygon[i + 1], (polygon[i + 1] - dest.Min) * inverse);
-            Vertex(polygon[i + 1], (polygon[i + 1] - dest.Min) * inverse);
-        }
-
-        Rlgl.End();
-    }
-
-    public void FillRoundedRect(Rect rect, float radius, Color color)
-    {
-        if (rect.IsEmpty)
-        {
-            return;
-        }
-
-        var n = Geometry.RoundedRectPath(rect, radius, Geometry.CornerSegments(radius * pixelScale), outer);
-        var center = rect.Center;
-        Begin(whiteTexture, 4 * n, color);
-        for (var i = 0; i < n; i++)
-        {
-            Triangle(center, outer[i], outer[(i + 1) % n]);
-        }
-
-        Rlgl.End();
-    }
-
-    public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
-    {
-        if (rect.IsEmpty || thickness <= 0f)
-        {
-            return;
-        }
-
-        if (thickness * 2f >= MathF.Min(rect.Width, rect.Height))
-        {
-            FillRoundedRect(rect, radius, color);
-            return;
-        }
-
-        // The line runs inside the rectangle; the inner path has as many points as the outer one.
-        var segments = Geometry.CornerSegments(radius * pixelScale);
-        var n = Geometry.RoundedRectPath(rect, radius, segments, outer);
-        var inset = new Rect(rect.X + thickness, rect.Y + thickness, rect.Width - (2f * thickness), rect.Height - (2f * thickness));
-        var m = Geometry.RoundedRectPath(inset, MathF.Max(radius - thickness, 0f), radius > 0f ? segments : 0, inner);
-        if (m != n)
-        {
-            // Sharp inner corners: repeat each so the two paths pair up.
-            Span<Vector2> corners = [inner[0], inner[1], inner[2], inner[3]];
-            var perCorner = n / 4;
-            for (var i = 0; i < n; i++)
-            {
-                inner[i] = corners[i / perCorner];
-            }
-        }
-
-        Begin(whiteTexture, 4 * n, color);
-        for (var i = 0; i < n; i++)
-        {
-            var j = (i + 1) % n;
-            Vertex(outer[i]);
-            Vertex(outer[j]);
-            Vertex(inner[j]);
-            Vertex(inner[i]);
-        }
-
-        Rlgl.End();
-    }
-
-    public void FillCircle(Vector2 center, float radius, Color color) => FillRadial(center, radius, 0f, 1f, color);
-
-    public void FillRadial(Vector2 center, float radius, float innerRadius, float amount, Color color)
-    {
-        amount = Math.Clamp(amount, 0f, 1f);
-        if (radius <= 0f || amount <= 0f)
-        {
-            return;
-        }
-
-        var segments = Math.Max((int)MathF.Ceiling(Geometry.CircleSegments(radius * pixelScale) * amount), 1);
-        var sweep = amount * MathF.Tau;
-        Begin(whiteTexture, 4 * segments, color);
-        var previous = Direction(0f);
-        for (var i = 1; i <= segments; i++)
-        {
-            var next = Direction(sweep * i / segments);
-            if (innerRadius > 0f)
-            {
-                Vertex(center + (previous * radius));
-                Vertex(center + (next * radius));
-                Vertex(center + (next * innerRadius));
-                Vertex(center + (previous * innerRadius));
-            }
-            else
-            {
-                Triangle(center, center + (previous * radius), center + (next * radius));
-            }
-
-            previous = next;
-        }
-
-        Rlgl.End();
-    }
-
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
-    {
-        var along = to - from;
-        if (along == Vector2.Zero || thickness <= 0f)
-        {
-            return;
-        }
-
-        var side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (thickness * 0.5f);
-        Begin(whiteTexture, 4, color);
-        Vertex(from + side);
-        Vertex(from - side);
-        Vertex(to - side);
-        Vertex(to + side);
-        Rlgl.End();
     }
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, bool bold, Color color)
@@ -288,13 +173,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
-    // Clockwise from straight up on screen (the box is y down).
-    private static Vector2 Direction(float angle)
-    {
-        var (sin, cos) = MathF.SinCos(angle);
-        return new Vector2(sin, -cos);
-    }
-
     private void Begin(uint texture, int vertices, Color color)
     {
         Rlgl.CheckRenderBatchLimit(vertices);
@@ -311,14 +189,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Vertex(dest.Max, uv.Max);
         Vertex(new Vector2(dest.XMax, dest.Y), new Vector2(uv.XMax, uv.Y));
         Rlgl.End();
-    }
-
-    private void Triangle(Vector2 a, Vector2 b, Vector2 c)
-    {
-        Vertex(a);
-        Vertex(b);
-        Vertex(c);
-        Vertex(c);
     }
 
     private void Vertex(Vector2 box)
