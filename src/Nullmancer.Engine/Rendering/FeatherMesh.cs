@@ -30,11 +30,12 @@ internal sealed class FeatherMesh
     public void Clear() => Count = 0;
 
     /// <summary>
-    /// Fill the closed outline <paramref name="outline"/> (either winding), fanned from its first point: any
-    /// convex shape, or one every point of which the first point sees (a pie from its centre).
-    /// <paramref name="thickness"/> is the shape's narrowest width in pixels.
+    /// Fill the closed outline <paramref name="outline"/> (either winding). A convex outline is cut into
+    /// strips running across it from its first point, which the rasteriser walks far faster than a fan of
+    /// long slivers; otherwise it is fanned from its first point, which must see every other (a pie from
+    /// its centre). <paramref name="thickness"/> is the shape's narrowest width in pixels.
     /// </summary>
-    public void Fill(ReadOnlySpan<Vector2> outline, float thickness)
+    public void Fill(ReadOnlySpan<Vector2> outline, float thickness, bool convex = true)
     {
         var n = outline.Length;
         if (n < 3 || !(thickness > 0f))
@@ -53,12 +54,30 @@ internal sealed class FeatherMesh
         var (inset, alpha) = Ramp(thickness);
         Fringe(outline, m, inset, alpha);
 
-        var origin = outline[0] - (m[0] * inset);
-        for (var i = 1; i < n - 1; i++)
+        if (!convex)
         {
-            var a = outline[i] - (m[i] * inset);
-            var b = outline[i + 1] - (m[i + 1] * inset);
-            Quad(new(origin, alpha), new(a, alpha), new(b, alpha), new(b, alpha));
+            var origin = new FeatherVertex(outline[0] - (m[0] * inset), alpha);
+            for (var i = 1; i < n - 1; i++)
+            {
+                var b = new FeatherVertex(outline[i + 1] - (m[i + 1] * inset), alpha);
+                Quad(origin, new(outline[i] - (m[i] * inset), alpha), b, b);
+            }
+
+            return;
+        }
+
+        // Down both sides at once from the first point: each quad spans the shape from one side to the other.
+        int left = 0, right = n;
+        while (right - left > 1)
+        {
+            int nextLeft = left + 1, nextRight = right - 1;
+            var a = new FeatherVertex(outline[left] - (m[left] * inset), alpha);
+            var b = new FeatherVertex(outline[nextLeft] - (m[nextLeft] * inset), alpha);
+            var c = new FeatherVertex(outline[nextRight] - (m[nextRight] * inset), alpha);
+            var d = new FeatherVertex(outline[right % n] - (m[right % n] * inset), alpha);
+            Quad(a, b, c, nextLeft == nextRight ? c : d);
+            left = nextLeft;
+            right = nextRight;
         }
     }
 

@@ -21,7 +21,7 @@ public sealed partial class RaylibRenderer
     private readonly Vector2[] screenOuter = new Vector2[Math.Max(MaxOutline, MaxArc)];
     private readonly Vector2[] screenInner = new Vector2[Math.Max(MaxOutline, MaxArc)];
 
-    public void FillRoundedRect(Rect rect, float radius, Color color)
+    private void FillRoundedRectNow(Rect rect, float radius, Color color)
     {
         if (rect.IsEmpty)
         {
@@ -34,7 +34,7 @@ public sealed partial class RaylibRenderer
         EmitMesh(color);
     }
 
-    public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
+    private void StrokeRoundedRectNow(Rect rect, float radius, float thickness, Color color)
     {
         if (rect.IsEmpty || thickness <= 0f)
         {
@@ -43,7 +43,7 @@ public sealed partial class RaylibRenderer
 
         if (thickness * 2f >= MathF.Min(rect.Width, rect.Height))
         {
-            FillRoundedRect(rect, radius, color);
+            FillRoundedRectNow(rect, radius, color);
             return;
         }
 
@@ -68,9 +68,7 @@ public sealed partial class RaylibRenderer
         EmitMesh(color);
     }
 
-    public void FillCircle(Vector2 center, float radius, Color color) => FillRadial(center, radius, 0f, 1f, color);
-
-    public void FillRadial(Vector2 center, float radius, float innerRadius, float amount, Color color)
+    private void FillRadialNow(Vector2 center, float radius, float innerRadius, float amount, Color color)
     {
         amount = Math.Clamp(amount, 0f, 1f);
         innerRadius = Math.Clamp(innerRadius, 0f, radius);
@@ -106,13 +104,13 @@ public sealed partial class RaylibRenderer
             // A pie: the centre first, so the fan starts from it.
             screenOuter[0] = Vector2.Transform(center, transform);
             ToScreen(boxOuter, points, screenOuter.AsSpan(1));
-            mesh.Fill(screenOuter.AsSpan(0, points + 1), 2f * radius * pixelScale);
+            mesh.Fill(screenOuter.AsSpan(0, points + 1), 2f * radius * pixelScale, convex: amount <= 0.5f);
         }
 
         EmitMesh(color);
     }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    private void DrawLineNow(Vector2 from, Vector2 to, float thickness, Color color)
     {
         var along = to - from;
         if (along == Vector2.Zero || thickness <= 0f)
@@ -130,7 +128,7 @@ public sealed partial class RaylibRenderer
         EmitMesh(color);
     }
 
-    public void DrawImageRadial(ImageData? image, Rect dest, float amount, Color tint)
+    private void DrawImageRadialNow(ImageData? image, Rect dest, float amount, Color tint)
     {
         Span<Vector2> polygon = stackalloc Vector2[Geometry.RadialPolygonMaxPoints];
         var n = amount >= 1f ? Geometry.RoundedRectPath(dest, 0f, 0, polygon) : Geometry.RadialPolygon(dest, amount, polygon);
@@ -141,7 +139,7 @@ public sealed partial class RaylibRenderer
 
         polygon[..n].CopyTo(boxOuter);
         mesh.Clear();
-        mesh.Fill(ToScreen(boxOuter, n, screenOuter), MathF.Min(dest.Width, dest.Height) * pixelScale);
+        mesh.Fill(ToScreen(boxOuter, n, screenOuter), MathF.Min(dest.Width, dest.Height) * pixelScale, convex: amount >= 1f || amount <= 0.5f);
         if (image is null)
         {
             EmitMesh(tint);

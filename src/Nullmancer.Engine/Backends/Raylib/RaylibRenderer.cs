@@ -1,6 +1,5 @@
 using System.Numerics;
 using Nullmancer.Engine.Assets;
-using Nullmancer.Engine.Diagnostics;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Raylib_cs;
@@ -10,23 +9,51 @@ using RlColor = Raylib_cs.Color;
 namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>
-/// Draws the commands with Raylib's batched immediate mode. Vertices are moved to the screen here, on the
-/// CPU, so curves get as many segments as their size on screen needs. Everything goes out as quads (a
-/// triangle repeats its last corner), which keeps one draw mode and lets texture changes batch cleanly.
+/// Draws the commands with Raylib's batched immediate mode. A frame's commands are kept and compared with
+/// the last frame's: when the window still holds that frame (the driver says how old its back buffer is),
+/// only the rectangles where something changed are cleared and drawn again, which on a software renderer
+/// is most of the cost of a screen that mostly stands still. Vertices are moved to the screen on the CPU,
+/// so curves get as many segments as their size on screen needs; everything goes out as quads (a triangle
+/// repeats its last corner), which keeps one draw mode and lets texture changes batch cleanly.
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
-    private const float OpaqueCopyArea = 256f * 256f;
+    // Frames of damage kept, for drivers that cycle through more than one back buffer.
+    private const int DamageHistory = 3;
 
     private readonly RaylibTextures textures = new();
     private readonly RaylibFonts fonts = new();
     private readonly List<(string Path, Action<bool>? Completed)> screenshots = [];
+    private readonly DamageRegion damage = new();
+    private readonly DamageRegion[] history = [new(), new(), new()];
+    private readonly FrameTarget target = new();
+    private readonly BackBufferProbe probe = new();
+    private FrameRecording recording = new();
+    private FrameRecording previous = new();
+    private bool previousValid;
+    private Vector2 screenSize;
+    private Vector2 previousScreenSize;
+    private Color clearColor;
+    private Color previousClearColor;
+    private int previousFontVersion = -1;
+    private bool forceFull;
+    private bool targetUsable = true;
+    private bool markCleared;
+
+    // The state commands are recorded under.
+    private Matrix3x2 recordTransform = Matrix3x2.Identity;
+    private Rect? recordScissor;
+
+    // The state commands are drawn under.
     private Matrix3x2 transform = Matrix3x2.Identity;
     private float pixelScale = 1f;
     private uint whiteTexture;
-    private bool scissoring;
+    private Rect? appliedScissor;
 
     public IFontMetrics Fonts => fonts;
+
+    /// <summary>Redraw the whole window every frame, whatever the driver says; for comparing and for debugging.</summary>
+    public bool AlwaysRedrawAll { get; set; }
 
     public void UseFonts(string? regularPath, string? boldPath) => fonts.UseFonts(regularPath, boldPath);
 
@@ -34,23 +61,57 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         fonts.Refresh();
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
-        Rlgl.DisableBackfaceCulling();
-        whiteTexture = Rlgl.GetTextureIdDefault();
-        transform = Matrix3x2.Identity;
-        pixelScale = 1f;
+        this.screenSize = screenSize;
+        clearColor = clear;
+        recording.Clear();
+        recordTransform = Matrix3x2.Identity;
+        recordScissor = null;
     }
 
     public void EndFrame()
     {
-        SetScissor(null);
+        Rlgl.DisableBackfaceCulling();
+        whiteTexture = Rlgl.GetTextureIdDefault();
+        probe.Check(Raylib_cs.Raylib.GetRenderHeight());
+        if (probe.Keeps == true && !AlwaysRedrawAll)
+        {
+            // The window keeps its last frame: draw what changed straight into it.
+            FindDamage(1);
+            Draw();
+        }
+        else if (probe.Keeps == false && UseTarget() && FitTarget(out var fresh))
+        {
+            FindDamage(fresh ? 0 : 1);
+            target.Begin();
+            Draw();
+            target.EndAndPresent();
+        }
+        else
+        {
+            FindDamage(0);
+            Draw();
+        }
+
         if (screenshots.Count > 0)
         {
             WriteScreenshots();
         }
 
+        if (probe.PendingMark is { } mark)
+        {
+            DrawMark(mark);
+            probe.Marked();
+        }
+
         Raylib_cs.Raylib.EndDrawing();
-        textures.EndFrame();
+
+        // A texture that changed its filter looks a little different everywhere it is drawn.
+        forceFull = textures.EndFrame();
+        (previous, recording) = (recording, previous);
+        previousValid = true;
+        previousScreenSize = screenSize;
+        previousClearColor = clearColor;
+        previousFontVersion = fonts.Version;
     }
 
     public void BeginPass(RenderPass pass)
@@ -61,93 +122,59 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
     }
 
-    public void SetTransform(in Matrix3x2 boxToScreen)
-    {
-        transform = boxToScreen;
-        pixelScale = MathF.Sqrt(MathF.Abs(boxToScreen.GetDeterminant()));
-    }
+    public void SetTransform(in Matrix3x2 boxToScreen) => recordTransform = boxToScreen;
 
-    public void SetScissor(Rect? screenRect)
-    {
-        if (screenRect is { } r)
-        {
-            var x = (int)MathF.Floor(r.X);
-            var y = (int)MathF.Floor(r.Y);
-            Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max((int)MathF.Ceiling(r.XMax) - x, 0), Math.Max((int)MathF.Ceiling(r.YMax) - y, 0));
-            scissoring = true;
-        }
-        else if (scissoring)
-        {
-            Raylib_cs.Raylib.EndScissorMode();
-            scissoring = false;
-        }
-    }
+    public void SetScissor(Rect? screenRect) => recordScissor = screenRect;
 
     public void DrawImage(ImageData image, Rect dest, Rect uv, Color tint)
     {
         ArgumentNullException.ThrowIfNull(image);
-        var texture = textures.Get(image);
-        var width = Vector2.TransformNormal(new Vector2(dest.Width, 0f), transform).Length();
-        var height = Vector2.TransformNormal(new Vector2(0f, dest.Height), transform).Length();
-        textures.NoteScale(texture, MathF.Max(image.Width * uv.Width / MathF.Max(width, 1e-3f), image.Height * uv.Height / MathF.Max(height, 1e-3f)));
+        Record(new RecordedCommand { Kind = DrawCommandKind.Image, Rect = dest, Uv = uv, Color = tint, Image = image }, dest);
+    }
 
-        // A big opaque picture (a backdrop) is copied over what is below: blending it would only read
-        // every pixel back for nothing. Small ones stay in the batch, where switching costs more.
-        var replace = texture.Opaque && tint.A >= 1f && width * height >= OpaqueCopyArea;
-        if (replace)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-        }
+    public void DrawImageRadial(ImageData? image, Rect dest, float amount, Color tint) =>
+        Record(new RecordedCommand { Kind = DrawCommandKind.ImageRadial, Rect = dest, Color = tint, First = amount, Image = image }, dest);
 
-        Begin(texture.Id, 4, tint);
-        Vertex(dest.Min, uv.Min);
-        Vertex(new Vector2(dest.X, dest.YMax), new Vector2(uv.X, uv.YMax));
-        Vertex(dest.Max, uv.Max);
-        Vertex(new Vector2(dest.XMax, dest.Y), new Vector2(uv.XMax, uv.Y));
-        Rlgl.End();
-        if (replace)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
+    public void FillRoundedRect(Rect rect, float radius, Color color) =>
+        Record(new RecordedCommand { Kind = DrawCommandKind.FillRoundedRect, Rect = rect, Color = color, First = radius }, rect);
+
+    public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) =>
+        Record(new RecordedCommand { Kind = DrawCommandKind.StrokeRoundedRect, Rect = rect, Color = color, First = radius, Second = thickness }, rect);
+
+    public void FillCircle(Vector2 center, float radius, Color color) => FillRadial(center, radius, 0f, 1f, color);
+
+    public void FillRadial(Vector2 center, float radius, float innerRadius, float amount, Color color)
+    {
+        var square = new Rect(center.X - radius, center.Y - radius, radius * 2f, radius * 2f);
+        Record(new RecordedCommand { Kind = DrawCommandKind.FillRadial, Rect = square, Color = color, First = innerRadius, Second = amount }, square);
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        var ends = new Rect(from.X, from.Y, to.X - from.X, to.Y - from.Y);
+        var half = thickness * 0.5f;
+        var box = Rect.FromMinMax(Vector2.Min(from, to) - new Vector2(half), Vector2.Max(from, to) + new Vector2(half));
+        Record(new RecordedCommand { Kind = DrawCommandKind.Line, Rect = ends, Color = color, First = thickness }, box);
     }
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, bool bold, Color color)
     {
-        var chain = fonts.Chain(bold);
-        var pen = position.X;
-
-        // Glyphs fill the font size; the line is taller, so centre them in it.
-        var top = position.Y + ((fonts.LineHeight(fontSize) - fontSize) * 0.5f);
-        foreach (var rune in text.EnumerateRunes())
+        // Room round the measured run for overhanging glyphs and the doubled stroke of fake bold.
+        var margin = fontSize * 0.3f;
+        var width = fonts.Measure(text, fontSize, bold);
+        var box = new Rect(position.X - margin, position.Y - margin, width + (2f * margin), fonts.LineHeight(fontSize) + (2f * margin));
+        var command = new RecordedCommand
         {
-            var advance = 0f;
-            var found = false;
-            for (var i = 0; i < chain.Count && !found; i++)
-            {
-                var slot = chain[i];
-                if (!slot.Face.TryGetGlyph(rune.Value, fontSize, out var dest, out var uv, out advance))
-                {
-                    continue;
-                }
-
-                found = true;
-                if (dest.IsEmpty)
-                {
-                    break;
-                }
-
-                var at = new Rect(pen + dest.X, top + dest.Y, dest.Width, dest.Height);
-                Glyph(slot.Face.TextureId, at, uv, color);
-                if (bold && slot.FakeBold)
-                {
-                    Glyph(slot.Face.TextureId, at with { X = at.X + (fontSize * 0.05f) }, uv, color);
-                }
-            }
-
-            pen += found ? advance : RaylibFonts.Advance(chain, rune.Value, fontSize);
-        }
+            Kind = DrawCommandKind.Text,
+            Rect = new Rect(position.X, position.Y, 0f, 0f),
+            Color = color,
+            First = fontSize,
+            Bold = bold,
+            Transform = recordTransform,
+            Scissor = recordScissor,
+            ScreenBounds = ScreenBounds(box),
+        };
+        recording.Add(command, text);
     }
 
     public void RequestScreenshot(string path, Action<bool>? completed = null)
@@ -165,6 +192,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        target.Dispose();
         textures.Dispose();
         fonts.Dispose();
     }
@@ -173,22 +201,193 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
+    // Drawing through the off-screen picture needs it to match the window pixel for pixel, and gives up
+    // the window's multisampling; otherwise the window is drawn whole every frame.
+    private bool UseTarget() =>
+        !AlwaysRedrawAll
+        && targetUsable
+        && !Raylib_cs.Raylib.IsWindowState(ConfigFlags.Msaa4xHint)
+        && Raylib_cs.Raylib.GetRenderWidth() == (int)screenSize.X
+        && Raylib_cs.Raylib.GetRenderHeight() == (int)screenSize.Y;
+
+    private bool FitTarget(out bool fresh)
+    {
+        fresh = target.Fit((int)screenSize.X, (int)screenSize.Y, out targetUsable);
+        return targetUsable;
+    }
+
+    // The probe's colour in the top left pixel, over the finished frame.
+    private void DrawMark(byte[] mark)
+    {
+        ApplyScissor(null);
+        transform = Matrix3x2.Identity;
+        Begin(whiteTexture, 4, new Color(mark[0] / 255f, mark[1] / 255f, mark[2] / 255f));
+        Vertex(Vector2.Zero);
+        Vertex(new Vector2(0f, 1f));
+        Vertex(Vector2.One);
+        Vertex(new Vector2(1f, 0f));
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Record(RecordedCommand command, Rect box)
+    {
+        command.Transform = recordTransform;
+        command.Scissor = recordScissor;
+        command.ScreenBounds = ScreenBounds(box);
+        recording.Add(command);
+    }
+
+    // A pixel and a half beyond the shape: its feathered edge and the reach of bilinear filtering.
+    private Rect ScreenBounds(Rect box)
+    {
+        var r = box.TransformBounds(recordTransform);
+        r = new Rect(r.X - 1.5f, r.Y - 1.5f, r.Width + 3f, r.Height + 3f);
+        return recordScissor is { } clip ? r.Intersect(clip) : r;
+    }
+
+    // What must be drawn this frame, given how many frames ago the back buffer was drawn (0: unknown).
+    private void FindDamage(int bufferAge)
+    {
+        var current = history[^1];
+        current.Clear();
+        if (!previousValid || forceFull || screenSize != previousScreenSize || clearColor != previousClearColor || fonts.Version != previousFontVersion)
+        {
+            current.MarkFull();
+        }
+        else
+        {
+            FrameDiff.Compare(previous, recording, current);
+        }
+
+        // The oldest slot becomes the newest: history[0] is now this frame, history[k] k frames back.
+        Array.Copy(history, 0, history, 1, DamageHistory - 1);
+        history[0] = current;
+
+        damage.Clear();
+
+        // The probe's mark is in the buffer until drawn over.
+        if (probe.Keeps == true && !markCleared)
+        {
+            damage.Add(new Rect(0f, 0f, 1f, 1f));
+            markCleared = true;
+        }
+
+        if (AlwaysRedrawAll || bufferAge < 1 || bufferAge > DamageHistory)
+        {
+            damage.MarkFull();
+            return;
+        }
+
+        for (var k = 0; k < bufferAge; k++)
+        {
+            damage.Add(history[k]);
+        }
+    }
+
+    private void Draw()
+    {
+        if (damage.IsFull)
+        {
+            ApplyScissor(null);
+            Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
+            foreach (ref readonly var command in recording.Commands)
+            {
+                if (!command.ScreenBounds.IsEmpty)
+                {
+                    ApplyScissor(command.Scissor);
+                    Execute(command);
+                }
+            }
+
+            ApplyScissor(null);
+            return;
+        }
+
+        // Each damaged rectangle is cleared and everything crossing it drawn again, clipped to it.
+        foreach (var area in damage.Rects)
+        {
+            var region = area.Intersect(new Rect(0f, 0f, screenSize.X, screenSize.Y));
+            if (region.IsEmpty)
+            {
+                continue;
+            }
+
+            ApplyScissor(region);
+            Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
+            foreach (ref readonly var command in recording.Commands)
+            {
+                var bounds = command.ScreenBounds.Intersect(region);
+                if (bounds.IsEmpty)
+                {
+                    continue;
+                }
+
+                ApplyScissor(command.Scissor is { } clip ? clip.Intersect(region) : region);
+                Execute(command);
+            }
+        }
+
+        ApplyScissor(null);
+    }
+
+    private void Execute(in RecordedCommand command)
+    {
+        transform = command.Transform;
+        pixelScale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
+        var r = command.Rect;
+        switch (command.Kind)
+        {
+            case DrawCommandKind.Image:
+                DrawImageNow(command.Image!, r, command.Uv, command.Color);
+                break;
+            case DrawCommandKind.ImageRadial:
+                DrawImageRadialNow(command.Image, r, command.First, command.Color);
+                break;
+            case DrawCommandKind.FillRoundedRect:
+                FillRoundedRectNow(r, command.First, command.Color);
+                break;
+            case DrawCommandKind.StrokeRoundedRect:
+                StrokeRoundedRectNow(r, command.First, command.Second, command.Color);
+                break;
+            case DrawCommandKind.FillRadial:
+                FillRadialNow(r.Center, r.Width * 0.5f, command.First, command.Second, command.Color);
+                break;
+            case DrawCommandKind.Line:
+                DrawLineNow(r.Min, r.Max, command.First, command.Color);
+                break;
+            case DrawCommandKind.Text:
+                DrawTextNow(recording.TextOf(command), r.Min, command.First, command.Bold, command.Color);
+                break;
+        }
+    }
+
+    private void ApplyScissor(Rect? screenRect)
+    {
+        if (screenRect == appliedScissor)
+        {
+            return;
+        }
+
+        appliedScissor = screenRect;
+        if (screenRect is { } r)
+        {
+            var x = (int)MathF.Floor(r.X);
+            var y = (int)MathF.Floor(r.Y);
+            Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max((int)MathF.Ceiling(r.XMax) - x, 0), Math.Max((int)MathF.Ceiling(r.YMax) - y, 0));
+        }
+        else
+        {
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+    }
+
     private void Begin(uint texture, int vertices, Color color)
     {
         Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
-    }
-
-    private void Glyph(uint texture, Rect dest, Rect uv, Color color)
-    {
-        Begin(texture, 4, color);
-        Vertex(dest.Min, uv.Min);
-        Vertex(new Vector2(dest.X, dest.YMax), new Vector2(uv.X, uv.YMax));
-        Vertex(dest.Max, uv.Max);
-        Vertex(new Vector2(dest.XMax, dest.Y), new Vector2(uv.XMax, uv.Y));
-        Rlgl.End();
     }
 
     private void Vertex(Vector2 box)
@@ -201,30 +400,5 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Vertex(box);
-    }
-
-    private void WriteScreenshots()
-    {
-        // Everything batched so far must reach the framebuffer before it is read back.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
-        try
-        {
-            foreach (var (path, completed) in screenshots)
-            {
-                var ok = Raylib_cs.Raylib.ExportImage(image, path);
-                if (!ok)
-                {
-                    Log.Info($"Could not write screenshot {path}");
-                }
-
-                completed?.Invoke(ok);
-            }
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
-            screenshots.Clear();
-        }
     }
 }

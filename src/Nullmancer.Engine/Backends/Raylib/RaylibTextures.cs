@@ -67,18 +67,21 @@ internal sealed unsafe class RaylibTextures : IDisposable
         entry.MaxTexelsPerPixel = MathF.Max(entry.MaxTexelsPerPixel, texelsPerPixel);
     }
 
-    /// <summary>Settle the filters of the textures drawn this frame; call once everything is drawn.</summary>
-    public void EndFrame()
+    /// <summary>Settle the filters of the textures drawn this frame, once everything is drawn; true when one changed.</summary>
+    public bool EndFrame()
     {
+        var changed = false;
         foreach (var entry in drawn)
         {
             if (!entry.Trilinear && entry.MaxTexelsPerPixel > MipmapsFrom)
             {
                 UseMipmaps(entry, true);
+                changed = true;
             }
             else if (entry.Trilinear && entry.MaxTexelsPerPixel < MipmapsUntil)
             {
                 UseMipmaps(entry, false);
+                changed = true;
             }
 
             entry.MaxTexelsPerPixel = 0f;
@@ -86,6 +89,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
 
         drawn.Clear();
+        return changed;
     }
 
     /// <summary>Free the texture of a picture that will not be drawn again.</summary>
