@@ -1,8 +1,6 @@
-using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Diagnostics;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
-using Nullmancer.Showcase;
 
 namespace Nullmancer;
 
@@ -22,8 +20,19 @@ public static class Program
             return 1;
         }
 
-        return rest is ["save", "show", ..] ? Data.SaveShowCommand.Run(rest[2..], Console.Out, Console.Error) : Play(rest);
+        return rest switch
+        {
+            ["save", "show", ..] => Data.SaveShowCommand.Run(rest[2..], Console.Out, Console.Error),
+            ["art", "sheet", ..] => Media.ArtSheetCommand.Run(rest[2..], Console.Out, Console.Error),
+            ["texts", "check", ..] => Localization.TextsCheckCommand.Run(rest[2..], Console.Out, Console.Error),
+            ["sounds", ..] => Media.Sounds.SoundsCommand.Run(rest[1..], Console.Out, Console.Error),
+            ["autoplay", ..] => Core.Autoplay.AutoplayCommand.RunInOwnProfile(rest[1..], DataDirGiven(args), Console.Out, Console.Error),
+            _ => Play(rest),
+        };
     }
+
+    private static bool DataDirGiven(string[] args) =>
+        args.Contains("--data-dir") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(DataPaths.EnvironmentVariable));
 
     private static int Play(string[] args)
     {
@@ -44,6 +53,7 @@ public static class Program
         }
 
         LogSetup.Configure();
+        Localization.GameLanguages.LoadTables();
         try
         {
             DesktopHost host;
@@ -59,7 +69,8 @@ public static class Program
 
             using (host)
             {
-                ShowcaseScene.Build(host, AssetLibrary.Default);
+                UI.Screens.UIScreens.BuildGame(host);
+
                 host.Run();
             }
 

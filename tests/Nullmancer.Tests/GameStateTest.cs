@@ -31,12 +31,18 @@ public abstract class GameStateTest : IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Subclasses tear down their own things first, then call this.</summary>
+    protected virtual void Dispose(bool disposing)
+    {
         SaveData.ResetForTests();
         UserStats.ResetForTests();
         StringExtensions.ResetForTests();
         DeviceLanguage.Override = null;
         GameRandom.Reset();
         Engine.Hosting.Clock.Reset();
-        GC.SuppressFinalize(this);
     }
 }

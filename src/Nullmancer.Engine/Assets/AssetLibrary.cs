@@ -3,8 +3,9 @@ using Nullmancer.Engine.Diagnostics;
 namespace Nullmancer.Engine.Assets;
 
 /// <summary>
-/// The game's resources, looked up by path ("Textures/Pets/pet_icon_rat", "Audio/SE/se_click") under one
-/// root folder. A missing or unreadable picture is "no sprite": null and one log line, never a crash.
+/// The game's pictures, looked up by path ("Textures/Pets/pet_icon_rat") under one root folder, and listings of
+/// its other files. Sounds are not loaded here: they are synthesised from recipes in code (see the audio system).
+/// A missing or unreadable picture is "no sprite": null and one log line, never a crash.
 /// </summary>
 public sealed class AssetLibrary
 {

@@ -3,6 +3,7 @@ namespace Nullmancer.Engine.Audio;
 /// <summary>
 /// The effect source: one-shots that overlap freely on a fixed pool of voices. When every voice is busy
 /// the oldest one is cut for the newcomer, since the latest sound is the one the player just caused.
+/// A pending clip waits silently at its start until its sound is ready.
 /// </summary>
 public sealed class EffectSource
 {
@@ -68,7 +69,7 @@ public sealed class EffectSource
     {
         foreach (ref var voice in voices.AsSpan())
         {
-            if (voice.Clip is not null)
+            if (voice.Clip is { IsReady: true })
             {
                 voice.Position += frames;
                 if (voice.Position >= voice.Clip.SampleCount)
@@ -88,7 +89,7 @@ public sealed class EffectSource
         var step = (target - start) / Math.Max(frames, 1);
         foreach (ref var voice in voices.AsSpan())
         {
-            if (voice.Clip is null)
+            if (voice.Clip is not { IsReady: true })
             {
                 continue;
             }

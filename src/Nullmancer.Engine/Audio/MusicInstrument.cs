@@ -18,6 +18,36 @@ public sealed record MusicInstrument
     /// <summary>Low-pass cutoff in hertz; 0 leaves the top open.</summary>
     public float LowPass { get; init; } = 5000f;
 
+    /// <summary>High-pass cutoff in hertz; 0 leaves the bottom open.</summary>
+    public float HighPass { get; init; }
+
+    /// <summary>Cents between two oscillators playing each note; a few cents make a tone breathe.</summary>
+    public float Detune { get; init; }
+
+    /// <summary>Depth of the pitch wobble in semitones.</summary>
+    public float VibratoDepth { get; init; }
+
+    /// <summary>Wobbles per second.</summary>
+    public float VibratoSpeed { get; init; } = 5f;
+
+    /// <summary>Seconds into a note before the wobble sets in, as a player holds a long note.</summary>
+    public float VibratoDelay { get; init; }
+
+    /// <summary>Semitones above the note the pitch starts at, falling back to it (drums, plucks).</summary>
+    public float PitchDrop { get; init; }
+
+    /// <summary>Seconds for the pitch drop to fall to a third.</summary>
+    public float PitchDropTime { get; init; } = 0.03f;
+
+    /// <summary>Frequency modulation of a sine wave at this multiple of the pitch (see <see cref="SfxRecipe.FmRatio"/>).</summary>
+    public float FmRatio { get; init; } = 2f;
+
+    /// <summary>Depth of the frequency modulation; 0 is a pure wave.</summary>
+    public float FmIndex { get; init; }
+
+    /// <summary>Seconds for the modulation depth to fall to a third; 0 keeps it.</summary>
+    public float FmDecay { get; init; }
+
     /// <summary>A rounded lead for melodies.</summary>
     public static MusicInstrument Lead { get; } = new()
     {

@@ -1,10 +1,16 @@
 namespace Nullmancer.Engine.Audio;
 
-/// <summary>The one music source: a clip played from its start, looping or once.</summary>
+/// <summary>
+/// The one music source: a clip played from its start, looping or once. A clip queued with
+/// <see cref="Queue"/> takes over at the exact sample where the current one ends or would loop, so an
+/// intro runs into its loop without a gap. A pending clip holds the source at its start until it is ready.
+/// </summary>
 public sealed class MusicSource
 {
     private readonly AudioSystem owner;
     private AudioClip? clip;
+    private AudioClip? queued;
+    private bool queuedLoop;
     private int position;
     private float volume = 1f;
     // NaN until the first block, which then starts at its target instead of ramping up from nothing.
@@ -30,6 +36,9 @@ public sealed class MusicSource
     }
 
     public bool Loop { get; set; }
+
+    /// <summary>The clip that follows at the end of the current one, if any.</summary>
+    public AudioClip? Queued => queued;
 
     /// <summary>Source volume from 0 to 1 (fades drive it), on top of the mixer's music level.</summary>
     public float Volume
@@ -59,6 +68,7 @@ public sealed class MusicSource
     public void Play()
     {
         position = 0;
+        queued = null;
         if (clip is null)
         {
             IsPlaying = false;
@@ -69,15 +79,35 @@ public sealed class MusicSource
         owner.NotifyStarted(clip, AudioSourceKind.Music);
     }
 
+    /// <summary>
+    /// Play <paramref name="next"/> from its start once the current clip ends or reaches its loop point;
+    /// with nothing playing it starts now. A later call replaces the queued clip; <see cref="Stop"/> drops it.
+    /// </summary>
+    public void Queue(AudioClip next, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(next);
+        if (!IsPlaying || clip is null)
+        {
+            Clip = next;
+            Loop = loop;
+            Play();
+            return;
+        }
+
+        queued = next;
+        queuedLoop = loop;
+    }
+
     public void Stop()
     {
         IsPlaying = false;
         position = 0;
+        queued = null;
     }
 
     internal void Advance(int frames)
     {
-        if (!IsPlaying || clip is null)
+        if (!IsPlaying || clip is null || !clip.IsReady)
         {
             return;
         }
@@ -87,6 +117,11 @@ public sealed class MusicSource
         if (next < count)
         {
             position = (int)next;
+        }
+        else if (queued is not null)
+        {
+            TakeQueued();
+            position = clip.IsReady ? (int)Math.Min(next - count, clip.SampleCount) : 0;
         }
         else if (Loop && count > 0)
         {
@@ -101,7 +136,7 @@ public sealed class MusicSource
     internal void MixInto(Span<float> stereo, float groupGain)
     {
         var target = groupGain * volume;
-        if (!IsPlaying || clip is null)
+        if (!IsPlaying || clip is null || !clip.IsReady)
         {
             appliedGain = target;
             return;
@@ -115,13 +150,27 @@ public sealed class MusicSource
         {
             if (position >= samples.Length)
             {
-                if (!Loop || samples.Length == 0)
+                if (queued is not null)
+                {
+                    TakeQueued();
+                    if (!clip.IsReady)
+                    {
+                        break;
+                    }
+
+                    samples = clip.Samples;
+                }
+                else if (!Loop || samples.Length == 0)
                 {
                     Stop();
                     break;
                 }
 
                 position = 0;
+                if (samples.Length == 0)
+                {
+                    break;
+                }
             }
 
             // Ramp the gain across the block so fades and mutes do not click.
@@ -136,5 +185,14 @@ public sealed class MusicSource
         }
 
         appliedGain = target;
+    }
+
+    private void TakeQueued()
+    {
+        clip = queued!;
+        Loop = queuedLoop;
+        queued = null;
+        position = 0;
+        owner.NotifyStarted(clip, AudioSourceKind.Music);
     }
 }

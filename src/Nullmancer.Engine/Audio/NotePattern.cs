@@ -5,8 +5,8 @@ namespace Nullmancer.Engine.Audio;
 /// <summary>Reads the compact note text of a <see cref="MusicTrack"/>.</summary>
 internal static class NotePattern
 {
-    /// <summary>One note or chord: its pitches (none for a rest) and its length in beats.</summary>
-    public readonly record struct Step(float[] Frequencies, float Beats);
+    /// <summary>One note or chord: its pitches (none for a rest), its length in beats and its loudness.</summary>
+    public readonly record struct Step(float[] Frequencies, float Beats, float Velocity = 1f);
 
     private static readonly int[] LetterSemitones = [9, 11, 0, 2, 4, 5, 7]; // A B C D E F G
 
@@ -17,13 +17,18 @@ internal static class NotePattern
         var steps = new List<Step>();
         foreach (var token in notes.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
         {
-            var colon = token.IndexOf(':', StringComparison.Ordinal);
-            var pitchText = colon < 0 ? token : token[..colon];
-            var beats = 1f;
-            if (colon >= 0 && (!float.TryParse(token[(colon + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out beats)
-                || !(beats > 0f) || !float.IsFinite(beats)))
+            var fields = token.Split(':');
+            if (fields.Length > 3)
             {
-                throw new FormatException($"Bad note length in \"{token}\".");
+                throw new FormatException($"Too many fields in \"{token}\".");
+            }
+
+            var pitchText = fields[0];
+            var beats = fields.Length > 1 ? Number(fields[1], token, "length") : 1f;
+            var velocity = fields.Length > 2 ? Number(fields[2], token, "loudness") : 1f;
+            if (!(beats > 0f) || velocity > 1f)
+            {
+                throw new FormatException($"Bad note length or loudness in \"{token}\".");
             }
 
             if (pitchText is "R" or "r")
@@ -39,11 +44,16 @@ internal static class NotePattern
                 frequencies[i] = Frequency(parts[i]) ?? throw new FormatException($"Bad note \"{parts[i]}\" in \"{token}\".");
             }
 
-            steps.Add(new Step(frequencies, beats));
+            steps.Add(new Step(frequencies, beats, velocity));
         }
 
         return steps;
     }
+
+    private static float Number(string text, string token, string what) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) && value >= 0f
+            ? value
+            : throw new FormatException($"Bad note {what} in \"{token}\".");
 
     /// <summary>Hertz of a note name such as "A4" (440), "C#5" or "Bb2".</summary>
     public static float? Frequency(string name)

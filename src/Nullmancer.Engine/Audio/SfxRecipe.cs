@@ -43,6 +43,18 @@ public sealed record SfxRecipe
     /// <summary>How many steps are taken before the pitch stays.</summary>
     public int ArpeggioCount { get; init; } = 1;
 
+    /// <summary>
+    /// Frequency modulation of a sine: a second sine at <see cref="FmRatio"/> times the pitch bends its phase
+    /// by up to <see cref="FmIndex"/> radians. Whole ratios sound like electric pianos, odd ones like bells.
+    /// </summary>
+    public float FmRatio { get; init; } = 2f;
+
+    /// <summary>Depth of the frequency modulation; 0 is a pure wave.</summary>
+    public float FmIndex { get; init; }
+
+    /// <summary>Seconds for the modulation depth to fall to a third, as a struck bar loses its brightness; 0 keeps it.</summary>
+    public float FmDecay { get; init; }
+
     /// <summary>Low-pass cutoff in hertz; 0 leaves the top open.</summary>
     public float LowPass { get; init; } = 8000f;
 

@@ -9,16 +9,27 @@ public static class SfxSynth
     private const float MinFrequency = 20f;
     private const float MaxFrequency = 16000f;
 
-    public static AudioClip Render(SfxRecipe recipe, string name)
+    public static AudioClip Render(SfxRecipe recipe, string name) => new(name, RenderSamples(recipe));
+
+    /// <summary>How many samples <see cref="RenderSamples"/> gives for <paramref name="recipe"/>.</summary>
+    public static int SampleCount(SfxRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        return Math.Max(1, (int)MathF.Round(recipe.Length * AudioClip.SampleRate));
+    }
+
+    public static float[] RenderSamples(SfxRecipe recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);
         const int rate = AudioClip.SampleRate;
         var attack = Math.Max(recipe.Attack, 0f);
         var sustain = Math.Max(recipe.Sustain, 0f);
         var decay = Math.Max(recipe.Decay, 0f);
-        var samples = new float[Math.Max(1, (int)MathF.Round(recipe.Length * rate))];
+        var samples = new float[SampleCount(recipe)];
         var duty = Math.Clamp(recipe.Duty, 0.05f, 0.95f);
         var oscillator = new Oscillator(recipe.Seed);
+        var modulator = default(Oscillator);
+        var fm = recipe.Wave == Waveform.Sine && recipe.FmIndex > 0f;
         var lowPass = Biquad.LowPass(recipe.LowPass, rate);
         var highPass = Biquad.HighPass(recipe.HighPass, rate);
 
@@ -32,9 +43,20 @@ public static class SfxSynth
 
             var step = Frequency(recipe, t) / ((double)rate * Oversample);
             var sum = 0f;
-            for (var k = 0; k < Oversample; k++)
+            if (fm)
             {
-                sum += oscillator.Next(recipe.Wave, step, duty);
+                var index = recipe.FmDecay > 0f ? recipe.FmIndex * MathF.Exp(-t / recipe.FmDecay) : recipe.FmIndex;
+                for (var k = 0; k < Oversample; k++)
+                {
+                    sum += oscillator.NextSine(step, index * modulator.Next(Waveform.Sine, step * recipe.FmRatio, 0.5f));
+                }
+            }
+            else
+            {
+                for (var k = 0; k < Oversample; k++)
+                {
+                    sum += oscillator.Next(recipe.Wave, step, duty);
+                }
             }
 
             var value = sum / Oversample * Envelope(t, attack, sustain, decay, recipe.Punch);
@@ -43,7 +65,53 @@ public static class SfxSynth
 
         ClipShaping.FadeEdges(samples, rate / 500);
         ClipShaping.Normalise(samples, ClipShaping.Peak * Math.Clamp(recipe.Volume, 0f, 1f));
-        return new AudioClip(name, samples);
+        return samples;
+    }
+
+    public static AudioClip Render(SfxPatch patch, string name) => new(name, RenderSamples(patch));
+
+    /// <summary>How many samples <see cref="RenderSamples(SfxPatch)"/> gives for <paramref name="patch"/>.</summary>
+    public static int SampleCount(SfxPatch patch)
+    {
+        ArgumentNullException.ThrowIfNull(patch);
+        return Math.Max(1, (int)MathF.Round(patch.Length * AudioClip.SampleRate));
+    }
+
+    /// <summary>Every layer at its delay and gain, the room added, the whole brought to the common peak.</summary>
+    public static float[] RenderSamples(SfxPatch patch)
+    {
+        var samples = new float[SampleCount(patch)];
+        foreach (var layer in patch.Layers)
+        {
+            var voice = RenderSamples(layer.Recipe);
+            var offset = (int)MathF.Round(MathF.Max(layer.Delay, 0f) * AudioClip.SampleRate);
+            var count = Math.Min(voice.Length, samples.Length - offset);
+            for (var i = 0; i < count; i++)
+            {
+                samples[offset + i] += voice[i] * layer.Gain;
+            }
+        }
+
+        if (patch.Reverb > 0f)
+        {
+            // Freeverb's usual wet scale: at a reverb of 1 the room is about as loud as the sound.
+            var wet = 3f * Math.Clamp(patch.Reverb, 0f, 1f);
+            var room = new Reverb(patch.RoomSize, patch.Damping);
+            var dry = (float[])samples.Clone();
+            room.Process(dry, samples, wet);
+
+            // The tail is cut where the clip ends; let it die away instead of stopping.
+            var fade = Math.Min(samples.Length, (int)(MathF.Max(patch.Tail, 0f) * 0.5f * AudioClip.SampleRate));
+            for (var i = 0; i < fade; i++)
+            {
+                var g = (float)i / fade;
+                samples[samples.Length - 1 - i] *= g * g;
+            }
+        }
+
+        ClipShaping.FadeEdges(samples, AudioClip.SampleRate / 500);
+        ClipShaping.Normalise(samples, ClipShaping.Peak * Math.Clamp(patch.Volume, 0f, 1f));
+        return samples;
     }
 
     private static float Frequency(SfxRecipe recipe, float t)

@@ -36,7 +36,7 @@ public sealed class DesktopHost : GameHost
         }
         catch
         {
-            // No window, no host: let go of being the current one.
+            // No window, no host: let go of what the base made (the audio system).
             base.Dispose(true);
             throw;
         }

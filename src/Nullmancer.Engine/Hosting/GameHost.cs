@@ -4,6 +4,7 @@ using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.Tweening;
+using Nullmancer.Engine.UI;
 
 namespace Nullmancer.Engine.Hosting;
 
@@ -23,20 +24,17 @@ public abstract class GameHost : IDisposable
         Time = new GameTime();
         Input = new InputState();
         Touch = new TouchReader();
-        Sequencer = new Sequencer(Time);
-        Tweens = new TweenManager();
-        Audio = new AudioSystem(new SilentAudioOutput(() => Time.UnscaledTime));
+        EffectRandom = new EffectRandom();
         Scene = new Scene.Scene(this);
-        PointerEvents = new PointerEventSystem(Scene);
+        Sequencer = new Sequencer(Time, Scene);
+        Tweens = new TweenManager(EffectRandom);
+        Audio = new AudioSystem(new SilentAudioOutput(() => Time.UnscaledTime));
         Renderer = renderer ?? new NullRenderer();
         Layers = new SceneLayers(Scene);
+        PointerEvents = new PointerEventSystem(Layers);
         windowDialog = new WindowDialog(Layers);
         this.inputSource = new DialogInput(inputSource, windowDialog);
-        Current = this;
     }
-
-    /// <summary>The host running now; scene-wide singletons find their scene through it.</summary>
-    public static GameHost? Current { get; private set; }
 
     public Scene.Scene Scene { get; }
 
@@ -53,6 +51,9 @@ public abstract class GameHost : IDisposable
     public Sequencer Sequencer { get; }
 
     public TweenManager Tweens { get; }
+
+    /// <summary>Random numbers for effects (shakes, particles); the game's rules draw from <see cref="GameRandom"/>.</summary>
+    public EffectRandom EffectRandom { get; }
 
     /// <summary>Music, effects and the mixer; silent until a device output is set.</summary>
     public AudioSystem Audio { get; }
@@ -134,11 +135,6 @@ public abstract class GameHost : IDisposable
         if (disposing)
         {
             Audio.Dispose();
-        }
-
-        if (ReferenceEquals(Current, this))
-        {
-            Current = null;
         }
     }
 }

@@ -1,8 +1,9 @@
 namespace Nullmancer.Engine.Hosting;
 
 /// <summary>
-/// The game's one source of uniform random numbers. Seeded for tests and autoplay so a run can be replayed.
-/// The game draws from the frame loop only; the lock keeps the shared generator sound when test hosts run side by side.
+/// The game's one source of uniform random numbers, for its rules only; seeded for tests and autoplay so a run can
+/// be replayed. Effects draw from their host's <see cref="EffectRandom"/> instead, so what is shown never moves
+/// this stream. The lock keeps the shared generator sound when test hosts run side by side.
 /// </summary>
 public static class GameRandom
 {

@@ -51,7 +51,7 @@ public sealed class HeadlessHost : GameHost
 
     /// <summary>
     /// Run frames until <paramref name="condition"/> holds; throws <see cref="TimeoutException"/> when it still
-    /// does not after <paramref name="timeoutSeconds"/> of game time.
+    /// does not after <paramref name="timeoutSeconds"/> of game time, or the game quit first.
     /// </summary>
     public void RunUntil(Func<bool> condition, double timeoutSeconds)
     {
@@ -61,7 +61,9 @@ public sealed class HeadlessHost : GameHost
         {
             if (i >= limit || QuitRequested)
             {
-                throw new TimeoutException($"Condition not met within {timeoutSeconds} s ({i} frames).");
+                throw new TimeoutException(QuitRequested
+                    ? $"The game quit before the condition was met ({i} frames)."
+                    : $"Condition not met within {timeoutSeconds} s ({i} frames).");
             }
 
             RunFrame(FrameSeconds);

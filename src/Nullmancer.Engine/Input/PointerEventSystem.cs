@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Scene;
 
 namespace Nullmancer.Engine.Input;
@@ -6,9 +7,9 @@ namespace Nullmancer.Engine.Input;
 /// <summary>
 /// Turns the pointer into events for interface nodes, once per frame right after input is read.
 /// <para>
-/// The target under the pointer is the active <see cref="IPointerTarget"/> that blocks the pointer and draws on
-/// top: highest sorting layer, then highest sorting order, then last in depth-first tree order (later siblings
-/// draw over earlier ones). Each event goes to the nearest node in the target's parent chain, the target
+/// The target under the pointer is the <see cref="IPointerTarget"/> that blocks the pointer and is drawn on top
+/// there, by the same order drawing uses; hidden and inactive nodes, and points outside a clipping ancestor, are
+/// passed over. Each event goes to the nearest node in the target's parent chain, the target
 /// first, that implements its handler. Up, drag and end-drag go to the handlers found when the press went down.
 /// A click is a press and release on the same click handler that did not become a drag; a drag begins when a
 /// press that found a drag handler moves more than <see cref="DragThreshold"/> pixels from where it went down.
@@ -17,7 +18,7 @@ namespace Nullmancer.Engine.Input;
 /// </summary>
 public sealed class PointerEventSystem
 {
-    private readonly Scene.Scene scene;
+    private readonly SceneLayers layers;
     private readonly PointerEventData data = new();
     private Vector2 lastPosition;
     private bool pressed;
@@ -25,21 +26,16 @@ public sealed class PointerEventSystem
     private Node? clickHandler;
     private Node? dragHandler;
 
-    internal PointerEventSystem(Scene.Scene scene)
+    internal PointerEventSystem(SceneLayers layers)
     {
-        this.scene = scene ?? throw new ArgumentNullException(nameof(scene));
+        this.layers = layers ?? throw new ArgumentNullException(nameof(layers));
     }
 
     /// <summary>Pixels a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
     /// <summary>The topmost pointer target under <paramref name="screenPoint"/>, or null.</summary>
-    public Node? FindTarget(Vector2 screenPoint)
-    {
-        Node? best = null;
-        Search(scene.Root, screenPoint, ref best);
-        return best;
-    }
+    public Node? FindTarget(Vector2 screenPoint) => layers.TargetAt(screenPoint);
 
     internal void Process(in InputSnapshot input)
     {
@@ -146,31 +142,4 @@ public sealed class PointerEventSystem
 
         return null;
     }
-
-    private static void Search(Node node, Vector2 screenPoint, ref Node? best)
-    {
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            if (!child.Active || child.IsDestroyed)
-            {
-                continue;
-            }
-
-            if (child is IPointerTarget { BlocksPointer: true } target && target.HitTest(screenPoint)
-                && (best is null || DrawsOver(child, best)))
-            {
-                best = child;
-            }
-
-            Search(child, screenPoint, ref best);
-        }
-    }
-
-    // The candidate comes later in the walk, so it wins a tie.
-    private static bool DrawsOver(Node candidate, Node best) =>
-        candidate.SortingLayer != best.SortingLayer
-            ? candidate.SortingLayer > best.SortingLayer
-            : candidate.SortingOrder >= best.SortingOrder;
 }

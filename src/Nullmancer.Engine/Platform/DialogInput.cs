@@ -1,4 +1,5 @@
 using Nullmancer.Engine.Input;
+using Nullmancer.Engine.UI;
 
 namespace Nullmancer.Engine.Platform;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nullmancer.Engine.UI;
 
 namespace Nullmancer.Engine.Rendering;
 

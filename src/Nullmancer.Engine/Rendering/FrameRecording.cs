@@ -1,3 +1,5 @@
+using Nullmancer.Engine.Text;
+
 namespace Nullmancer.Engine.Rendering;
 
 /// <summary>
@@ -8,6 +10,8 @@ internal sealed class FrameRecording
 {
     private RecordedCommand[] commands = new RecordedCommand[256];
     private char[] text = new char[1024];
+    private ShapedGlyph[] glyphs = new ShapedGlyph[1024];
+    private int glyphCount;
     private int textLength;
 
     public int Count { get; private set; }
@@ -20,6 +24,7 @@ internal sealed class FrameRecording
     {
         Count = 0;
         textLength = 0;
+        glyphCount = 0;
     }
 
     public void Add(in RecordedCommand command)
@@ -32,20 +37,31 @@ internal sealed class FrameRecording
         commands[Count++] = command;
     }
 
-    /// <summary>Add a text command, keeping a copy of <paramref name="chars"/>.</summary>
-    public void Add(RecordedCommand command, ReadOnlySpan<char> chars)
+    /// <summary>Add a text command, keeping a copy of its characters and shaped glyphs.</summary>
+    public void Add(RecordedCommand command, ReadOnlySpan<char> chars, ReadOnlySpan<ShapedGlyph> shaped)
     {
         if (textLength + chars.Length > text.Length)
         {
             Array.Resize(ref text, Math.Max(text.Length * 2, textLength + chars.Length));
         }
 
+        if (glyphCount + shaped.Length > glyphs.Length)
+        {
+            Array.Resize(ref glyphs, Math.Max(glyphs.Length * 2, glyphCount + shaped.Length));
+        }
+
         chars.CopyTo(text.AsSpan(textLength));
+        shaped.CopyTo(glyphs.AsSpan(glyphCount));
         command.TextStart = textLength;
         command.TextLength = chars.Length;
+        command.GlyphStart = glyphCount;
+        command.GlyphCount = shaped.Length;
         textLength += chars.Length;
+        glyphCount += shaped.Length;
         Add(command);
     }
+
+    public ReadOnlySpan<ShapedGlyph> GlyphsOf(in RecordedCommand command) => glyphs.AsSpan(command.GlyphStart, command.GlyphCount);
 
     public ReadOnlySpan<char> TextOf(in RecordedCommand command) => text.AsSpan(command.TextStart, command.TextLength);
 
@@ -54,6 +70,7 @@ internal sealed class FrameRecording
     {
         ref readonly var a = ref commands[index];
         ref readonly var b = ref other.commands[otherIndex];
-        return a.SameShape(b) && (a.Kind != DrawCommandKind.Text || TextOf(a).SequenceEqual(other.TextOf(b)));
+        return a.SameShape(b)
+            && (a.Kind != DrawCommandKind.Text || (TextOf(a).SequenceEqual(other.TextOf(b)) && GlyphsOf(a).SequenceEqual(other.GlyphsOf(b))));
     }
 }

@@ -48,14 +48,12 @@ public interface IRenderer
 
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
 
-    /// <summary>One run of text in one style; <paramref name="position"/> is the top left of its line.</summary>
-    void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, bool bold, Color color);
-
     /// <summary>
-    /// Draw text with these font files, tried before the system's sans face, from the next frame on
-    /// (a language's own font); null for the sans face alone.
+    /// One run of text in one style; <paramref name="position"/> is the top left of its run on its line.
+    /// <paramref name="glyphs"/> are the run's shaped glyphs when <see cref="Fonts"/> shapes (drawn as they
+    /// are, in visual order), else empty and the characters are drawn one after another.
     /// </summary>
-    void UseFonts(string? regularPath, string? boldPath);
+    void DrawText(ReadOnlySpan<char> text, ReadOnlySpan<ShapedGlyph> glyphs, Vector2 position, float fontSize, bool bold, Color color);
 
     /// <summary>Write this frame, once drawn, to a PNG file; <paramref name="completed"/> learns whether it worked.</summary>
     void RequestScreenshot(string path, Action<bool>? completed = null);

@@ -94,14 +94,10 @@ public sealed class NullRenderer : IRenderer
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
         Submit(DrawCommandKind.Line, color, Rect.FromMinMax(Vector2.Min(from, to), Vector2.Max(from, to)), 1f);
 
-    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, bool bold, Color color)
+    public void DrawText(ReadOnlySpan<char> text, ReadOnlySpan<ShapedGlyph> glyphs, Vector2 position, float fontSize, bool bold, Color color)
     {
         var width = Recording ? Fonts.Measure(text, fontSize, bold) : 0f;
         Submit(DrawCommandKind.Text, color, new Rect(position.X, position.Y, width, fontSize), 1f);
-    }
-
-    public void UseFonts(string? regularPath, string? boldPath)
-    {
     }
 
     public void RequestScreenshot(string path, Action<bool>? completed = null)

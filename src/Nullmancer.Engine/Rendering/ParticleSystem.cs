@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Scene;
+using Nullmancer.Engine.UI;
 
 namespace Nullmancer.Engine.Rendering;
 
@@ -11,10 +12,9 @@ namespace Nullmancer.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Node, IDrawable
 {
-    private static int seeds;
-
-    // Effects must not draw from the game's seeded random numbers, or a replay would depend on what was shown.
-    private readonly Random random = new(Interlocked.Increment(ref seeds));
+    // Effects must not draw from the game's seeded random numbers, or a replay would depend on what was shown;
+    // each system seeds its own from its host's effect numbers when it first emits.
+    private Random? random;
     private Particle[] particles;
     private int count;
     private float emitCarry;
@@ -247,7 +247,7 @@ public sealed class ParticleSystem : Node, IDrawable
 
     protected override void OnUpdate(float deltaTime) => Simulate(deltaTime);
 
-    private float Next() => (float)random.NextDouble();
+    private float Next() => (float)(random ??= new Random(Scene?.Host.EffectRandom.NextSeed() ?? 0)).NextDouble();
 
     private float Between(float min, float max) => min + ((max - min) * Next());
 

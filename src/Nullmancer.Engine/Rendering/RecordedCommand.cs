@@ -30,10 +30,15 @@ internal struct RecordedCommand
 
     public int TextLength;
 
+    /// <summary>Where its shaped glyphs sit in its frame's glyphs (none: shaped when drawn).</summary>
+    public int GlyphStart;
+
+    public int GlyphCount;
+
     /// <summary>Screen pixels the command may touch, clip included; empty when it touches none.</summary>
     public Rect ScreenBounds;
 
-    /// <summary>Everything but the text is the same (the caller compares the characters).</summary>
+    /// <summary>Everything but the text is the same (the caller compares the characters and glyphs).</summary>
     public readonly bool SameShape(in RecordedCommand other) =>
         Kind == other.Kind
         && Transform == other.Transform
@@ -46,5 +51,6 @@ internal struct RecordedCommand
         && Third == other.Third
         && ReferenceEquals(Image, other.Image)
         && Bold == other.Bold
-        && TextLength == other.TextLength;
+        && TextLength == other.TextLength
+        && GlyphCount == other.GlyphCount;
 }

@@ -1,3 +1,5 @@
+using Nullmancer.Engine.UI;
+
 namespace Nullmancer.Engine.Rendering;
 
 /// <summary>The stages of a frame, drawn in this order.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Engine.Scene;
+using Nullmancer.Engine.UI;
 
 namespace Nullmancer.Engine.Rendering;
 
@@ -59,6 +60,13 @@ public sealed class SceneLayers
 
     /// <summary>Colour behind everything inside the viewport.</summary>
     public Color BackgroundColor { get; set; } = Color.Black;
+
+    /// <summary>The topmost node that blocks the pointer at a screen point, as drawn.</summary>
+    internal Node? TargetAt(Vector2 screenPoint) => pass.Order.TopmostTarget(scene.Root, Camera, screenSize, screenPoint);
+
+    /// <summary>The topmost node with a hit area and <paramref name="tag"/> at a world point, as drawn.</summary>
+    internal Node? TaggedAt(Vector2 worldPoint, string tag) =>
+        pass.Order.TopmostTagged(scene.Root, Camera, screenSize, Vector2.Transform(worldPoint, Camera.WorldToScreenMatrix), tag);
 
     /// <summary>Draw one frame: background, world, interface, then <paramref name="overlay"/> and the bars.</summary>
     public void DrawFrame(IRenderer renderer, IOverlay? overlay = null)

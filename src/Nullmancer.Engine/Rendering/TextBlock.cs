@@ -3,13 +3,14 @@ using Nullmancer.Engine.Text;
 
 namespace Nullmancer.Engine.Rendering;
 
-/// <summary>The text state and drawing shared by <see cref="TextNode"/> and the interface label.</summary>
+/// <summary>The text and drawing shared by <see cref="TextNode"/> and the interface label.</summary>
 internal sealed class TextBlock
 {
     private readonly TextLayout layout = new();
     private TextLayout? measureLayout;
     private string text = string.Empty;
     private string? boldText;
+    private TextStyle style = new();
 
     /// <summary>Markup: colour and bold tags and line breaks.</summary>
     public string Text
@@ -22,34 +23,32 @@ internal sealed class TextBlock
         }
     }
 
-    public float FontSize { get; set; } = 32f;
-
-    public Color Color { get; set; } = Color.White;
-
-    public bool Bold { get; set; }
-
-    public HorizontalAlignment Alignment { get; set; } = HorizontalAlignment.Center;
-
-    public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
-
-    public float LineSpacing { get; set; } = 1f;
-
-    public bool Wrap { get; set; } = true;
+    public TextStyle Style
+    {
+        get => style;
+        set => style = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     // Bold for the whole text is one more tag round it, built once per text.
-    private string Markup => !Bold ? text : boldText ??= "<b>" + text + "</b>";
+    private string Markup => !style.Bold ? text : boldText ??= "<b>" + text + "</b>";
 
     /// <summary>The size the text takes, wrapped at <paramref name="maxWidth"/> when wrapping (0 for no limit).</summary>
     public Vector2 Measure(IFontMetrics fonts, float maxWidth)
     {
         measureLayout ??= new TextLayout();
-        measureLayout.Layout(Markup, FontSize, Color, new Vector2(maxWidth, 0f), Alignment, VerticalAlignment.Top, LineSpacing, Wrap, fonts);
+        measureLayout.Layout(
+            Markup, style.FontSize, style.Color, new Vector2(style.Wrap ? maxWidth : 0f, 0f), style.Alignment, VerticalAlignment.Top, style.LineSpacing, style.Wrap, FontsFor(fonts));
         return measureLayout.Size;
     }
 
+    // Real fonts shape a text in its own language; measuring without fonts (headless) stays as it is.
+    private IFontMetrics FontsFor(IFontMetrics fonts) =>
+        style.Language is { Length: > 0 } language && fonts is ITextShaper ? TextShaper.For(language) : fonts;
+
     public void Draw(IRenderer renderer, in DrawContext context, Rect local)
     {
-        if (text.Length == 0 || FontSize <= 0f)
+        var fontSize = style.FontSize;
+        if (text.Length == 0 || fontSize <= 0f)
         {
             return;
         }
@@ -60,14 +59,14 @@ internal sealed class TextBlock
             return;
         }
 
-        layout.Layout(Markup, FontSize, Color, local.Size, Alignment, VerticalAlignment, LineSpacing, Wrap, context.Fonts);
+        layout.Layout(Markup, fontSize, style.Color, local.Size, style.Alignment, style.VerticalAlignment, style.LineSpacing, style.Wrap, FontsFor(context.Fonts));
         renderer.SetTransform(context.BoxTransform(local));
         foreach (ref readonly var run in layout.Runs)
         {
             var color = run.Color.Multiply(tint);
             if (color.A > 0f)
             {
-                renderer.DrawText(layout.TextOf(run), new Vector2(run.X, run.Top), FontSize, run.Bold, color);
+                renderer.DrawText(layout.TextOf(run), layout.GlyphsOf(run), new Vector2(run.X, run.Top), fontSize, run.Bold, color);
             }
         }
     }

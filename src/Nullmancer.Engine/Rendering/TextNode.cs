@@ -22,49 +22,11 @@ public class TextNode : Node, IDrawable
         set => block.Text = value;
     }
 
-    public float FontSize
+    /// <summary>Size, colour, weight, alignment, spacing and wrapping; may be shared with other texts.</summary>
+    public TextStyle Style
     {
-        get => block.FontSize;
-        set => block.FontSize = value;
-    }
-
-    /// <summary>Colour of the text outside colour tags.</summary>
-    public Color Color
-    {
-        get => block.Color;
-        set => block.Color = value;
-    }
-
-    public bool Bold
-    {
-        get => block.Bold;
-        set => block.Bold = value;
-    }
-
-    public HorizontalAlignment Alignment
-    {
-        get => block.Alignment;
-        set => block.Alignment = value;
-    }
-
-    public VerticalAlignment VerticalAlignment
-    {
-        get => block.VerticalAlignment;
-        set => block.VerticalAlignment = value;
-    }
-
-    /// <summary>Multiplies the font's line height; 1 is normal.</summary>
-    public float LineSpacing
-    {
-        get => block.LineSpacing;
-        set => block.LineSpacing = value;
-    }
-
-    /// <summary>Break lines at the box's width; off, only line breaks in the text end lines.</summary>
-    public bool Wrap
-    {
-        get => block.Wrap;
-        set => block.Wrap = value;
+        get => block.Style;
+        set => block.Style = value;
     }
 
     /// <summary>The text box in local units.</summary>
@@ -78,7 +40,7 @@ public class TextNode : Node, IDrawable
     public Vector2 MeasureText(IFontMetrics fonts)
     {
         ArgumentNullException.ThrowIfNull(fonts);
-        return block.Measure(fonts, Wrap ? Size.X : 0f);
+        return block.Measure(fonts, Size.X);
     }
 
     public virtual void Draw(IRenderer renderer, in DrawContext context) => block.Draw(renderer, context, LocalRect);

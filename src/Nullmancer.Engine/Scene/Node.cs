@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.Tweening;
 
 namespace Nullmancer.Engine.Scene;
 
@@ -15,6 +16,11 @@ public class Node
     private Vector2 scale = Vector2.One;
     private Scene? scene;
     private bool awake;
+    private bool active = true;
+    private bool visible = true;
+    private int sortingLayer;
+    private int sortingOrder;
+    private HitArea? hitArea;
 
     public Node(string? name = null)
     {
@@ -61,18 +67,43 @@ public class Node
     }
 
     /// <summary>The node's own switch; an inactive node and its children neither update nor draw.</summary>
-    public bool Active { get; set; } = true;
+    public bool Active
+    {
+        get => active;
+        set => Change(ref active, value);
+    }
 
     public bool ActiveInHierarchy => Active && !IsDestroyed && (Parent is null || Parent.ActiveInHierarchy);
 
-    /// <summary>Whether this node draws; children keep their own flag.</summary>
-    public bool Visible { get; set; } = true;
+    /// <summary>
+    /// Whether this node and its children draw and take the pointer; hidden ones still update, so a hidden
+    /// panel can be shown again just as it was.
+    /// </summary>
+    public bool Visible
+    {
+        get => visible;
+        set => Change(ref visible, value);
+    }
 
-    /// <summary>Drawing layer; higher layers draw later (on top).</summary>
-    public int SortingLayer { get; set; }
+    /// <summary>
+    /// Drawing layer, relative to the parent's: a node draws in its parent's layer plus this. Higher layers
+    /// draw later (on top) and take the pointer first.
+    /// </summary>
+    public int SortingLayer
+    {
+        get => sortingLayer;
+        set => Change(ref sortingLayer, value);
+    }
 
-    /// <summary>Drawing order within a layer; higher draws later.</summary>
-    public int SortingOrder { get; set; }
+    /// <summary>
+    /// Drawing order within a layer, relative to the parent's: a node draws at its parent's order plus this, so
+    /// raising a panel raises what is in it. Higher draws later; at equal orders, later in the tree draws later.
+    /// </summary>
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set => Change(ref sortingOrder, value);
+    }
 
     /// <summary>Colour multiplied into this node and its children.</summary>
     public Color Tint { get; set; } = Color.White;
@@ -92,9 +123,16 @@ public class Node
     }
 
     /// <summary>An optional touch area in local space, found by <see cref="Scene.QueryPoint"/>.</summary>
-    public HitArea? HitArea { get; set; }
+    public HitArea? HitArea
+    {
+        get => hitArea;
+        set => Change(ref hitArea, value);
+    }
 
     public bool IsDestroyed { get; private set; }
+
+    /// <summary>Tweens made on this node before it was in a scene; its host adopts them when it joins one.</summary>
+    internal TweenManager? WaitingTweens { get; set; }
 
     /// <summary>Raised once when the node is destroyed (tweens and sequences it owns stop then).</summary>
     public event Action<Node>? Destroyed;
@@ -142,6 +180,7 @@ public class Node
         }
 
         var world = WorldPosition;
+        scene?.TreeChanged();
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
@@ -151,6 +190,7 @@ public class Node
         }
 
         Attach(parent?.scene);
+        scene?.TreeChanged();
     }
 
     /// <summary>Move to the end of the parent's children, so it draws after its siblings.</summary>
@@ -160,6 +200,7 @@ public class Node
         {
             p.children.Remove(this);
             p.children.Add(this);
+            scene?.TreeChanged();
         }
     }
 
@@ -210,6 +251,8 @@ public class Node
         }
 
         IsDestroyed = true;
+        WaitingTweens = null;
+        scene?.TreeChanged();
         OnDestroy();
         Destroyed?.Invoke(this);
         Destroyed = null;
@@ -268,16 +311,33 @@ public class Node
             return;
         }
 
+        scene?.TreeChanged();
         scene = target;
+        target?.TreeChanged();
         if (target is not null && !awake)
         {
             awake = true;
             OnAwake();
         }
 
+        if (target is not null && WaitingTweens is { } waiting)
+        {
+            WaitingTweens = null;
+            target.Host.Tweens.Adopt(waiting);
+        }
+
         for (var i = 0; i < children.Count; i++)
         {
             children[i].Attach(target);
+        }
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            scene?.TreeChanged();
         }
     }
 }

@@ -6,6 +6,9 @@ namespace Nullmancer.Engine.Scene;
 /// <summary>Owns the node tree, runs the per-frame hooks and answers lookups and point queries.</summary>
 public sealed class Scene
 {
+    private readonly List<Node> passNodes = [];
+    private int passVersion = -1;
+
     public Scene(GameHost host)
     {
         Host = host ?? throw new ArgumentNullException(nameof(host));
@@ -25,68 +28,69 @@ public sealed class Scene
     public T? FindByType<T>()
         where T : class => Root.FindInChildren<T>();
 
-    /// <summary>The topmost active node with a hit area and the tag <paramref name="tag"/> under a world point.</summary>
+    /// <summary>
+    /// The topmost node with a hit area and the tag <paramref name="tag"/> under a world point: the one drawn on
+    /// top there, by the same order as drawing and the pointer. Interface nodes count too, where the point shows
+    /// on screen; inactive and invisible nodes, and points outside a clipping ancestor, count for nothing.
+    /// </summary>
     public Node? QueryPoint(Vector2 worldPoint, string tag)
     {
-        Node? best = null;
-        Query(Root, worldPoint, tag, ref best);
-        return best;
+        ArgumentNullException.ThrowIfNull(tag);
+        return Host.Layers.TaggedAt(worldPoint, tag);
     }
 
-    internal void Update(float deltaTime) => UpdateTree(Root, deltaTime, late: false);
+    /// <summary>Counts changes that move nodes in the drawing order (tree, activity, visibility, sorting).</summary>
+    internal int TreeVersion { get; private set; }
 
-    internal void LateUpdate(float deltaTime) => UpdateTree(Root, deltaTime, late: true);
+    internal void TreeChanged() => TreeVersion++;
 
-    private static void UpdateTree(Node node, float deltaTime, bool late)
+    internal void Update(float deltaTime) => RunPass(deltaTime, late: false);
+
+    internal void LateUpdate(float deltaTime) => RunPass(deltaTime, late: true);
+
+    // The pass visits the tree as it stood when it began: a node that destroys or moves itself (or another)
+    // neither makes a sibling miss the frame nor runs twice, and nodes added meanwhile start next frame.
+    // The list is kept while the tree does not change, and nodes are checked only once it changed mid-pass.
+    private void RunPass(float deltaTime, bool late)
+    {
+        if (passVersion != TreeVersion)
+        {
+            passNodes.Clear();
+            Collect(Root, passNodes);
+            passVersion = TreeVersion;
+        }
+
+        for (var i = 0; i < passNodes.Count; i++)
+        {
+            var node = passNodes[i];
+            if (passVersion != TreeVersion && (!ReferenceEquals(node.Scene, this) || !node.ActiveInHierarchy))
+            {
+                continue;
+            }
+
+            if (!late)
+            {
+                node.RunUpdate(deltaTime);
+            }
+            else if (node.Started)
+            {
+                // A node's first late update follows its first update.
+                node.RunLateUpdate(deltaTime);
+            }
+        }
+    }
+
+    private static void Collect(Node node, List<Node> into)
     {
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.Active || child.IsDestroyed)
+            if (child.Active && !child.IsDestroyed)
             {
-                continue;
-            }
-
-            if (late)
-            {
-                child.RunLateUpdate(deltaTime);
-            }
-            else
-            {
-                child.RunUpdate(deltaTime);
-            }
-
-            if (!child.IsDestroyed && child.Active)
-            {
-                UpdateTree(child, deltaTime, late);
+                into.Add(child);
+                Collect(child, into);
             }
         }
     }
-
-    private static void Query(Node node, Vector2 worldPoint, string tag, ref Node? best)
-    {
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            if (!child.Active || child.IsDestroyed)
-            {
-                continue;
-            }
-
-            if (child.HitArea is { } area && child.Tag == tag
-                && area.Contains(child.InverseTransformPoint(worldPoint))
-                && (best is null || IsAbove(child, best)))
-            {
-                best = child;
-            }
-
-            Query(child, worldPoint, tag, ref best);
-        }
-    }
-
-    // Later in the walk wins ties, like drawing order.
-    private static bool IsAbove(Node a, Node b) =>
-        a.SortingLayer != b.SortingLayer ? a.SortingLayer > b.SortingLayer : a.SortingOrder >= b.SortingOrder;
 }

@@ -23,25 +23,34 @@ public sealed class Sequencer
     private const double TimeSlack = 1e-5;
 
     private readonly GameTime time;
+    private readonly Scene.Scene? scene;
     private readonly List<SequenceRun> runs = [];
 
     // Weak by iterator, so stopped sequences that nobody restarts are collected with their iterators.
     private readonly ConditionalWeakTable<IEnumerator, SequenceRun> byRoot = new();
     private bool inEndOfFrame;
 
-    internal Sequencer(GameTime time)
+    internal Sequencer(GameTime time, Scene.Scene? scene = null)
     {
         this.time = time ?? throw new ArgumentNullException(nameof(time));
+        this.scene = scene;
     }
 
     /// <summary>
     /// Start <paramref name="routine"/>, or continue it when it was stopped before. Starting an iterator that
     /// is running already changes nothing and returns its handle. With an inactive <paramref name="owner"/>
-    /// the first step waits for the owner to become active; with a destroyed one nothing runs.
+    /// the first step waits for the owner to become active; with a destroyed one nothing runs. An owner in
+    /// another host's scene is refused: its sequences run on its own host's clock.
     /// </summary>
     public SequenceHandle Start(IEnumerator routine, Node? owner = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
+        if (owner?.Scene is { } ownerScene && scene is not null && !ReferenceEquals(ownerScene, scene))
+        {
+            throw new InvalidOperationException(
+                $"{owner.Name} is in another host's scene; start its sequences on that host (node.StartSequence does).");
+        }
+
         if (byRoot.TryGetValue(routine, out var run))
         {
             if (run.State == SequenceState.Running)

@@ -1,8 +1,9 @@
 namespace Nullmancer.Engine.Text;
 
 /// <summary>
-/// Where a line may break: after spaces, and around Chinese, Japanese and Korean characters, which are
-/// written without spaces — except before closing punctuation and after opening punctuation.
+/// Where a line may break: after spaces, and around Chinese and Japanese characters, which are written
+/// without spaces — except before closing punctuation and after opening punctuation. Korean puts spaces
+/// between words and, like Latin text, breaks only there.
 /// </summary>
 internal static class LineBreaking
 {
@@ -30,7 +31,6 @@ internal static class LineBreaking
     /// <summary>Scripts written without spaces between words (surrogates cover the rarer ideographs).</summary>
     public static bool IsWideScript(char c) =>
         c is (>= '\u2E80' and <= '\u9FFF') // CJK radicals, punctuation, kana, ideographs
-            or (>= '\uAC00' and <= '\uD7AF') // Hangul syllables
             or (>= '\uF900' and <= '\uFAFF') // compatibility ideographs
             or (>= '\uFF00' and <= '\uFFEF') // full-width forms
             or (>= '\uD840' and <= '\uD8BF'); // high surrogates of the supplementary ideograph planes

@@ -6,9 +6,11 @@ namespace Nullmancer.Engine.Text;
 
 /// <summary>
 /// Lays rich text out in a box: wraps at spaces (and between CJK characters), breaks words longer than a
-/// line, keeps hard line breaks, aligns each line and the block. One instance per text node: calling
-/// <see cref="Layout"/> every frame with the same inputs does no work and allocates nothing, and a new
-/// layout reuses the lists of the last one.
+/// line, keeps hard line breaks, aligns each line and the block. Right-to-left text (Arabic) is ordered
+/// by the bidirectional algorithm, its numbers and Latin words kept in their own order, and starts at the
+/// right. With an <see cref="ITextShaper"/> every run is also shaped into glyphs, once per change of text.
+/// One instance per text node: calling <see cref="Layout"/> every frame with the same inputs does no work
+/// and allocates nothing, and a new layout reuses the lists of the last one.
 /// </summary>
 public sealed class TextLayout
 {
@@ -19,6 +21,11 @@ public sealed class TextLayout
     private readonly List<RichTextRun> styles = [];
     private readonly List<TextLine> lines = [];
     private readonly List<TextRun> runs = [];
+    private readonly List<ShapedGlyph> glyphs = [];
+    private byte[] levels = [];
+    private BidiClass[] bidiTypes = [];
+    private byte[] runLevels = new byte[16];
+    private int[] runOrder = new int[16];
 
     private string? lastMarkup;
     private float lastFontSize;
@@ -33,6 +40,7 @@ public sealed class TextLayout
 
     // The metrics and size of the layout in progress, so the helpers need not pass them around.
     private IFontMetrics metrics = null!;
+    private ITextShaper? shaper;
     private float fontSize;
 
     /// <summary>The plain text (tags removed) that the runs index into.</summary>
@@ -49,7 +57,13 @@ public sealed class TextLayout
     /// <summary>Font size of the last layout, for the renderer.</summary>
     public float FontSize => lastFontSize;
 
+    /// <summary>Every shaped glyph, run by run; empty when the metrics do not shape.</summary>
+    public ReadOnlySpan<ShapedGlyph> Glyphs => CollectionsMarshal.AsSpan(glyphs);
+
     public ReadOnlySpan<TextRun> RunsOf(in TextLine line) => Runs.Slice(line.FirstRun, line.RunCount);
+
+    /// <summary>A run's glyphs in visual order, placed from the run's left edge and its line's top.</summary>
+    public ReadOnlySpan<ShapedGlyph> GlyphsOf(in TextRun run) => Glyphs.Slice(run.FirstGlyph, run.GlyphCount);
 
     public ReadOnlySpan<char> TextOf(in TextRun run) => Text.Slice(run.Start, run.Length);
 
@@ -101,10 +115,12 @@ public sealed class TextLayout
         lastMetricsVersion = version;
 
         this.metrics = metrics;
+        shaper = metrics as ITextShaper;
         this.fontSize = fontSize;
         parser.Parse(markup, baseColor, styles);
         lines.Clear();
         runs.Clear();
+        glyphs.Clear();
         BreakLines(wrap && boxSize.X > 0f ? boxSize.X : float.PositiveInfinity);
         Place(boxSize, h, v, lineSpacing);
         return true;
@@ -137,6 +153,7 @@ public sealed class TextLayout
     private void BreakParagraph(int start, int end, float maxWidth)
     {
         var text = parser.Plain;
+        var paragraphLevel = ResolveLevels(start, end);
         var firstLine = lines.Count;
         var lineStart = start;
         var contentEnd = start;
@@ -157,7 +174,7 @@ public sealed class TextLayout
             if (contentEnd > lineStart && !OnlySpaces(text, lineStart, contentEnd))
             {
                 // The unit goes to the next line; the spaces before it end this one.
-                AddLine(lineStart, contentEnd);
+                AddLine(lineStart, contentEnd, paragraphLevel);
                 lineStart = contentEnd = pos;
                 lineWidth = 0f;
                 continue;
@@ -165,7 +182,7 @@ public sealed class TextLayout
 
             // A word wider than the whole line: cut it where it stops fitting, at least one character in.
             var cut = CutToFit(text, lineStart, unitContentEnd, maxWidth);
-            AddLine(lineStart, cut);
+            AddLine(lineStart, cut, paragraphLevel);
             lineStart = contentEnd = pos = cut;
             lineWidth = 0f;
         }
@@ -173,8 +190,26 @@ public sealed class TextLayout
         // A cut that ended the paragraph leaves nothing over; an empty paragraph is still one line.
         if (contentEnd > lineStart || lines.Count == firstLine)
         {
-            AddLine(lineStart, contentEnd);
+            AddLine(lineStart, contentEnd, paragraphLevel);
         }
+    }
+
+    // Each character's embedding level for the paragraph; returns the paragraph's own level. A paragraph
+    // without letters (a score, "3/5") reads left to right, so a number keeps its place in any language.
+    private byte ResolveLevels(int start, int end)
+    {
+        var length = parser.Plain.Length;
+        if (levels.Length < length)
+        {
+            levels = new byte[Math.Max(length, levels.Length * 2)];
+            bidiTypes = new BidiClass[levels.Length];
+        }
+
+        return Bidi.Resolve(
+            parser.Plain[start..end],
+            levels.AsSpan(start, end - start),
+            bidiTypes.AsSpan(start, end - start),
+            rightToLeftByDefault: false);
     }
 
     /// <summary>The next piece that must stay on one line: its content end and where its trailing spaces end.</summary>
@@ -255,26 +290,75 @@ public sealed class TextLayout
         return width;
     }
 
-    private void AddLine(int start, int end)
+    private void AddLine(int start, int end, byte paragraphLevel)
     {
-        var text = parser.Plain;
         var firstRun = runs.Count;
-        var x = 0f;
         foreach (var style in CollectionsMarshal.AsSpan(styles))
         {
             var a = Math.Max(start, style.Start);
             var b = Math.Min(end, style.End);
-            if (a >= b)
+            while (a < b)
             {
-                continue;
-            }
+                // A run is one style at one level: a direction change inside a style splits it.
+                var level = levels[a];
+                var c = a + 1;
+                while (c < b && levels[c] == level)
+                {
+                    c++;
+                }
 
-            var width = metrics.Measure(text[a..b], fontSize, style.Bold);
-            runs.Add(new TextRun(a, b - a, x, 0f, width, style.Color, style.Bold, lines.Count) { HasTagColor = style.HasTagColor });
-            x += width;
+                AddRun(a, c, style, level);
+                a = c;
+            }
         }
 
-        lines.Add(new TextLine(0f, 0f, x, metrics.LineHeight(fontSize), firstRun, runs.Count - firstRun));
+        var x = PlaceRunsInVisualOrder(firstRun);
+        lines.Add(new TextLine(0f, 0f, x, metrics.LineHeight(fontSize), firstRun, runs.Count - firstRun) { RightToLeft = (paragraphLevel & 1) == 1 });
+    }
+
+    private void AddRun(int start, int end, in RichTextRun style, byte level)
+    {
+        var rightToLeft = (level & 1) == 1;
+        var firstGlyph = glyphs.Count;
+        var width = shaper is not null
+            ? shaper.Shape(parser.Plain, start, end - start, fontSize, style.Bold, rightToLeft, glyphs)
+            : metrics.Measure(parser.Plain[start..end], fontSize, style.Bold);
+        runs.Add(new TextRun(start, end - start, 0f, 0f, width, style.Color, style.Bold, lines.Count)
+        {
+            HasTagColor = style.HasTagColor,
+            RightToLeft = rightToLeft,
+            Level = level,
+            FirstGlyph = firstGlyph,
+            GlyphCount = glyphs.Count - firstGlyph,
+        });
+    }
+
+    // The line's runs are kept in reading order; their x follows the order they are seen in. Returns the width.
+    private float PlaceRunsInVisualOrder(int firstRun)
+    {
+        var count = runs.Count - firstRun;
+        if (runLevels.Length < count)
+        {
+            runLevels = new byte[count * 2];
+            runOrder = new int[count * 2];
+        }
+
+        var lineRuns = CollectionsMarshal.AsSpan(runs).Slice(firstRun, count);
+        for (var i = 0; i < count; i++)
+        {
+            runLevels[i] = lineRuns[i].Level;
+        }
+
+        Bidi.Reorder(runLevels.AsSpan(0, count), runOrder.AsSpan(0, count));
+        var x = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            ref var run = ref lineRuns[runOrder[i]];
+            run = run with { X = x };
+            x += run.Width;
+        }
+
+        return x;
     }
 
     private void Place(Vector2 box, HorizontalAlignment h, VerticalAlignment v, float lineSpacing)
@@ -299,7 +383,15 @@ public sealed class TextLayout
         for (var i = 0; i < lineSpan.Length; i++)
         {
             ref var line = ref lineSpan[i];
-            var x = h switch
+
+            // Alignment reads as start and end: right-to-left lines start at the right.
+            var align = !line.RightToLeft ? h : h switch
+            {
+                HorizontalAlignment.Left => HorizontalAlignment.Right,
+                HorizontalAlignment.Right => HorizontalAlignment.Left,
+                _ => h,
+            };
+            var x = align switch
             {
                 HorizontalAlignment.Center => (box.X - line.Width) / 2f,
                 HorizontalAlignment.Right => box.X - line.Width,

@@ -1,12 +1,13 @@
 using System.Numerics;
-using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Scene;
 
 namespace Nullmancer.Engine.Tweening;
 
 /// <summary>
-/// Tweens of a node's transform, opacity and tint. Each runs on the node's host and dies with the node.
+/// Tweens of a node's transform, opacity and tint, and of anything else through <see cref="TweenTo(Node, Func{float}, Action{float}, float, float)"/>.
+/// Each runs on the host of the scene the node is in and dies with the node; made on a node not in a scene
+/// yet, it waits and starts when the node joins one.
 /// </summary>
 public static class NodeTweenExtensions
 {
@@ -83,15 +84,36 @@ public static class NodeTweenExtensions
     public static Tween PunchRotation(this Node node, float degrees, float duration, int vibrato = 10, float elasticity = 1f) =>
         Linked(node, Tweens(node).Punch(() => node.Rotation, v => node.Rotation = v, degrees, duration, vibrato, elasticity));
 
+    /// <summary>Move any float from its value at the start to <paramref name="end"/>, tied to the node.</summary>
+    public static Tween TweenTo(this Node node, Func<float> getter, Action<float> setter, float end, float duration) =>
+        Linked(node, Tweens(node).To(getter, setter, end, duration));
+
+    public static Tween TweenTo(this Node node, Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Linked(node, Tweens(node).To(getter, setter, end, duration));
+
+    public static Tween TweenTo(this Node node, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Linked(node, Tweens(node).To(getter, setter, end, duration));
+
+    public static Tween TweenTo(this Node node, Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Linked(node, Tweens(node).To(getter, setter, end, duration));
+
+    /// <summary>Count whole numbers from <paramref name="from"/> to <paramref name="to"/> (a score label), tied to the node.</summary>
+    public static Tween CountTo(this Node node, int from, int to, float duration, Action<int> setter) =>
+        Linked(node, Tweens(node).Counter(from, to, duration, setter));
+
+    /// <summary>An empty tween sequence tied to the node; fill it before the tweens next update.</summary>
+    public static TweenSequence TweenSequence(this Node node) => Linked(node, Tweens(node).Sequence());
+
     /// <summary>Kill the node's running tweens ("stop its running animations").</summary>
     public static int KillTweens(this Node node, bool complete = false) => Tweens(node).KillAll(node, complete);
 
+    // The node's own host; a node not in a scene yet keeps its tweens until its host adopts them.
     private static TweenManager Tweens(Node node)
     {
         ArgumentNullException.ThrowIfNull(node);
-        return node.Scene?.Host.Tweens ?? GameHost.Current?.Tweens
-            ?? throw new InvalidOperationException("No game host is running to play tweens.");
+        return node.Scene?.Host.Tweens ?? (node.WaitingTweens ??= new TweenManager());
     }
 
-    private static Tween Linked(Node node, Tween tween) => tween.SetLink(node);
+    private static T Linked<T>(Node node, T tween)
+        where T : Tween => tween.SetLink(node);
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Nullmancer.Engine.Tweening;
 
-/// <summary>Knocks a value by an amount and lets it spring back to exactly where it started.</summary>
+/// <summary>Knocks a value by an offset of its own on top of whatever the value is and lets it spring back to nothing.</summary>
 internal sealed class PunchTween : Tween
 {
     private readonly Func<Vector2> getter;
@@ -10,7 +10,7 @@ internal sealed class PunchTween : Tween
     private readonly Vector2 amount;
     private readonly int vibrato;
     private readonly float elasticity;
-    private Vector2 start;
+    private LayeredOffset offset;
 
     public PunchTween(
         Func<Vector2> getter, Action<Vector2> setter, Vector2 amount, float duration, int vibrato, float elasticity)
@@ -23,8 +23,17 @@ internal sealed class PunchTween : Tween
         this.elasticity = elasticity;
     }
 
-    private protected override void Begin() => start = getter();
+    private protected override void Begin() => offset.Begin(getter());
 
     private protected override void Apply(float eased, int loop) =>
-        setter(start + (amount * PunchCurve.Evaluate(eased, vibrato, elasticity)));
+        setter(offset.Apply(getter(), amount * PunchCurve.Evaluate(eased, vibrato, elasticity)));
+
+    // Killed before the end: take this offset back off, whatever else moved the value meanwhile.
+    private protected override void OnDeactivated()
+    {
+        if (offset.IsApplied)
+        {
+            setter(offset.Apply(getter(), Vector2.Zero));
+        }
+    }
 }

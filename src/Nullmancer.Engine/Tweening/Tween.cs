@@ -1,4 +1,5 @@
 using System.Collections;
+using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Scene;
 
 namespace Nullmancer.Engine.Tweening;
@@ -248,6 +249,11 @@ public abstract class Tween
         IsActive = false;
         Unlink();
         OnDeactivated();
+    }
+
+    /// <summary>Called when a host's manager takes the tween on, with that host's random numbers for effects.</summary>
+    internal virtual void Adopted(EffectRandom effects)
+    {
     }
 
     /// <summary>Read the start value; called once, when the delay has run out.</summary>

@@ -9,6 +9,16 @@ namespace Nullmancer.Engine.Tweening;
 public sealed class TweenManager
 {
     private readonly List<Tween> running = [];
+    private readonly EffectRandom? effects;
+
+    /// <summary>
+    /// A manager drawing shake paths from <paramref name="effects"/>; each host makes its own. Without, tweens
+    /// wait here (made on a node not yet in a scene) until a host's manager adopts them.
+    /// </summary>
+    public TweenManager(EffectRandom? effects = null)
+    {
+        this.effects = effects;
+    }
 
     /// <summary>Tweens alive and driven here (tweens inside sequences count with their sequence).</summary>
     public int Count
@@ -46,8 +56,9 @@ public sealed class TweenManager
         Add(new CounterTween(from, to, duration, setter));
 
     /// <summary>
-    /// Shake a value about its start: <paramref name="vibrato"/> direction changes per second, each within
-    /// ±<paramref name="randomness"/> degrees of reversing the last; back exactly at the start at the end.
+    /// Shake a value: <paramref name="vibrato"/> direction changes per second, each within ±<paramref name="randomness"/>
+    /// degrees of reversing the last. The shake is an offset added on top of whatever the value is, so shakes and
+    /// punches overlap freely and the value ends where it would be without them.
     /// </summary>
     public Tween Shake(
         Func<Vector2> getter,
@@ -59,8 +70,7 @@ public sealed class TweenManager
         bool snapping = false,
         bool fadeOut = true)
     {
-        var path = new ShakePath(GameRandom.Range(int.MinValue, int.MaxValue), duration, strength, vibrato, randomness);
-        return Add(new ShakeTween(getter, setter, duration, path, snapping, fadeOut));
+        return Add(new ShakeTween(getter, setter, duration, strength, vibrato, randomness, snapping, fadeOut));
     }
 
     /// <summary>Shake a single number (an angle, say) by up to <paramref name="strength"/> either way.</summary>
@@ -81,8 +91,8 @@ public sealed class TweenManager
     }
 
     /// <summary>
-    /// Knock a value by <paramref name="amount"/> and let it swing back and forth <paramref name="vibrato"/> times
-    /// to rest exactly at its start; <paramref name="elasticity"/> (0–1) is how far it swings back past the start.
+    /// Knock a value by <paramref name="amount"/> and let it swing back and forth <paramref name="vibrato"/> times to
+    /// rest; <paramref name="elasticity"/> (0–1) is how far it swings back past the base. Like a shake, an offset on top.
     /// </summary>
     public Tween Punch(
         Func<Vector2> getter, Action<Vector2> setter, Vector2 amount, float duration, int vibrato = 10, float elasticity = 1f) =>
@@ -161,12 +171,28 @@ public sealed class TweenManager
         running.RemoveRange(kept, running.Count - kept);
     }
 
+    /// <summary>Take over the tweens made on a node while it waited for a scene; they start playing here.</summary>
+    internal void Adopt(TweenManager waiting)
+    {
+        foreach (var tween in waiting.running)
+        {
+            Add(tween);
+        }
+
+        waiting.running.Clear();
+    }
+
     private static bool IsDrivenHere(Tween tween) => tween.IsActive && tween.Parent is null;
 
     private T Add<T>(T tween)
         where T : Tween
     {
         running.Add(tween);
+        if (effects is not null)
+        {
+            tween.Adopted(effects);
+        }
+
         return tween;
     }
 }

@@ -8,8 +8,10 @@ namespace Nullmancer.Engine.UI;
 /// A pressable panel. While held it draws a little smaller and darker, with what is on it; a disabled
 /// button is greyed out and ignores presses. The pointer system calls <see cref="PointerDown"/>,
 /// <see cref="PointerUp"/> and, for a release on the button it went down on, <see cref="Click"/>.
+/// <see cref="Pressed"/> and <see cref="Released"/> are raised whether or not the button is interactable, so
+/// press-and-hold behaviour (a tooltip) works on a locked button too.
 /// </summary>
-public class UIButton : UIImage, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public class UIButton : UIImage, ISelectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private bool interactable = true;
 
@@ -20,6 +22,12 @@ public class UIButton : UIImage, IPointerDownHandler, IPointerUpHandler, IPointe
 
     /// <summary>Raised by <see cref="Click"/> while the button is interactable.</summary>
     public event Action<UIButton>? Clicked;
+
+    /// <summary>Raised when a press goes down on the button, interactable or not.</summary>
+    public event Action<UIButton>? Pressed;
+
+    /// <summary>Raised when that press ends, wherever the pointer is then.</summary>
+    public event Action<UIButton>? Released;
 
     public bool Interactable
     {
@@ -51,9 +59,15 @@ public class UIButton : UIImage, IPointerDownHandler, IPointerUpHandler, IPointe
         {
             IsPressed = true;
         }
+
+        Pressed?.Invoke(this);
     }
 
-    public void PointerUp() => IsPressed = false;
+    public void PointerUp()
+    {
+        IsPressed = false;
+        Released?.Invoke(this);
+    }
 
     public void Click()
     {

@@ -158,7 +158,10 @@ public static partial class SaveData
         var elapsed = now - loaded;
         if (elapsed > TimeSpan.Zero)
         {
-            d.totalPlayedTime += elapsed;
+            // A record near the largest duration saturates rather than throwing on every later save.
+            d.totalPlayedTime = d.totalPlayedTime > TimeSpan.Zero && elapsed > TimeSpan.MaxValue - d.totalPlayedTime
+                ? TimeSpan.MaxValue
+                : d.totalPlayedTime + elapsed;
         }
 
         loaded = now;

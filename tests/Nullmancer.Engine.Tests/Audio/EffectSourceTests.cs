@@ -122,4 +122,19 @@ public sealed class EffectSourceTests
         audio.Update(0.3f);
         Assert.Equal(0, audio.Effects.ActiveVoices);
     }
+
+    [Fact]
+    public void A_one_shot_of_a_pending_clip_waits_for_its_sound_then_plays_from_the_start()
+    {
+        using var audio = new AudioSystem();
+        var pending = AudioClip.Pending("se_late", 3);
+        audio.Effects.PlayOneShot(pending);
+        audio.Update(0.25f);
+        Assert.Equal(1, audio.Effects.ActiveVoices);
+
+        pending.Fill([0.25f, 0.5f, 0.75f]);
+
+        Assert.Equal([0.25f, 0.25f, 0.5f, 0.5f, 0.75f, 0.75f, 0f, 0f], TestClips.Mix(audio, 4));
+        Assert.Equal(0, audio.Effects.ActiveVoices);
+    }
 }

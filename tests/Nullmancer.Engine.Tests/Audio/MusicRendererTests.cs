@@ -86,6 +86,9 @@ public sealed class MusicRendererTests
     [InlineData("C4:-1")]
     [InlineData("C4:fast")]
     [InlineData("C4+:1")]
+    [InlineData("C4:1:2")]
+    [InlineData("C4:1:loud")]
+    [InlineData("C4:1:0.5:1")]
     public void A_bad_note_text_is_refused(string notes)
     {
         var recipe = Tune with { Tracks = [new MusicTrack(notes, MusicInstrument.Lead)] };
@@ -100,5 +103,77 @@ public sealed class MusicRendererTests
 
         Assert.Equal([1f, 0.5f, 2f, 1f], steps.Select(s => s.Beats));
         Assert.Equal([1, 0, 2, 1], steps.Select(s => s.Frequencies.Length));
+        Assert.Equal(4.5f, new MusicTrack("C4:1 R:0.5  E4+G4:2 A4", MusicInstrument.Lead).Beats);
+    }
+
+    [Fact]
+    public void A_note_plays_at_its_loudness()
+    {
+        var recipe = new MusicRecipe
+        {
+            Tempo = 60f,
+            Bars = 1,
+            Tracks = [new MusicTrack("A4:1:0.5 R:1 A4:1 R:1", new MusicInstrument { Wave = Waveform.Sine, Release = 0.1f })],
+        };
+
+        var samples = MusicRenderer.Render(recipe, "accents").Samples.ToArray();
+
+        var soft = samples[..(2 * AudioClip.SampleRate)].Max(MathF.Abs);
+        var loud = samples[(2 * AudioClip.SampleRate)..].Max(MathF.Abs);
+        Assert.Equal(0.5f, soft / loud, 2);
+    }
+
+    [Fact]
+    public void The_room_rings_on_across_the_loop_point_into_the_rest_that_opens_the_loop()
+    {
+        var recipe = new MusicRecipe
+        {
+            Tempo = 60f,
+            Bars = 1,
+            Tracks = [new MusicTrack("R:3 C5:1", new MusicInstrument { Wave = Waveform.Sine, Release = 0.05f }) { Reverb = 1f }],
+        };
+
+        var samples = MusicRenderer.Render(recipe, "echo").Samples.ToArray();
+
+        // The note fills the last second; past its short release, what opens the loop is its echo.
+        var echo = samples[(AudioClip.SampleRate / 10)..(AudioClip.SampleRate / 2)].Max(MathF.Abs);
+        Assert.InRange(echo, 0.01f, 0.5f);
+        var typicalStep = samples.Zip(samples.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
+        Assert.True(MathF.Abs(samples[0] - samples[^1]) <= typicalStep, "the loop point jumps");
+    }
+
+    [Fact]
+    public void Pieces_with_one_fixed_gain_keep_their_levels_relative_to_each_other()
+    {
+        var instrument = new MusicInstrument { Wave = Waveform.Sine, Release = 0.1f };
+        var loud = new MusicRecipe { Tempo = 60f, Bars = 1, Gain = 0.5f, Tracks = [new MusicTrack("A4:4", instrument)] };
+        var quiet = loud with { Tracks = [new MusicTrack("A4:4", instrument, 0.25f)] };
+
+        var loudPeak = MusicRenderer.Render(loud, "loud").Samples.ToArray().Max(MathF.Abs);
+        var quietPeak = MusicRenderer.Render(quiet, "quiet").Samples.ToArray().Max(MathF.Abs);
+
+        Assert.Equal(0.25f, quietPeak / loudPeak, 2);
+        Assert.InRange(loudPeak, 0.3f, 0.5f);
+    }
+
+    [Fact]
+    public void Scattered_notes_come_only_late_and_two_pieces_that_end_alike_end_exactly_alike()
+    {
+        var instrument = new MusicInstrument { Wave = Waveform.Sine, Release = 0.05f };
+        var first = new MusicRecipe
+        {
+            Tempo = 60f, Bars = 2, TimingScatter = 0.01f, LoudnessScatter = 0.3f, Gain = 1f,
+            Tracks = [new MusicTrack("C5:1 R:3 E4:0.5 G4:0.5 R:3", instrument)],
+        };
+        var second = first with { Tracks = [new MusicTrack("A4:0.5 B4:0.5 R:3 E4:0.5 G4:0.5 R:3", instrument)] };
+
+        var a = MusicRenderer.Render(first, "a").Samples.ToArray();
+        var b = MusicRenderer.Render(second, "b").Samples.ToArray();
+
+        // The opening note has not crept round to the end of the loop...
+        Assert.All(a[^(AudioClip.SampleRate / 2)..], s => Assert.Equal(0f, s));
+        // ... and the second bar, the same notes in both, is the same to the sample.
+        Assert.Equal(a[(4 * AudioClip.SampleRate)..], b[(4 * AudioClip.SampleRate)..]);
+        Assert.NotEqual(a[..AudioClip.SampleRate], b[..AudioClip.SampleRate]);
     }
 }

@@ -138,4 +138,75 @@ public sealed class MusicSourceTests
 
         Assert.Equal(1.5f, host.Audio.Music.Time, 4);
     }
+
+    [Fact]
+    public void A_queued_clip_takes_over_at_the_exact_sample_where_the_current_one_ends()
+    {
+        var output = new SilentAudioOutput();
+        using var audio = new AudioSystem(output);
+        audio.Music.Clip = TestClips.Ramp("intro", 10);
+        audio.Music.Loop = true;
+        audio.Music.Play();
+        audio.AdvanceFrames(7);
+
+        audio.Music.Queue(TestClips.Constant("loop", 0.5f, 100), loop: true);
+        var stereo = TestClips.Mix(audio, 5);
+
+        float[] expected = [0.007f, 0.007f, 0.008f, 0.008f, 0.009f, 0.009f, 0.5f, 0.5f, 0.5f, 0.5f];
+        Assert.Equal(expected, stereo, (a, b) => MathF.Abs(a - b) < 1e-6f);
+        Assert.Equal("loop", audio.Music.Clip?.Name);
+        Assert.True(audio.Music.Loop);
+        Assert.Null(audio.Music.Queued);
+        Assert.Equal(["intro", "loop"], output.PlayedClips.Select(p => p.ClipName));
+    }
+
+    [Fact]
+    public void Without_a_device_the_queued_clip_starts_where_the_current_one_would_have_looped()
+    {
+        using var audio = new AudioSystem();
+        audio.Music.Clip = TestClips.Seconds("intro", 1f);
+        audio.Music.Loop = true;
+        audio.Music.Play();
+        audio.Update(0.5f);
+
+        audio.Music.Queue(TestClips.Seconds("loop", 2f), loop: false);
+        audio.Update(0.75f);
+
+        Assert.Equal("loop", audio.Music.Clip?.Name);
+        Assert.Equal(0.25f, audio.Music.Time, 3);
+        Assert.False(audio.Music.Loop);
+    }
+
+    [Fact]
+    public void A_queue_over_silence_starts_at_once_and_stopping_drops_a_queued_clip()
+    {
+        using var audio = new AudioSystem();
+        audio.Music.Queue(TestClips.Seconds("first", 1f), loop: true);
+        Assert.True(audio.Music.IsPlaying);
+        Assert.Equal("first", audio.Music.Clip?.Name);
+
+        audio.Music.Queue(TestClips.Seconds("second", 1f), loop: true);
+        audio.Music.Stop();
+        audio.Music.Play();
+        audio.Update(1.5f);
+
+        Assert.Equal("first", audio.Music.Clip?.Name);
+    }
+
+    [Fact]
+    public void A_pending_clip_holds_the_music_at_its_start_until_its_sound_arrives()
+    {
+        using var audio = new AudioSystem();
+        var pending = AudioClip.Pending("bgm", 4);
+        audio.Music.Clip = pending;
+        audio.Music.Play();
+
+        Assert.All(TestClips.Mix(audio, 3), s => Assert.Equal(0f, s));
+        audio.Update(0.5f);
+        Assert.Equal(0f, audio.Music.Time);
+        Assert.True(audio.Music.IsPlaying);
+
+        pending.Fill([0.1f, 0.2f, 0.3f, 0.4f]);
+        Assert.Equal([0.1f, 0.1f, 0.2f, 0.2f], TestClips.Mix(audio, 2));
+    }
 }

@@ -18,23 +18,25 @@ public class DrawPassTests
         host.World.AddChild(Shape("B")).SortingLayer = 1;
         var c = host.World.AddChild(Shape("C"));
         c.SortingOrder = 5;
-        c.AddChild(Shape("D")); // order 0 takes the parent's 5
+        c.AddChild(Shape("D")).SortingOrder = -1; // relative to the parent: 5 - 1
+        c.AddChild(Shape("F")); // 5 + 0, after its parent in the tree
         host.World.AddChild(Shape("E"));
         host.Canvas.AddChild(Image("X")).SortingOrder = -10;
         host.Canvas.AddChild(Image("Y"));
 
         host.RunFrames(1);
 
-        Assert.Equal(["A", "E", "C", "D", "B", "X", "Y"], Drawn(host));
+        Assert.Equal(["A", "E", "D", "C", "F", "B", "X", "Y"], Drawn(host));
         Assert.Equal(
-            [RenderPass.World, RenderPass.World, RenderPass.World, RenderPass.World, RenderPass.World, RenderPass.Canvas, RenderPass.Canvas],
+            [RenderPass.World, RenderPass.World, RenderPass.World, RenderPass.World, RenderPass.World, RenderPass.World, RenderPass.Canvas, RenderPass.Canvas],
             host.Drawn.Commands.Select(cmd => cmd.Pass));
     }
 
     [Fact]
-    public void Inactive_subtrees_and_invisible_or_transparent_nodes_are_skipped()
+    public void Inactive_or_invisible_subtrees_and_transparent_nodes_are_skipped()
     {
         using var host = RecordingHost();
+        host.World.AddChild(Shape("shown"));
         var hidden = host.World.AddChild(Shape("hidden"));
         hidden.Visible = false;
         hidden.AddChild(Shape("child of hidden"));
@@ -46,7 +48,7 @@ public class DrawPassTests
 
         host.RunFrames(1);
 
-        Assert.Equal(["child of hidden"], Drawn(host));
+        Assert.Equal(["shown"], Drawn(host));
     }
 
     [Fact]
@@ -112,10 +114,8 @@ public class DrawPassTests
         var label = host.Canvas.AddChild(new UILabel
         {
             Text = "one\n<color=#FF0000>two</color>",
-            FontSize = 40f,
+            Style = { FontSize = 40f, Alignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top },
             SizeDelta = new(400f, 300f),
-            Alignment = HorizontalAlignment.Left,
-            VerticalAlignment = VerticalAlignment.Top,
         });
         label.AnchoredPosition = new Vector2(0f, 100f);
 

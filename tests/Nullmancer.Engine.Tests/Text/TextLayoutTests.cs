@@ -32,7 +32,13 @@ public sealed class TextLayoutTests
     [InlineData("日本語のテキスト", 30f, true, "日本語|のテキ|スト")]
     [InlineData("日本語。です", 30f, true, "日本|語。で|す")]
     [InlineData("「はい」です", 30f, true, "「は|い」で|す")]
+    [InlineData("日本語、です", 30f, true, "日本|語、で|す")]
+    [InlineData("データです", 20f, true, "デー|タで|す")]
+    [InlineData("中文，测试", 20f, true, "中|文，|测试")]
+    [InlineData("說明「選項」", 30f, true, "說明|「選|項」")]
     [InlineData("Score:日本語", 60f, true, "Score:|日本語")]
+    [InlineData("같은 숫자를 이어", 50f, true, "같은|숫자를|이어")]
+    [InlineData("숫자를韓國", 30f, true, "숫자를|韓國")]
     [InlineData("<b>aa</b>bb cc", 40f, true, "aab|b cc")]
     [InlineData("<color=#FF0000>red</color> <b>bold</b> text", 100f, true, "red bold|text")]
     public void Breaks_lines_at_spaces_hard_breaks_and_between_wide_characters(string markup, float width, bool wrap, string expected)
@@ -84,6 +90,45 @@ public sealed class TextLayoutTests
         Assert.Equal([Color.Black, Color.FromHex("#FF000080"), Color.Black], runs.Select(r => r.Color));
         Assert.Equal([false, false, true], runs.Select(r => r.Bold));
         Assert.Equal(70f, layout.Lines[0].Width);
+    }
+
+    [Fact]
+    public void Right_to_left_paragraphs_wrap_from_the_right_with_numbers_in_reading_order()
+    {
+        var layout = new TextLayout();
+
+        // Words of 4, 5 and 5 letters; the box holds eleven characters. Left alignment means the line's start.
+        layout.Layout("واحد اثنان ثلاثة", Size, Color.White, new Vector2(110f, 100f), HorizontalAlignment.Left, VerticalAlignment.Top, 1f, true, metrics);
+
+        Assert.Equal("واحد اثنان|ثلاثة", LinesOf(layout));
+        Assert.All(layout.Lines.ToArray(), l => Assert.True(l.RightToLeft));
+        Assert.Equal([10f, 60f], layout.Lines.ToArray().Select(l => l.X));
+
+        layout.Layout("لديك 25 نقطة", Size, Color.White, new Vector2(200f, 100f), HorizontalAlignment.Left, VerticalAlignment.Top, 1f, true, metrics);
+
+        // Reading order: the first words, the number, the last word; seen from the left it is the other way
+        // round, with the number's digits still left to right.
+        var runs = layout.Runs.ToArray();
+        Assert.Equal(["لديك ", "25", " نقطة"], runs.Select(r => layout.TextOf(r).ToString()));
+        Assert.Equal([150f, 130f, 80f], runs.Select(r => r.X));
+        Assert.Equal([true, false, true], runs.Select(r => r.RightToLeft));
+
+        // Without a letter (a score) the text keeps its place, whatever the language.
+        layout.Layout("-25 (3/5)", Size, Color.White, new Vector2(200f, 100f), HorizontalAlignment.Left, VerticalAlignment.Top, 1f, true, metrics);
+        Assert.False(layout.Lines[0].RightToLeft);
+        Assert.Equal(0f, layout.Lines[0].X);
+    }
+
+    [Fact]
+    public void An_arabic_word_inside_latin_text_reads_right_to_left_in_its_place()
+    {
+        var layout = new TextLayout();
+        layout.Layout("Hi سلام! <b>ok</b>", Size, Color.White, new Vector2(500f, 100f), HorizontalAlignment.Left, VerticalAlignment.Top, 1f, true, metrics);
+
+        var runs = layout.Runs.ToArray();
+        Assert.Equal(["Hi ", "سلام", "! ", "ok"], runs.Select(r => layout.TextOf(r).ToString()));
+        Assert.Equal([0f, 30f, 70f, 90f], runs.Select(r => r.X));
+        Assert.False(layout.Lines[0].RightToLeft);
     }
 
     [Fact]

@@ -5,11 +5,6 @@ using Nullmancer.Engine.Tweening;
 
 namespace Nullmancer.Engine.Tests.Tweening;
 
-[CollectionDefinition(nameof(SeededShakeCollection), DisableParallelization = true)]
-public sealed class SeededShakeCollection;
-
-/// <summary>Seeds the shared random source, so it must not run beside other tests drawing from it.</summary>
-[Collection(nameof(SeededShakeCollection))]
 public sealed class FrameRateTests
 {
     [Fact]
@@ -30,12 +25,10 @@ public sealed class FrameRateTests
         }
 
         Assert.Equal(Vector2.Zero, a.Position);
-        GameRandom.Reset();
     }
 
     private static Node Start(HeadlessHost host)
     {
-        GameRandom.Seed(7);
         var node = host.Scene.Add(new Node());
         node.ShakePosition(1f, 0.4f, vibrato: 30);
         node.PunchScale(0.2f, 0.8f, vibrato: 6);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Tweening;
 
@@ -144,6 +145,62 @@ public sealed class ShakePunchTests : IDisposable
 
         Assert.Equal(new Vector2(2f, -3f), node.Position);
     }
+
+    public static TheoryData<string, Action<HeadlessHost, Camera2D>> Overlaps() => new()
+    {
+        {
+            "two shakes 0.3 s apart", (h, camera) =>
+            {
+                ShakeCamera(h, camera, 0.5f);
+                h.Advance(0.3);
+                ShakeCamera(h, camera, 0.5f);
+            }
+        },
+        {
+            "three shakes and a punch at once", (h, camera) =>
+            {
+                ShakeCamera(h, camera, 0.4f);
+                ShakeCamera(h, camera, 0.6f);
+                ShakeCamera(h, camera, 0.2f);
+                h.Tweens.Punch(() => camera.Center, v => camera.Center = v, new Vector2(30f, 0f), 0.5f);
+            }
+        },
+        {
+            "a shake killed halfway under a running one", (h, camera) =>
+            {
+                ShakeCamera(h, camera, 0.8f);
+                var killed = ShakeCamera(h, camera, 0.8f);
+                h.Advance(0.3);
+                killed.Kill();
+            }
+        },
+        {
+            "the base moved during a shake", (h, camera) =>
+            {
+                ShakeCamera(h, camera, 0.6f);
+                h.Advance(0.2);
+                camera.Center += new Vector2(100f, 0f);
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overlaps))]
+    public void Overlapping_shakes_and_punches_add_up_and_all_end_at_the_base(string name, Action<HeadlessHost, Camera2D> play)
+    {
+        var camera = host.Camera;
+        camera.Center = new Vector2(10f, 20f);
+        var moved = name.Contains("moved", StringComparison.Ordinal) ? new Vector2(100f, 0f) : Vector2.Zero;
+
+        play(host, camera);
+        host.Advance(1.5);
+
+        var end = camera.Center - moved;
+        Assert.True(Vector2.Distance(new Vector2(10f, 20f), end) < 1e-3f, $"{name}: ended at {end}");
+    }
+
+    private static Tween ShakeCamera(HeadlessHost h, Camera2D camera, float duration) =>
+        h.Tweens.Shake(() => camera.Center, v => camera.Center = v, duration, new Vector2(40f), vibrato: 20);
 
     private static double Angle(Vector2 v) => Math.Atan2(v.Y, v.X) * (180d / Math.PI);
 }

@@ -2,10 +2,10 @@ using SkiaSharp;
 
 namespace Nullmancer.Tests.Window;
 
-/// <summary>Tells a drawn showcase frame from a blank or black one.</summary>
+/// <summary>Tells a drawn board from a blank or black frame.</summary>
 internal static class ScreenshotCheck
 {
-    public static void AssertShowsShowcase(SKBitmap bitmap)
+    public static void AssertShowsBoard(SKBitmap bitmap)
     {
         var colours = new HashSet<uint>();
         var bright = 0;
@@ -24,22 +24,22 @@ internal static class ScreenshotCheck
                     bright++;
                 }
 
-                if (Near(c, 0xFF, 0x8A, 0x3D))
+                if (Near(c, 0x00, 0xCC, 0xCB))
                 {
                     plus++;
                 }
-                else if (Near(c, 0x3D, 0xA9, 0xFF))
+                else if (Near(c, 0xFF, 0x33, 0x66))
                 {
                     minus++;
                 }
             }
         }
 
-        // A blank frame has one or two colours; the showcase has gradients, tiles, text and a sprite.
-        Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours: the frame looks blank");
+        // A blank frame has one or two colours; the board has tiles, text and gauges on two backgrounds.
+        Assert.True(colours.Count > 60, $"only {colours.Count} distinct colours: the frame looks blank");
         Assert.True(bright > samples / 100, $"only {bright} of {samples} samples are bright: nothing drawn on top");
         // The board's plus and minus tiles, in their own colours.
-        Assert.True(plus > samples / 50, $"only {plus} of {samples} samples in the plus tile colour: no board");
+        Assert.True(plus > samples / 100, $"only {plus} of {samples} samples in the plus tile colour: no board");
         Assert.True(minus > samples / 100, $"only {minus} of {samples} samples in the minus tile colour: no board");
     }
 

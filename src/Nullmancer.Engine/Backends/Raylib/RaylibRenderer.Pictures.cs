@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Diagnostics;
 using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.Text;
 using Raylib_cs;
 using Color = Nullmancer.Engine.Rendering.Color;
 
@@ -41,40 +43,28 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private void DrawTextNow(ReadOnlySpan<char> text, Vector2 position, float fontSize, bool bold, Color color)
+    private void DrawTextNow(ReadOnlySpan<char> text, ReadOnlySpan<ShapedGlyph> shaped, Vector2 position, float fontSize, bool bold, Color color)
     {
-        var chain = fonts.Chain(bold);
-        var pen = position.X;
-
-        // Glyphs fill the font size; the line is taller, so centre them in it.
-        var top = position.Y + ((fonts.LineHeight(fontSize) - fontSize) * 0.5f);
-        foreach (var rune in text.EnumerateRunes())
+        if (shaped.IsEmpty && !text.IsEmpty)
         {
-            var advance = 0f;
-            var found = false;
-            for (var i = 0; i < chain.Count && !found; i++)
+            // Text that did not come through a shaping layout is shaped here, every time it is drawn.
+            unshaped.Clear();
+            fonts.Shape(text, 0, text.Length, fontSize, bold, rightToLeft: false, unshaped);
+            shaped = CollectionsMarshal.AsSpan(unshaped);
+        }
+
+        var pixelSize = RaylibGlyphAtlas.PixelSizeFor(fontSize * pixelScale);
+        var scale = fontSize / pixelSize;
+        foreach (ref readonly var glyph in shaped)
+        {
+            if (!glyphs.TryGet(glyph.Face, glyph.GlyphId, pixelSize, out var entry))
             {
-                var slot = chain[i];
-                if (!slot.Face.TryGetGlyph(rune.Value, fontSize, out var dest, out var uv, out advance))
-                {
-                    continue;
-                }
-
-                found = true;
-                if (dest.IsEmpty)
-                {
-                    break;
-                }
-
-                var at = new Rect(pen + dest.X, top + dest.Y, dest.Width, dest.Height);
-                Glyph(slot.Face.TextureId, at, uv, color);
-                if (bold && slot.FakeBold)
-                {
-                    Glyph(slot.Face.TextureId, at with { X = at.X + (fontSize * 0.05f) }, uv, color);
-                }
+                continue;
             }
 
-            pen += found ? advance : RaylibFonts.Advance(chain, rune.Value, fontSize);
+            var p = entry.Pixels;
+            var dest = new Rect(position.X + glyph.X + (p.X * scale), position.Y + glyph.Y + (p.Y * scale), p.Width * scale, p.Height * scale);
+            Glyph(entry.Texture, dest, entry.Uv, color);
         }
     }
 

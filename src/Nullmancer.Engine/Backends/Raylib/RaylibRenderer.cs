@@ -22,7 +22,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private const int DamageHistory = 3;
 
     private readonly RaylibTextures textures = new();
-    private readonly RaylibFonts fonts = new();
+    private readonly TextShaper fonts = new();
+    private readonly RaylibGlyphAtlas glyphs = new();
+    private readonly List<ShapedGlyph> unshaped = [];
     private readonly List<(string Path, Action<bool>? Completed)> screenshots = [];
     private readonly DamageRegion damage = new();
     private readonly DamageRegion[] history = [new(), new(), new()];
@@ -55,11 +57,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Redraw the whole window every frame, whatever the driver says; for comparing and for debugging.</summary>
     public bool AlwaysRedrawAll { get; set; }
 
-    public void UseFonts(string? regularPath, string? boldPath) => fonts.UseFonts(regularPath, boldPath);
-
     public void BeginFrame(Vector2 screenSize, Color clear)
     {
-        fonts.Refresh();
+        glyphs.Trim();
         Raylib_cs.Raylib.BeginDrawing();
         this.screenSize = screenSize;
         clearColor = clear;
@@ -157,7 +157,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Record(new RecordedCommand { Kind = DrawCommandKind.Line, Rect = ends, Color = color, First = thickness }, box);
     }
 
-    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, bool bold, Color color)
+    public void DrawText(ReadOnlySpan<char> text, ReadOnlySpan<ShapedGlyph> shaped, Vector2 position, float fontSize, bool bold, Color color)
     {
         // Room round the measured run for overhanging glyphs and the doubled stroke of fake bold.
         var margin = fontSize * 0.3f;
@@ -174,7 +174,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             Scissor = recordScissor,
             ScreenBounds = ScreenBounds(box),
         };
-        recording.Add(command, text);
+        recording.Add(command, text, shaped);
     }
 
     public void RequestScreenshot(string path, Action<bool>? completed = null)
@@ -194,6 +194,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         target.Dispose();
         textures.Dispose();
+        glyphs.Dispose();
         fonts.Dispose();
     }
 
@@ -357,7 +358,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                 DrawLineNow(r.Min, r.Max, command.First, command.Color);
                 break;
             case DrawCommandKind.Text:
-                DrawTextNow(recording.TextOf(command), r.Min, command.First, command.Bold, command.Color);
+                DrawTextNow(recording.TextOf(command), recording.GlyphsOf(command), r.Min, command.First, command.Bold, command.Color);
                 break;
         }
     }

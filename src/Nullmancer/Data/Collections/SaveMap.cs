@@ -132,6 +132,12 @@ public sealed class SaveMap<TValue> : IEnumerable<KeyValuePair<int, TValue>>
 
     public bool ContainsKey(int key) => FindSlot(key) != NoSlot;
 
+    /// <summary>
+    /// Adds a key the caller knows is new. Loading checks a whole file's keys at once, so a crafted file
+    /// whose keys share one bucket cannot make each insertion walk the whole chain.
+    /// </summary>
+    internal void AddNew(int key, TValue value) => Insert(key, key | UsedFlag, value);
+
     public bool TryGetValue(int key, out TValue value)
     {
         var slot = FindSlot(key);

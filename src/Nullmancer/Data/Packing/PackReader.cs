@@ -11,6 +11,10 @@ internal static class PackReader
     // The record is at most five levels deep; anything far deeper is damage, and must not exhaust the stack.
     private const int MaxSkipDepth = 32;
 
+    // No record comes near a million entries in one collection (its maps are keyed by spell and familiar
+    // ids); a claim beyond that would make a few megabytes of one-byte values allocate many times their size.
+    internal const int MaxElements = 1 << 20;
+
     public static int ReadInt(ref MessagePackReader reader) => reader.ReadInt32();
 
     public static long ReadLong(ref MessagePackReader reader) => reader.ReadInt64();
@@ -27,6 +31,7 @@ internal static class PackReader
     public static int ReadMapLength(ref MessagePackReader reader)
     {
         var length = reader.ReadMapHeader();
+        CheckCount(length);
         CheckFits(ref reader, 2L * length);
         return length;
     }
@@ -35,6 +40,7 @@ internal static class PackReader
     public static int ReadArrayLength(ref MessagePackReader reader)
     {
         var length = reader.ReadArrayHeader();
+        CheckCount(length);
         CheckFits(ref reader, length);
         return length;
     }
@@ -143,6 +149,14 @@ internal static class PackReader
             default:
                 reader.Skip();
                 break;
+        }
+    }
+
+    private static void CheckCount(int length)
+    {
+        if (length > MaxElements)
+        {
+            throw new InvalidDataException($"A collection claims {length} elements, more than any record holds.");
         }
     }
 

@@ -208,20 +208,34 @@ internal static class SaveCollectionPacker
             throw new InvalidDataException($"A map claims {touched} touched slots in a table of {keys.Length}.");
         }
 
+        var used = new int[touched];
+        var usedCount = 0;
+        for (var slot = 0; slot < touched; slot++)
+        {
+            if ((hashes[slot] & UsedFlag) != 0)
+            {
+                used[usedCount++] = keys[slot];
+            }
+        }
+
+        // Duplicates by sorting, not by probing the table: the table's chains are only as short as the
+        // file's keys allow.
+        Array.Sort(used, 0, usedCount);
+        for (var i = 1; i < usedCount; i++)
+        {
+            if (used[i] == used[i - 1])
+            {
+                throw new InvalidDataException($"A map holds the key {used[i]} twice.");
+            }
+        }
+
         var map = new SaveMap<T>();
         for (var slot = 0; slot < touched; slot++)
         {
-            if ((hashes[slot] & UsedFlag) == 0)
+            if ((hashes[slot] & UsedFlag) != 0)
             {
-                continue;
+                map.AddNew(keys[slot], values[slot]);
             }
-
-            if (map.ContainsKey(keys[slot]))
-            {
-                throw new InvalidDataException($"A map holds the key {keys[slot]} twice.");
-            }
-
-            map.Add(keys[slot], values[slot]);
         }
 
         // Keep the stored change counter going where it can be true.

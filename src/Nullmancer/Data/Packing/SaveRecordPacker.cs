@@ -110,14 +110,24 @@ internal static class SaveRecordPacker
         SaveCollectionPacker.WriteList(ref w, r.tileColorQueue, PackWriter.WriteBool);
     }
 
-    // A field whose key is missing keeps its zero value; a key that names no field fails the whole read.
+    // A field whose key is missing keeps its zero value; a key that names no field, or one named twice,
+    // fails the whole read.
     private static SaveDataStruct Read(ref MessagePackReader reader)
     {
         var r = default(SaveDataStruct);
         var entries = PackReader.ReadMapLength(ref reader);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < entries; i++)
         {
             var key = PackReader.ReadKey(ref reader);
+
+            // A field read again would only add garbage: a file repeating its largest field must not
+            // allocate that field's size again and again.
+            if (!seen.Add(key))
+            {
+                throw new InvalidDataException($"The record names the field \"{key}\" twice.");
+            }
+
             switch (key)
             {
                 case nameof(r.totalPlayedTime): r.totalPlayedTime = PackReader.ReadDuration(ref reader); break;

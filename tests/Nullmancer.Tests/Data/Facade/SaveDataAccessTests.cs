@@ -87,4 +87,23 @@ public sealed class SaveDataAccessTests : GameStateTest
         SaveData.UpdateTotalPlayedTime();
         Assert.Equal(TimeSpan.FromHours(2) + TimeSpan.FromMinutes(6), SaveData.totalPlayedTime);
     }
+
+    private const long TwentyMinutes = 20 * TimeSpan.TicksPerMinute;
+
+    // Loaded records at either end of the duration range keep saving; the top end saturates.
+    [Theory]
+    [InlineData(long.MaxValue, long.MaxValue)]
+    [InlineData(long.MaxValue - 1, long.MaxValue)]
+    [InlineData(long.MaxValue - TwentyMinutes, long.MaxValue)]
+    [InlineData(long.MinValue, long.MinValue + TwentyMinutes)]
+    public void Played_time_at_the_ends_of_its_range_never_overflows(long storedTicks, long expectedTicks)
+    {
+        SaveData.SetData(new SaveDataStruct { totalPlayedTime = TimeSpan.FromTicks(storedTicks) });
+        Clock.Advance(TimeSpan.FromMinutes(10));
+        SaveData.UpdateTotalPlayedTime();
+        Clock.Advance(TimeSpan.FromMinutes(10));
+        SaveData.UpdateTotalPlayedTime();
+
+        Assert.Equal(expectedTicks, SaveData.totalPlayedTime.Ticks);
+    }
 }

@@ -1,0 +1,164 @@
+using System.Collections;
+using Nullmancer.Data;
+using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.Sequences;
+using Nullmancer.Engine.Tweening;
+using Nullmancer.Media;
+
+namespace Nullmancer.Core;
+
+/// <summary>Pause and resume, ending a run early, the game-over sequence and tearing the board down.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>True pauses (dropping a chain being dragged); false resumes where the run stopped.</summary>
+    public void Pause(bool toggle)
+    {
+        if (gameState == GameState.Prepare)
+        {
+            return;
+        }
+
+        if (toggle)
+        {
+            if (gameState == GameState.Input)
+            {
+                currentProcess.OnTapUp(BoardArray, null, focusedTiles, onPauseTapUp);
+                dragging = false;
+            }
+
+            if (gameState != GameState.Paused)
+            {
+                prevState = gameState;
+                gameState = GameState.Paused;
+                StopCoroutine();
+            }
+
+            return;
+        }
+
+        if (gameState != GameState.Paused)
+        {
+            return;
+        }
+
+        gameState = prevState;
+        StartStoredCoroutine();
+    }
+
+    /// <summary>Ends the run: at once while idle, else when the running move has finished.</summary>
+    public void Exit()
+    {
+        if (gameState == GameState.Prepare)
+        {
+            return;
+        }
+
+        exit = true;
+        if (gameState == GameState.Input && coroutineMethod is null)
+        {
+            SetCoroutine(GameOver(false), start: true);
+        }
+    }
+
+    /// <summary>Destroys the board and returns to <see cref="GameState.Prepare"/>.</summary>
+    public void Restart()
+    {
+        StopCoroutine();
+        for (var y = GameConst.FieldCellY - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < GameConst.FieldCellX; x++)
+            {
+                tiles[x, y]?.Destroy();
+                tiles[x, y] = null;
+            }
+        }
+
+        for (var i = 0; i < storedTiles.Count; i++)
+        {
+            storedTiles[i].Destroy();
+        }
+
+        InitVars();
+        GameHost.RequestGarbageCollection();
+        uiManager.HideTransition();
+    }
+
+    /// <summary>The end of a run: the bonus, the best score, the save with its cloud copy, and the tiles falling away.</summary>
+    public IEnumerator GameOver(bool wait)
+    {
+        gameState = GameState.GameOver;
+        uiManager.HideExitButton();
+        focusedTiles.Clear();
+        for (var y = GameConst.FieldCellY - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < GameConst.FieldCellX; x++)
+            {
+                if (tiles[x, y] is { } tile)
+                {
+                    tile.Disable();
+                    focusedTiles.Add(tile);
+                }
+            }
+        }
+
+        if (wait)
+        {
+            yield return Wait.Seconds(0.8);
+        }
+
+        BGMManager.StopBGM();
+        uiManager.ShowGameOverText();
+        yield return Wait.Seconds(1.0);
+        yield return bonusProcess.Exec(focusedTiles);
+
+        uiManager.UpdateScore(false);
+        SaveData.playing = false;
+        if (SaveData.spellMasterMode)
+        {
+            if (SaveData.currentScore > SaveData.bestScoreMaster)
+            {
+                SaveData.bestScoreMaster = SaveData.currentScore;
+                RunServices.UpdateLeaderboard(RunServices.SpellMaster, SaveData.currentScore);
+                uiManager.SetNewRecord();
+            }
+        }
+        else if (SaveData.currentScore > SaveData.bestScore)
+        {
+            SaveData.bestScore = SaveData.currentScore;
+            RunServices.UpdateLeaderboard(RunServices.Normal, SaveData.currentScore);
+            uiManager.SetNewRecord();
+        }
+
+        SaveData.summonedPets.Clear();
+        SaveDataManager.Save(true);
+        uiManager.ShowOutGame();
+        AudioManager.Instance.PlaySE(Audio.GameOver, 0f);
+        AudioManager.Instance.PlaySE(Audio.GameOverFall, 0f);
+
+        for (var y = 0; y < GameConst.FieldCellY; y++)
+        {
+            for (var x = 0; x < GameConst.FieldCellX; x++)
+            {
+                if (tiles[x, y] is { } tile)
+                {
+                    Fall(tile);
+                }
+
+                yield return Wait.Seconds(0.01);
+            }
+        }
+
+        yield return Wait.Seconds(0.2);
+        coroutineMethod = null;
+        uiManager.ShowResult();
+    }
+
+    private static void Fall(Tile tile)
+    {
+        var duration = GameRandom.Range(0.2f, 0.4f);
+        var delay = GameRandom.Range(0f, 0.3f);
+        var angle = GameRandom.Range(-200f, 200f);
+        tile.MoveYTo(-10f, duration).SetDelay(delay).SetEase(Ease.InCubic);
+        tile.RotateTo(angle, duration).SetDelay(delay).SetEase(Ease.InCubic);
+    }
+}

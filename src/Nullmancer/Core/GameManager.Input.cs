@@ -1,0 +1,212 @@
+using Nullmancer.Data;
+using Nullmancer.Media;
+using Nullmancer.UI.InGame;
+
+namespace Nullmancer.Core;
+
+/// <summary>Touch dispatch to the current move process, the candidate highlight and arming spells.</summary>
+public sealed partial class GameManager
+{
+    protected override void OnUpdate(float deltaTime)
+    {
+        if (gameState != GameState.Input)
+        {
+            return;
+        }
+
+        switch (InputTouch.phase)
+        {
+            case TouchInfo.Began:
+                OnTapDown();
+                break;
+            case TouchInfo.Moved:
+                OnTapMove();
+                break;
+            case TouchInfo.Ended:
+                OnTapUp(false);
+                break;
+            case TouchInfo.Canceled:
+                // The window lost the pointer mid-drag: the chain is dropped rather than left hanging.
+                if (dragging)
+                {
+                    currentProcess.OnTapUp(BoardArray, null, focusedTiles, onPauseTapUp);
+                    dragging = false;
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>The tile under the first touch, or null.</summary>
+    public Tile? TouchedTile()
+    {
+        var world = Host.Camera.ScreenToWorld(InputTouch.position);
+        return Host.Scene.QueryPoint(world, Tile.TileTag) as Tile;
+    }
+
+    /// <summary>Recomputes the enabled tiles: the chain's starts, or the chain and its next links.</summary>
+    public void HighlightTiles()
+    {
+        highlightTiles.Clear();
+        foreach (var t in tiles)
+        {
+            t?.Disable();
+        }
+
+        var process = tutorialProcess ?? currentProcess;
+        if (focusedTiles.Count == 0)
+        {
+            process.OnHighlightTilesTap(BoardArray, focusedTiles, highlightTiles);
+        }
+        else
+        {
+            highlightTiles.AddRange(focusedTiles);
+            process.OnHighlightTilesLink(BoardArray, focusedTiles, highlightTiles);
+        }
+
+        for (var i = 0; i < highlightTiles.Count; i++)
+        {
+            highlightTiles[i].Enable();
+        }
+    }
+
+    /// <summary>Makes the gauge's spell the current process; refused outside input or for an unknown spell.</summary>
+    public bool ActivateSkill(UIGaugeSkill gauge)
+    {
+        ArgumentNullException.ThrowIfNull(gauge);
+        if (gameState != GameState.Input || !MasterData.Skill.TryGetValue(gauge.Id, out var skill))
+        {
+            return false;
+        }
+
+        if (activeSkill is not null)
+        {
+            ResetChain();
+            activeSkill.ForceInactive();
+        }
+
+        activeSkill = gauge;
+        currentProcess = skill.Process;
+        currentProcess.OnInvoked(BoardArray, focusedTiles, tapUpInvoked);
+        HighlightTiles();
+        return true;
+    }
+
+    /// <summary>Back to the normal process; only while waiting for input.</summary>
+    public void DeactivateSkill()
+    {
+        if (gameState != GameState.Input)
+        {
+            return;
+        }
+
+        ResetChain();
+        activeSkill = null;
+        currentProcess = normalProcess;
+        HighlightTiles();
+    }
+
+    private void OnTapDown()
+    {
+        if (dragging)
+        {
+            return;
+        }
+
+        currentProcess.OnTapDown(BoardArray, TouchedTile(), focusedTiles, onTapDownAnswer);
+    }
+
+    private void OnTapMove()
+    {
+        if (!dragging)
+        {
+            return;
+        }
+
+        currentProcess.OnTapMove(BoardArray, TouchedTile(), focusedTiles, onTapMoveAnswer);
+    }
+
+    /// <summary>Ends input: from a lifted finger, or from a process that ends its move itself (<paramref name="invoked"/>).</summary>
+    public void OnTapUp(bool invoked)
+    {
+        if (!dragging && !invoked)
+        {
+            return;
+        }
+
+        currentProcess.OnTapUp(BoardArray, invoked ? null : TouchedTile(), focusedTiles, onTapUpAnswer);
+        dragging = false;
+    }
+
+    private void OnTapDownAnswer(bool accepted)
+    {
+        if (accepted)
+        {
+            PlayLinkSound();
+            dragging = true;
+        }
+
+        HighlightTiles();
+    }
+
+    private void OnTapMoveAnswer(bool accepted)
+    {
+        if (accepted)
+        {
+            PlayLinkSound();
+        }
+
+        HighlightTiles();
+    }
+
+    // Each further tile of a chain plays the next note, up to the eighth.
+    private void PlayLinkSound() =>
+        AudioManager.Instance.PlaySE(Audio.TileLink[Math.Clamp(focusedTiles.Count - 1, 0, Audio.TileLink.Count - 1)], 0f);
+
+    private void OnTapUpAnswer(bool execute)
+    {
+        if (execute && (tutorialProcess is null || TutorialAccepts()))
+        {
+            ExecTiles();
+            return;
+        }
+
+        CancelChain();
+    }
+
+    // The tutorial's check of a released chain; there is no tutorial run yet.
+    private static bool TutorialAccepts() => true;
+
+    private void CancelChain()
+    {
+        ResetChain();
+        ResetInput();
+    }
+
+    private void ResetChain()
+    {
+        for (var i = 0; i < focusedTiles.Count; i++)
+        {
+            focusedTiles[i].Reset();
+        }
+
+        focusedTiles.Clear();
+    }
+
+    /// <summary>Back to waiting for input with nothing picked.</summary>
+    public void ResetInput()
+    {
+        gameState = GameState.Input;
+        highlightTiles.Clear();
+        focusedTiles.Clear();
+        if (activeSkill is null)
+        {
+            currentProcess = normalProcess;
+        }
+
+        HighlightTiles();
+    }
+
+    // The processes take a board with no empty cells in it while input is read.
+    private Tile[,] BoardArray => (Tile[,])(object)tiles;
+}

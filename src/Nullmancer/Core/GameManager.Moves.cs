@@ -1,0 +1,290 @@
+using System.Collections;
+using System.Numerics;
+using Nullmancer.Data;
+using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.Sequences;
+using Nullmancer.Engine.Tweening;
+using Nullmancer.Media;
+using Nullmancer.UI.InGame;
+
+namespace Nullmancer.Core;
+
+/// <summary>Move resolution: execution, rewards, falling and refilling, level, the game-over test and resume data.</summary>
+public sealed partial class GameManager
+{
+    private readonly Action<int> plusAddPoint;
+    private readonly Action<int> minusAddPoint;
+    private readonly Action<int> eggAddPoint;
+
+    /// <summary>Executes the released chain; its sum chooses the gauge its mana goes to.</summary>
+    public void ExecTiles()
+    {
+        gameState = GameState.Exec;
+        var sum = SumNumbers(false);
+        var addPoint = sum > 0 ? plusAddPoint : sum < 0 ? minusAddPoint : eggAddPoint;
+        SetCoroutine(currentProcess.OnExec(focusedTiles, addPoint, storeTile, onExecComplete), start: true);
+    }
+
+    /// <summary>Takes a tile off the board and keeps it for refilling.</summary>
+    public void StoreTile(Tile tile)
+    {
+        ArgumentNullException.ThrowIfNull(tile);
+        if (ReferenceEquals(tiles[tile.x, tile.y], tile))
+        {
+            tiles[tile.x, tile.y] = null;
+        }
+
+        storedTiles.Add(tile);
+    }
+
+    /// <summary>The move's last animation has ended on <paramref name="tile"/>.</summary>
+    public void OnExecComplete(Tile tile)
+    {
+        ArgumentNullException.ThrowIfNull(tile);
+        if (activeSkill is not null)
+        {
+            if (SaveData.tutorialCompleted && !SaveData.skillInfoCompleted)
+            {
+                uiManager.ShowSpellInfo();
+                SaveData.skillInfoCompleted = true;
+            }
+
+            activeSkill.Executed();
+            activeSkill = null;
+        }
+        else
+        {
+            GrantRandomRewards(tile);
+        }
+
+        uiManager.UpdateScore(false);
+        SetCoroutine(ResetTiles(), start: gameState == GameState.Exec);
+    }
+
+    // Familiar luck after a normal move: coins and egg mana, more likely after a clear.
+    private void GrantRandomRewards(Tile tile)
+    {
+        var combine = tile.GetNumber() != 0;
+        var coins = combine ? UserStats.SameColorRandomCoin : UserStats.DiffColorRandomCoin;
+        var eggMana = combine ? UserStats.SameColorRandomZeroMana : UserStats.DiffColorRandomZeroMana;
+        var chance = combine ? 2 : 5;
+        var position = tile.WorldPosition;
+        if (coins > 0 && GameRandom.Range(0, 100) <= chance - 1)
+        {
+            var c = coins + (int)MathF.Floor(UserStats.AddCoinRate * coins);
+            SaveData.coin += c;
+            UserStats.EarnedCoin += c;
+            ParticleManager.Instance.EmitCoin(position, c);
+            uiManager.UpdateCoin(false);
+        }
+
+        if (eggMana > 0 && GameRandom.Range(0, 100) < chance)
+        {
+            var m = eggMana + (int)MathF.Floor(UserStats.AddZeroManaRate * eggMana);
+            egg.AddPoint(m);
+            ParticleManager.Instance.EmitZeroMana(position, m);
+        }
+    }
+
+    /// <summary>Tiles fall into the gaps, the move is counted, and the empty cells refill from the queue.</summary>
+    public IEnumerator ResetTiles()
+    {
+        for (var y = GameConst.FieldCellY - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < GameConst.FieldCellX; x++)
+            {
+                if (tiles[x, y] is not null)
+                {
+                    continue;
+                }
+
+                for (var above = y - 1; above >= 0; above--)
+                {
+                    if (tiles[x, above] is not { } tile)
+                    {
+                        continue;
+                    }
+
+                    tiles[x, y] = tile;
+                    tiles[x, above] = null;
+                    tile.SetPosition(x, y);
+                    tile.LocalMoveTo(CellPosition(x, y), 0.2f).SetEase(Ease.OutBounce);
+                    yield return Wait.Seconds(0.01);
+                    break;
+                }
+            }
+        }
+
+        yield return Wait.Seconds(0.2);
+        SaveData.move += 1;
+        var level = CalcGameLevel(SaveData.move);
+        var levelChanged = level != gameLevel;
+        gameLevel = level;
+
+        for (var y = GameConst.FieldCellY - 1; y >= 0 && storedTiles.Count > 0; y--)
+        {
+            for (var x = 0; x < GameConst.FieldCellX && storedTiles.Count > 0; x++)
+            {
+                if (tiles[x, y] is not null)
+                {
+                    continue;
+                }
+
+                var tile = storedTiles[0];
+                storedTiles.RemoveAt(0);
+                tiles[x, y] = tile;
+                tile.SetPosition(x, y);
+                if (SaveData.tileNumberQueue.Count > 0)
+                {
+                    tile.SetNumber(SaveData.tileNumberQueue[0], SaveData.tileColorQueue[0]);
+                    SaveData.tileNumberQueue.RemoveAt(0);
+                    SaveData.tileColorQueue.RemoveAt(0);
+                    gameInfo.DrawNextTile();
+                }
+                else
+                {
+                    tile.SetNumber(RandomNumber(), false);
+                }
+
+                tile.Position = CellPosition(x, y);
+                tile.Show();
+                PopIn(tile);
+                AudioManager.Instance.PlaySE(Audio.Hover, 0f);
+                yield return Wait.Seconds(0.01);
+            }
+        }
+
+        yield return Wait.Seconds(0.01);
+        FillQueue();
+        CheckGameOver(levelChanged);
+    }
+
+    /// <summary>A new tile's number: magnitude 1 to the game level, either sign.</summary>
+    public int RandomNumber()
+    {
+        var magnitude = GameRandom.Range(1, gameLevel + GameConst.StartMaxNum);
+        return GameRandom.Range(0, 2) == 0 ? magnitude : -magnitude;
+    }
+
+    /// <summary>Tops the queue of next numbers up to its size, at the level of the moment.</summary>
+    public void FillQueue()
+    {
+        while (SaveData.tileNumberQueue.Count < GameConst.QueueSize)
+        {
+            SaveData.tileNumberQueue.Add(RandomNumber());
+            SaveData.tileColorQueue.Add(false);
+        }
+
+        gameInfo.UpdateNextTiles();
+    }
+
+    /// <summary>The game level after <paramref name="move"/> moves, slowed by the familiars' level boost.</summary>
+    public static int CalcGameLevel(int move)
+    {
+        var m = move - UserStats.GameLevelSlow;
+        var steps = GameConst.LevelUpMoves;
+        var threshold = 0;
+        for (var i = 0; i < steps.Length; i++)
+        {
+            threshold += steps[i];
+            if (m < threshold)
+            {
+                return i + 1;
+            }
+        }
+
+        // Past the table the last step repeats.
+        return steps.Length + 1 + ((m - threshold) / steps[^1]);
+    }
+
+    /// <summary>Goes on while a link is possible or a spell is ready; otherwise the run ends.</summary>
+    public void CheckGameOver(bool levelChanged)
+    {
+        var linkable = HasLink();
+        if ((linkable || plusSkill.isEnabled || minusSkill.isEnabled) && !exit)
+        {
+            if (!linkable)
+            {
+                (plusSkill.isEnabled ? plusSkill : minusSkill).ShowTapSign();
+            }
+
+            if (levelChanged)
+            {
+                uiManager.UpdateGameLevel(gameLevel);
+                gameInfo.SetLevel(gameLevel);
+                if (gameLevel == 10)
+                {
+                    RunServices.UpdateAchievement(RunServices.Wizzard);
+                }
+            }
+
+            if (tutorialProcess is null)
+            {
+                SaveResumeData();
+            }
+
+            SetCoroutine(null, start: false);
+            ResetInput();
+            return;
+        }
+
+        focusedTiles.Clear();
+        highlightTiles.Clear();
+        currentProcess = normalProcess;
+        HighlightTiles();
+        SetCoroutine(GameOver(true), start: gameState == GameState.Exec);
+    }
+
+    /// <summary>Some tile has a right or lower neighbour of the same magnitude.</summary>
+    public bool HasLink()
+    {
+        for (var y = 0; y < GameConst.FieldCellY; y++)
+        {
+            for (var x = 0; x < GameConst.FieldCellX; x++)
+            {
+                if (tiles[x, y] is not { } tile)
+                {
+                    continue;
+                }
+
+                var n = Math.Abs(tile.GetNumber());
+                if ((x + 1 < GameConst.FieldCellX && tiles[x + 1, y] is { } right && Math.Abs(right.GetNumber()) == n)
+                    || (y + 1 < GameConst.FieldCellY && tiles[x, y + 1] is { } down && Math.Abs(down.GetNumber()) == n))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Writes the board into the player record (rows from the bottom) and saves it locally.</summary>
+    public void SaveResumeData()
+    {
+        var numbers = SaveData.tileNumbers;
+        var colorless = SaveData.tileColorless;
+        var amplified = SaveData.tileAmplified;
+        numbers.Clear();
+        colorless.Clear();
+        amplified.Clear();
+        for (var y = GameConst.FieldCellY - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < GameConst.FieldCellX; x++)
+            {
+                var tile = tiles[x, y];
+                numbers.Add(tile?.GetNumber() ?? 0);
+                colorless.Add(tile?.isColorless ?? false);
+                amplified.Add(tile?.isAmplified ?? false);
+            }
+        }
+
+        SaveLocal();
+    }
+
+    private static Vector2 CellPosition(int x, int y)
+    {
+        var p = Utility.GridPosToCoord(x, y);
+        return new Vector2(p.X, p.Y);
+    }
+}

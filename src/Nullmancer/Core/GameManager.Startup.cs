@@ -1,0 +1,224 @@
+using System.Collections;
+using System.Numerics;
+using Nullmancer.Data;
+using Nullmancer.Engine.Diagnostics;
+using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.Localization;
+using Nullmancer.Engine.Sequences;
+using Nullmancer.Engine.Tweening;
+using Nullmancer.Media;
+using Nullmancer.UI.InGame;
+
+namespace Nullmancer.Core;
+
+/// <summary>Start-up, starting or resuming a run, and laying out its board.</summary>
+public sealed partial class GameManager
+{
+    public const string BrokenResumeMessage = "Could not resume the game. saved data is broken?";
+
+    /// <summary>Load the sprites at start-up; runs without a window (tests, autoplay) go without them.</summary>
+    public bool LoadSprites { get; init; } = true;
+
+    /// <summary>The tutorial's process while the tutorial run is played; there is no tutorial run yet.</summary>
+    private readonly GameProcess? tutorialProcess = null;
+
+    protected override void OnAwake()
+    {
+        GameHost.RequestGarbageCollection();
+        Host.Time.TimeScale = 1f;
+        SaveDataManager.Init(GameConst.SaveDataFileName);
+        Host.TargetFrameRate = SaveData.highFPS ? 60 : 30;
+        InputTouch.Use(Host.Touch);
+    }
+
+    protected override void OnStart() => Host.Sequencer.Start(StartUp(), this);
+
+    protected override void OnDestroy()
+    {
+        InputTouch.Use(null);
+        base.OnDestroy();
+    }
+
+    /// <summary>Starts a new run, or resumes the saved one; <paramref name="callback"/> runs when the board is ready.</summary>
+    public void Play(Action? callback)
+    {
+        if (!(SaveData.playing && SaveData.tutorialCompleted))
+        {
+            if (!SaveData.tutorialCompleted)
+            {
+                SaveData.eggPoint = 0;
+            }
+
+            SaveData.currentScore = 0;
+            SaveData.move = 0;
+            SaveData.plusSkillPoint = 0;
+            SaveData.minusSkillPoint = 0;
+            SaveData.minusSkillUsedCount = 0;
+            SaveData.plusSkillUsedCount = 0;
+            foreach (var id in MasterData.Skill.Keys)
+            {
+                SaveData.skillUsedCount[id] = 0;
+            }
+
+            SaveData.tileNumberQueue.Clear();
+            SaveData.tileColorQueue.Clear();
+        }
+
+        egg.Init();
+        plusSkill.Init();
+        minusSkill.Init();
+        gameInfo.Init(gameLevel);
+        Host.Sequencer.Start(SetPlayGround(callback), this);
+        BGMManager.PlayInGameBGM();
+    }
+
+    private IEnumerator StartUp()
+    {
+        InitVars();
+        UserStats.Init();
+        if (Localizer.Current.IsSupported(SaveData.language))
+        {
+            Localizer.Current.Switch(SaveData.language);
+        }
+
+        ColorManager.Init();
+
+        // There is no scripted first run yet, so a first start begins with a normal run.
+        if (tutorialProcess is null && !SaveData.tutorialCompleted)
+        {
+            SaveData.tutorialCompleted = true;
+        }
+
+        CheckResume();
+
+        // Advertising and the tooltip come with their own services; until then these steps pass.
+        yield return AudioManager.Instance.Init(SaveData.musicEnabled, SaveData.soundEnabled);
+        yield return Wait.Frame;
+        if (LoadSprites)
+        {
+            yield return TextureManager.Instance.Init();
+        }
+
+        yield return Wait.Frame;
+        _ = ParticleManager.Instance;
+        yield return Wait.Frame;
+        _ = BubbleManager.Instance;
+        BubbleManager.Instance.Init(tileParent);
+        yield return Wait.Frame;
+        _ = PopupTextManager.Instance;
+        yield return Wait.Frame;
+        egg.Init();
+        IsStarted = true;
+        uiManager.HideTransition();
+    }
+
+    private void CheckResume()
+    {
+        if (!(SaveData.tutorialCompleted && SaveData.playing))
+        {
+            SaveData.playing = false;
+            return;
+        }
+
+        const int cells = GameConst.FieldCellX * GameConst.FieldCellY;
+        if (SaveData.tileNumbers is { Count: cells } && SaveData.tileColorless is { Count: cells } && SaveData.tileAmplified is { Count: cells })
+        {
+            RepairQueue();
+            gameLevel = CalcGameLevel(SaveData.move);
+            gameInfo.SetLevel(gameLevel);
+            UserStats.ExecBoost();
+        }
+        else
+        {
+            Log.Info(BrokenResumeMessage);
+            SaveData.playing = false;
+        }
+    }
+
+    // The two queue lists always go together; a record where they do not is cut to their common part.
+    private static void RepairQueue()
+    {
+        var numbers = SaveData.tileNumberQueue;
+        var colors = SaveData.tileColorQueue;
+        while (numbers.Count > colors.Count)
+        {
+            numbers.RemoveAt(numbers.Count - 1);
+        }
+
+        while (colors.Count > numbers.Count)
+        {
+            colors.RemoveAt(colors.Count - 1);
+        }
+    }
+
+    private IEnumerator SetPlayGround(Action? onSetupFinished)
+    {
+        tiles = new Tile?[GameConst.FieldCellX, GameConst.FieldCellY];
+        yield return Wait.Seconds(0.1);
+        var resuming = SaveData.playing;
+        var n = 0;
+        for (var y = GameConst.FieldCellY - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < GameConst.FieldCellX; x++)
+            {
+                var tile = tileParent.AddChild(new Tile());
+                var p = Utility.GridPosToCoord(x, y);
+                tile.Position = new Vector2(p.X, p.Y);
+                tile.Scale = Vector2.One;
+                tiles[x, y] = tile;
+                if (resuming)
+                {
+                    tile.Init(x, y, SaveData.tileNumbers[n], SaveData.tileColorless[n]);
+                    tile.SetAmplified(SaveData.tileAmplified[n]);
+                    n++;
+                }
+                else
+                {
+                    tile.Init(x, y, StartNumber(), false);
+                }
+
+                PopIn(tile);
+                AudioManager.Instance.PlaySE(Audio.Hover, 0f);
+                yield return Wait.Seconds(0.01);
+            }
+        }
+
+        yield return Wait.Seconds(0.01);
+        FillQueue();
+        if (!resuming)
+        {
+            egg.AddPoint(UserStats.StartZeroMana);
+            plusSkill.AddPoint(UserStats.StartPlusMana);
+            minusSkill.AddPoint(UserStats.StartMinusMana);
+            SaveData.playing = true;
+            SaveResumeData();
+        }
+
+        ResetInput();
+        onSetupFinished?.Invoke();
+    }
+
+    // Start-tile boosts fill the bottom row first, from the left.
+    private int StartNumber()
+    {
+        if (UserStats.Start3Tiles > 0)
+        {
+            UserStats.Start3Tiles--;
+            return GameRandom.Range(0, 2) == 0 ? 3 : -3;
+        }
+
+        if (UserStats.Start2Tiles > 0)
+        {
+            UserStats.Start2Tiles--;
+            return GameRandom.Range(0, 2) == 0 ? 2 : -2;
+        }
+
+        return RandomNumber();
+    }
+
+    private static void PopIn(Tile tile)
+    {
+        tile.Scale = new Vector2(0.2f);
+        tile.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Nullmancer.Common;
+using Nullmancer.Media;
+using Nullmancer.UI.InGame;
+
+namespace Nullmancer.Core;
+
+/// <summary>
+/// The move rules' calls into the effect services. Without a scene (rules tested on their own) there is
+/// nothing to show, and the calls do nothing.
+/// </summary>
+internal static class RunEffects
+{
+    private static bool HasScene => SingletonScope.Scene is not null;
+
+    public static void ShowBubble(int number, int x, int y)
+    {
+        if (HasScene)
+        {
+            BubbleManager.Instance.Show(number, x, y);
+        }
+    }
+
+    public static void HideBubbles()
+    {
+        if (HasScene && BubbleManager.HasInstance)
+        {
+            BubbleManager.Instance.Hide();
+        }
+    }
+
+    /// <summary>An effect by clip name, on the next frame.</summary>
+    public static void PlaySE(string key)
+    {
+        if (HasScene)
+        {
+            AudioManager.Instance.PlaySE(key, 0f);
+        }
+    }
+
+    public static void PlayClearEffect(int n, Vector2 position)
+    {
+        PlaySE(Audio.ZeroBase);
+        if (!HasScene || n < 4)
+        {
+            return;
+        }
+
+        var t = MathF.Min(0.01f * n, 1f);
+        CameraShake.Instance.Shake(0.2f + (0.4f * t), 0.2f + (0.4f * t), (int)MathF.Floor(30f * t) + 30, 90f, false, true);
+        ParticleManager.Instance.EmitClear(position, t);
+        PlaySE(Audio.ZeroExplode[Math.Min((int)MathF.Floor(3f * t), 2)]);
+    }
+
+    public static void PlayCombineEffect() => PlaySE(Audio.Combine);
+
+    /// <summary>Sparks of the chain's mana and coins, and its score, where the chain ended.</summary>
+    public static void EmitMoveRewards(Vector2 position, in ChainResult result)
+    {
+        if (!HasScene)
+        {
+            return;
+        }
+
+        var particles = ParticleManager.Instance;
+        if (result.Sum == 0)
+        {
+            particles.EmitZeroMana(position, result.Mana);
+        }
+        else if (result.Sum < 0)
+        {
+            particles.EmitMinusMana(position, result.Mana);
+        }
+        else
+        {
+            particles.EmitPlusMana(position, result.Mana);
+        }
+
+        if (result.Coin > 0)
+        {
+            particles.EmitCoin(position, result.Coin);
+        }
+
+        if (result.BoostedScore > 0)
+        {
+            PopupTextManager.Instance.ShowScore(position, result.BoostedScore, result.BonusCoef);
+        }
+    }
+}

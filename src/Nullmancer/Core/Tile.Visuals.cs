@@ -1,0 +1,221 @@
+using System.Numerics;
+using Nullmancer.Engine.Animation;
+using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.Scene;
+using Nullmancer.Engine.Text;
+using Nullmancer.Engine.Tweening;
+using Nullmancer.Media;
+
+namespace Nullmancer.Core;
+
+/// <summary>The tile's look: its shapes, the link bar, the number text and the clips of its states.</summary>
+public sealed partial class Tile
+{
+    /// <summary>Name of the event that ends the clear and combine clips.</summary>
+    public const string AnimationEndEvent = "AnimationEnd";
+
+    private const float Side = 0.84f;
+    private const float Corner = 0.2f;
+    private const float CircleSide = 0.8f;
+    private const float OutlineWidth = 0.05f;
+
+    // Smaller than the cell, so a drag past a cell's corner does not catch the diagonal neighbours.
+    private const float TouchRadius = 0.42f;
+
+    // Where the link bar's far end lands: the next cell's centre.
+    private const float BarLength = GameConst.CellSize;
+
+    private static readonly Color DisableShade = new(0.03f, 0.05f, 0.07f, 0.62f);
+
+    private readonly Animator anim;
+    private readonly Animator selectedAnim;
+    private ShapeNode spriteNormal = null!;
+    private ShapeNode spriteFocused = null!;
+    private ShapeNode spriteLink1 = null!;
+    private ShapeNode spriteLink2 = null!;
+    private ShapeNode spriteLink3 = null!;
+    private ShapeNode spriteLDisable = null!;
+    private ShapeNode spriteLSelected1 = null!;
+    private ShapeNode spriteLSelected2 = null!;
+    private ShapeNode amplifiedMark = null!;
+    private ShapeNode combineFlash = null!;
+    private Node linkBar = null!;
+    private TextNode numText = null!;
+    private SortingLayer numLayer = null!;
+    private ShapeNode[] renderers = [];
+    private Color tint = Color.White;
+
+    private void BuildVisuals()
+    {
+        linkBar = AddChild(new Node("LinkBar") { Alpha = 0f });
+        spriteLink3 = linkBar.AddChild(Shape("Link3", ShapeKind.RoundedRect, new Vector2(0.42f, BarLength), 0.21f, 1));
+        spriteLink3.Pivot = new Vector2(0.5f, 0f);
+        spriteLink1 = linkBar.AddChild(Shape("Link1", ShapeKind.RoundedRect, new Vector2(0.24f, BarLength), 0.12f, 2));
+        spriteLink1.Pivot = new Vector2(0.5f, 0f);
+        spriteLink2 = linkBar.AddChild(Shape("Link2", ShapeKind.Circle, new Vector2(0.34f), 0f, 2));
+        spriteLink2.Position = new Vector2(0f, BarLength * 0.5f);
+
+        spriteNormal = AddChild(Shape("Normal", ShapeKind.RoundedRect, new Vector2(Side), Corner, 3));
+        spriteFocused = AddChild(Shape("Focused", ShapeKind.Circle, new Vector2(CircleSide), 0f, 3));
+        spriteFocused.Alpha = 0f;
+
+        numText = AddChild(new TextNode("Number")
+        {
+            Style =
+            {
+                FontSize = 0.4f,
+                Bold = true,
+                LineSpacing = 0.82f,
+                Color = ColorManager.commonText,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
+            Size = new Vector2(Side),
+        });
+        numLayer = new SortingLayer(numText, "Default", 4);
+        amplifiedMark = numText.AddChild(Shape("Amplified", ShapeKind.Circle, new Vector2(0.13f), 0f, 0));
+        amplifiedMark.Position = new Vector2(Side * 0.3f, Side * 0.3f);
+        amplifiedMark.FillColor = ColorManager.amplified;
+        amplifiedMark.Active = false;
+
+        spriteLDisable = AddChild(Shape("Disable", ShapeKind.RoundedRect, new Vector2(Side + 0.02f), Corner, 5));
+        spriteLDisable.FillColor = DisableShade;
+        spriteLDisable.Alpha = 0f;
+
+        spriteLSelected1 = AddChild(Shape("Selected1", ShapeKind.RoundedRect, new Vector2(Side + 0.1f), Corner + 0.04f, 5));
+        spriteLSelected1.FillColor = Color.Clear;
+        spriteLSelected1.OutlineColor = Color.White;
+        spriteLSelected1.OutlineWidth = 0.05f;
+        spriteLSelected1.Active = false;
+
+        spriteLSelected2 = AddChild(Shape("Selected2", ShapeKind.RoundedRect, new Vector2(Side), Corner, 5));
+        spriteLSelected2.FillColor = Color.Clear;
+        spriteLSelected2.OutlineColor = Color.White;
+        spriteLSelected2.OutlineWidth = 0.06f;
+        spriteLSelected2.Alpha = 0f;
+
+        combineFlash = spriteFocused.AddChild(Shape("Flash", ShapeKind.Circle, new Vector2(CircleSide), 0f, 0));
+        combineFlash.FillColor = Color.Clear;
+        combineFlash.OutlineColor = Color.White;
+        combineFlash.OutlineWidth = 0.06f;
+        combineFlash.Alpha = 0f;
+
+        renderers = [spriteNormal, spriteFocused, spriteLink1, spriteLink2, spriteLink3, spriteLDisable, spriteLSelected1, spriteLSelected2];
+    }
+
+    private static ShapeNode Shape(string name, ShapeKind kind, Vector2 size, float corner, int order) =>
+        new(name) { Kind = kind, Size = size, CornerRadius = corner, SortingOrder = order };
+
+    private void BuildClips()
+    {
+        // Each state has its own clip layer, so focus, link, disable and clear play side by side.
+        anim.AddClip(Clip("FocusOn", 0.2f, 0, t => SetFocusLook(Easing.Evaluate(Ease.OutBack, t))));
+        anim.AddClip(Clip("FocusOff", 0.12f, 0, t => SetFocusLook(1f - Easing.Evaluate(Ease.OutQuad, t))));
+        anim.AddClip(Clip("LinkOn", 0.12f, 1, t => SetLinkLook(Easing.Evaluate(Ease.OutCubic, t))));
+        anim.AddClip(Clip("LinkOff", 0.08f, 1, t => SetLinkLook(1f - t)));
+        anim.AddClip(Clip("DisableOn", 0.15f, 2, t => spriteLDisable.Alpha = t));
+        anim.AddClip(Clip("DisableOff", 0.15f, 2, t => spriteLDisable.Alpha = 1f - t));
+        anim.AddClip(new AnimationClip("Clear", 0.3f, SampleClear) { Layer = 3, EndEvent = AnimationEndEvent });
+        anim.AddClip(new AnimationClip("Combine", 0.34f, SampleCombine) { Layer = 3, EndEvent = AnimationEndEvent });
+        anim.AddClip(Clip("Rest", 0f, 3, _ => RestBody()));
+        anim.WhenBool("Focused", true, "FocusOn").WhenBool("Focused", false, "FocusOff")
+            .WhenBool("Linked", true, "LinkOn").WhenBool("Linked", false, "LinkOff")
+            .WhenBool("Disable", true, "DisableOn").WhenBool("Disable", false, "DisableOff")
+            .WhenBool("Clear", true, "Clear").WhenBool("Clear", false, "Rest")
+            .WhenBool("Combine", true, "Combine").WhenBool("Combine", false, "Rest");
+
+        selectedAnim.AddClip(Clip("Used", 0.6f, 0, SampleUsed));
+        selectedAnim.AddClip(Clip("Unused", 0f, 0, _ => spriteLSelected2.Alpha = 0f));
+        selectedAnim.WhenBool("Used", true, "Used").WhenBool("Used", false, "Unused");
+    }
+
+    private static AnimationClip Clip(string name, float duration, int layer, Action<float> sampler) =>
+        new(name, duration, sampler) { Layer = layer };
+
+    private void SetFocusLook(float k)
+    {
+        spriteFocused.Alpha = Math.Clamp(k, 0f, 1f);
+        spriteFocused.Scale = new Vector2(0.55f + (0.45f * k));
+        spriteNormal.Alpha = 1f - (0.7f * Math.Clamp(k, 0f, 1f));
+    }
+
+    private void SetLinkLook(float k)
+    {
+        linkBar.Alpha = Math.Clamp(k, 0f, 1f);
+        linkBar.Scale = new Vector2(1f, Math.Max(k, 0.001f));
+    }
+
+    // Swells a little, then shrinks to nothing while fading.
+    private void SampleClear(float t)
+    {
+        var grow = t < 0.3f ? Easing.Evaluate(Ease.OutQuad, t / 0.3f) : 1f - Easing.Evaluate(Ease.InBack, (t - 0.3f) / 0.7f);
+        var scale = t < 0.3f ? 1f + (0.18f * grow) : 1.18f * grow;
+        Scale = new Vector2(Math.Max(scale, 0f));
+        Alpha = t < 0.5f ? 1f : 1f - ((t - 0.5f) * 2f);
+    }
+
+    // A springy swell with a ring going out, as the sum lands.
+    private void SampleCombine(float t)
+    {
+        var swell = MathF.Sin(t * MathF.PI) * (1f - (0.5f * t));
+        Scale = new Vector2(1f + (0.28f * swell));
+        combineFlash.Alpha = 1f - t;
+        combineFlash.Scale = new Vector2(1f + (0.7f * Easing.Evaluate(Ease.OutCubic, t)));
+    }
+
+    private void SampleUsed(float t)
+    {
+        spriteLSelected2.Alpha = 1f - t;
+        spriteLSelected2.Scale = new Vector2(1f + (0.6f * Easing.Evaluate(Ease.OutCubic, t)));
+    }
+
+    private void RestBody()
+    {
+        Scale = Vector2.One;
+        Alpha = 1f;
+        combineFlash.Alpha = 0f;
+    }
+
+    // The look each state has once its clip is over.
+    private void SnapToState()
+    {
+        SetFocusLook(isFocused ? 1f : 0f);
+        SetLinkLook(isLinked ? 1f : 0f);
+        spriteLDisable.Alpha = isEnabled ? 0f : 1f;
+        if (!anim.GetBool("Clear") && !anim.GetBool("Combine"))
+        {
+            RestBody();
+        }
+    }
+
+    private void ApplyShapes(bool outline)
+    {
+        // A colourless tile shows the outline shapes; a coloured one the filled ones.
+        spriteNormal.OutlineWidth = outline ? OutlineWidth : 0f;
+        spriteFocused.OutlineWidth = outline ? OutlineWidth : 0f;
+    }
+
+    private void ApplyColor(Color color)
+    {
+        tint = color;
+        var outline = colorless;
+        spriteNormal.FillColor = outline ? Color.Clear : color;
+        spriteNormal.OutlineColor = color;
+        spriteFocused.FillColor = outline ? Color.Clear : Lighten(color);
+        spriteFocused.OutlineColor = color;
+        spriteLink1.FillColor = color;
+        spriteLink2.FillColor = Lighten(color);
+        spriteLink3.FillColor = color.WithAlpha(0.3f);
+    }
+
+    private static Color Lighten(Color c) => Color.Lerp(c, Color.White, 0.12f).WithAlpha(c.A);
+
+    private static float FontSizeFor(string text) =>
+        text.Length switch
+        {
+            <= 2 => 0.42f,
+            3 => 0.34f,
+            <= 5 => 0.27f,
+            _ => 0.24f,
+        };
+}

@@ -1,0 +1,58 @@
+using System.Collections.Immutable;
+using Nullmancer.Data;
+using Nullmancer.Engine.Assets;
+using Nullmancer.Engine.Localization;
+using Nullmancer.Engine.Text;
+
+namespace Nullmancer.Localization;
+
+/// <summary>
+/// The twelve interface languages, where their tables live, and how the saved choice reaches the
+/// localiser.
+/// </summary>
+public static class GameLanguages
+{
+    /// <summary>The codes the game knows, in the order the language list shows them.</summary>
+    public static ImmutableArray<string> Codes { get; } =
+        ["en", "fr", "de", "it", "es", "pt", "ru", "ar", "zh-CHT", "zh-CHS", "ja", "ko"];
+
+    /// <summary>Folder of the string tables under the asset root.</summary>
+    public const string StringsFolder = "Strings";
+
+    /// <summary>The string tables shipped with the game.</summary>
+    public static string DefaultFolder => Path.Combine(AssetLibrary.DefaultRoot, StringsFolder);
+
+    /// <summary>
+    /// Whether the game's main font serves the language; the others draw some panels at a smaller size.
+    /// Unknown codes show English, so they count as served.
+    /// </summary>
+    public static bool UsesMainFont(string? code) =>
+        code is not ("ru" or "ar" or "zh-CHT" or "zh-CHS" or "ja" or "ko");
+
+    /// <summary>
+    /// The localiser over the shipped tables (or those in <paramref name="folder"/>), made the current one.
+    /// </summary>
+    /// <param name="fontCheck">Tells whether this machine has a font for a language's characters; by default the installed fonts are asked.</param>
+    public static Localizer LoadTables(string? folder = null, Func<string, bool>? fontCheck = null)
+    {
+        var localizer = new Localizer(folder ?? DefaultFolder, fontCheck ?? SystemFonts.HasFontFor);
+        Localizer.Current = localizer;
+        return localizer;
+    }
+
+    /// <summary>
+    /// Show the saved language. A code the localiser cannot show (unknown, or no table or font here) is
+    /// left in the record untouched, so a later build or machine that has it shows it; until then the
+    /// texts are English. Returns the code now shown.
+    /// </summary>
+    public static string ShowSavedLanguage(Localizer localizer)
+    {
+        ArgumentNullException.ThrowIfNull(localizer);
+        if (!localizer.Switch(SaveData.language))
+        {
+            localizer.Switch(Localizer.English);
+        }
+
+        return localizer.CurrentLanguage;
+    }
+}

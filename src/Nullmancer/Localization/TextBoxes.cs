@@ -1,0 +1,127 @@
+using Nullmancer.Common;
+
+namespace Nullmancer.Localization;
+
+/// <summary>
+/// The box each text is shown in, in one place, so a translation that will not fit is caught before a
+/// player sees it cut off. Sizes follow the panels' layout; placeholders are filled with the longest
+/// values the game puts in them. Texts with no entry are not drawn in a box (shared messages, formats
+/// only used inside others).
+/// </summary>
+public static class TextBoxes
+{
+    // The widest values the panels put into placeholders.
+    private const string Score = "999999";
+    private const string Price = "9999";
+    private const string ValuePair = "9999 / 9999";
+    private const string Upgrade = "<color=#33E148> >>> {0}</color>";
+
+    private static readonly TextBox Button = new(180, 1, 32);
+    private static readonly TextBox NativeDialog = new(520, 5, 28);
+    private static readonly TextBox Dialog = new(520, 5, 32);
+    private static readonly TextBox Caption = new(380, 1, 34);
+    private static readonly TextBox MenuButton = new(284, 1, 34) { Bold = true };
+    private static readonly TextBox ResultCaption = new(300, 1, 30);
+    private static readonly TextBox Heading = new(600, 1, 40);
+    private static readonly TextBox ShopCategory = new(420, 1, 36);
+    private static readonly TextBox ShopCellName = new(300, 1, 30);
+    private static readonly TextBox ShopCellState = new(300, 1, 24);
+    private static readonly TextBox StatusLine = new(420, 1, 24) { CompactFontSize = 22 };
+    private static readonly TextBox AbilityLine = new(420, 3, 24) { CompactFontSize = 22 };
+    private static readonly TextBox Description = new(420, 5, 24) { CompactFontSize = 22 };
+    private static readonly TextBox Flavour = new(420, 3, 24) { CompactFontSize = 22 };
+    private static readonly TextBox Tutorial = new(600, 4, 30);
+
+    private static readonly Dictionary<string, TextBox> ByKey = new(StringComparer.Ordinal)
+    {
+        ["UICommonYes"] = Button,
+        ["UICommonNo"] = Button,
+        ["UICommonOK"] = Button,
+        ["UIAppQuitMessage"] = NativeDialog,
+        ["UIResultRateMessage"] = NativeDialog,
+        ["UICloudLoadMessage"] = NativeDialog with { Compose = (text, _) => text.Format(Score) },
+        ["UIDialogFillEggManaConfirm"] = Dialog with { Compose = (text, _) => text.Format(Price) },
+        ["UIDialogFullOfFamiliar"] = Dialog,
+        ["UIDialogGameExitConfirm"] = Dialog,
+        ["UIDialogMissingEssenceTitle"] = Dialog with { Compose = (text, t) => text + "\n" + t("UIDialogMissingEssenceConfirm") },
+        ["UIDialogMissingEssenceConfirm"] = Dialog with { Compose = (text, t) => t("UIDialogMissingEssenceTitle") + "\n" + text },
+        ["UIDialogSpellDesc"] = Dialog,
+        ["UIDialogWakeFamiliarConfirm"] = Dialog with { Compose = (text, t) => text.Format(Price, Longest(t, TextKeys.FamiliarNames)) },
+        ["UISpellMasterMode"] = Dialog with { Compose = (text, t) => SpellMasterModeMessage(text, t("UISpellMasterModeUnlock")) },
+        ["UISpellMasterModeUnlock"] = Dialog with { Compose = (text, t) => SpellMasterModeMessage(t("UISpellMasterMode"), text) },
+        ["UICommonFormatBestScore"] = new TextBox(480, 1, 54) { Bold = true, Compose = (text, _) => text.Format(Score) },
+        ["UICommonFormatCurrentScore"] = new TextBox(480, 1, 54) { Bold = true, Compose = (text, _) => text.Format(Score) },
+        ["UIGameLevelFormat"] = new TextBox(176, 1, 30) { Bold = true, Compose = (text, _) => text.Format("99") },
+        ["UITooltipLevelFormat"] = new TextBox(140, 1, 24) { CompactFontSize = 22, Compose = (text, _) => text.Format("10") },
+        ["UICommonFormatLevel"] = StatusLine with { Compose = (text, _) => text.Format("9" + Upgrade.Format("10")) },
+        ["UICommonFormatMana"] = StatusLine with { Compose = (text, _) => text.Format(ValuePair) },
+        ["UICommonFormatExp"] = StatusLine with { Compose = (text, _) => text.Format(ValuePair) },
+        ["UICommonFormatRestTime"] = StatusLine with { Compose = (text, _) => text.Format("2:59:59" + Upgrade.Format("2:50:00")) },
+        ["UICommonFormatSpellBonus"] = StatusLine with { Compose = (text, _) => text.Format("100%" + Upgrade.Format("105%")) },
+        ["UICommonFormatAbility"] = AbilityLine with { Compose = (text, t) => text.Format(Longest(t, TextKeys.FamiliarAbilities).Format("15%" + Upgrade.Format("20%"))) },
+        ["UICommonFormatRarity"] = StatusLine with { Compose = (text, t) => text.Format(Longest(t, TextKeys.RarityNames)) },
+        ["UIEggHatcheryAnimText"] = Heading,
+        ["UIPrepSelectFamiliarsTitle"] = Heading,
+        ["UIResultCurrentScore"] = ResultCaption,
+        ["UIResultBestScore"] = ResultCaption,
+        ["UIResultEssencesEarned"] = ResultCaption,
+        ["UIResultBrainRank"] = ResultCaption,
+        ["UIResultNewRecord"] = new TextBox(500, 1, 32),
+        ["UIResultInfoAd"] = new TextBox(480, 2, 28) { Compose = (text, _) => text.Format("120") },
+        ["UISettingBGM"] = Caption,
+        ["UISettingSE"] = Caption,
+        ["UISettingFPS"] = Caption,
+        ["UISettingLang"] = Caption,
+        ["UITitlePlay"] = new TextBox(384, 1, 52) { Bold = true },
+        ["UITitleShop"] = MenuButton,
+        ["UITitleSetting"] = MenuButton,
+        ["UISettingTitle"] = Heading with { FontSize = 44, Bold = true },
+        ["UISettingCredits"] = MenuButton with { FontSize = 28 },
+        ["UIShopCategoryPlusSpellTitle"] = ShopCategory,
+        ["UIShopCategoryMinusSpellTitle"] = ShopCategory,
+        ["UIShopCategoryFamiliarTitle"] = ShopCategory,
+        ["UIShopCategoryEssenceTitle"] = ShopCategory,
+        ["UIShopPetNotObtained"] = ShopCellState,
+        ["UIShopSpellNotLearned"] = ShopCellState,
+        ["UIShopSpellUnlockReqFormat"] = ShopCellState with { Lines = 2, Compose = (text, t) => text.Format(Longest(t, TextKeys.SpellNames)) },
+        ["UIGameOver"] = new TextBox(640, 1, 72) { Bold = true },
+        ["UICreditsDesign"] = new TextBox(520, 1, 30) { Bold = true },
+        ["UICreditsMusic"] = new TextBox(520, 1, 30) { Bold = true },
+        ["UICreditsThanks"] = new TextBox(520, 1, 30) { Bold = true },
+        ["UILanguageNoFont"] = new TextBox(440, 2, 22),
+        ["EssenceAd"] = new TextBox(360, 2, 26),
+    };
+
+    /// <summary>The box <paramref name="key"/>'s text is shown in, or null when it is not shown in one.</summary>
+    public static TextBox? For(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (ByKey.TryGetValue(key, out var box))
+        {
+            return box;
+        }
+
+        return key switch
+        {
+            _ when key.StartsWith(TextKeys.TutorialMessagePrefix, StringComparison.Ordinal) => Tutorial,
+            _ when key.StartsWith("SpellDesc", StringComparison.Ordinal) => Description,
+            _ when key.StartsWith("FamiliarAbility", StringComparison.Ordinal) => AbilityLine with
+            {
+                Compose = (text, t) => t("UICommonFormatAbility").Format(text.Format("15%" + Upgrade.Format("20%"))),
+            },
+            _ when key.StartsWith("FamiliarDesc", StringComparison.Ordinal) => Flavour,
+            _ when key.StartsWith("EggDesc", StringComparison.Ordinal) => Flavour,
+            _ when key.StartsWith("Spell", StringComparison.Ordinal) || key.StartsWith("Familiar", StringComparison.Ordinal) =>
+                ShopCellName with { Compose = (text, t) => t("UIShopTableCellNameFormat").Format(text) },
+            _ when key.StartsWith("Egg", StringComparison.Ordinal) => Heading with { FontSize = 36 },
+            _ when key.StartsWith("Rarity", StringComparison.Ordinal) => StatusLine with { Compose = (text, t) => t("UICommonFormatRarity").Format(text) },
+            _ => null,
+        };
+    }
+
+    private static string SpellMasterModeMessage(string name, string unlock) => "<color=#A48CFF>" + name + "</color>\n" + unlock;
+
+    /// <summary>The longest of the texts of <paramref name="keys"/> in the language <paramref name="t"/> reads.</summary>
+    private static string Longest(Func<string, string> t, IEnumerable<string> keys) =>
+        keys.Select(t).MaxBy(text => text.Length) ?? string.Empty;
+}

@@ -1,0 +1,10 @@
+using Nullmancer.Engine.Audio;
+
+namespace Nullmancer.Media;
+
+/// <summary>Where <see cref="AudioManager"/> finds its clips: every clip of a resource folder ("Audio/SE").</summary>
+public interface IAudioClipSource
+{
+    /// <summary>The clips of <paramref name="folder"/>, named after their resources; empty for an unknown folder.</summary>
+    IReadOnlyList<AudioClip> LoadAll(string folder);
+}

@@ -1,0 +1,96 @@
+using System.Collections.Concurrent;
+using Nullmancer.Engine.Audio;
+using Nullmancer.Engine.Diagnostics;
+
+namespace Nullmancer.Media.Sounds;
+
+/// <summary>
+/// The game's clips, synthesised from the recipes of <see cref="SoundCatalog"/>. Asking for a folder hands
+/// out its clips at once, pending, and starts rendering every clip in the background (the menus' music
+/// first), so start-up never waits for the synthesiser; a clip sounds as soon as its samples are ready.
+/// </summary>
+public sealed class SoundLibrary : IAudioClipSource
+{
+    private static readonly Lazy<SoundLibrary> SharedLibrary = new(() => new SoundLibrary(SoundCatalog.Designs));
+
+    private readonly SoundDesign[] designs;
+    private readonly AudioClip[] clips;
+    private readonly Lock gate = new();
+    private Task? rendering;
+
+    public SoundLibrary(IEnumerable<SoundDesign> designs)
+    {
+        ArgumentNullException.ThrowIfNull(designs);
+        this.designs = [.. designs];
+        clips = new AudioClip[this.designs.Length];
+        for (var i = 0; i < clips.Length; i++)
+        {
+            clips[i] = AudioClip.Pending(this.designs[i].Name, this.designs[i].SampleCount);
+        }
+    }
+
+    /// <summary>The game's own sounds, made once per process.</summary>
+    public static SoundLibrary Shared => SharedLibrary.Value;
+
+    public IReadOnlyList<SoundDesign> Designs => designs;
+
+    public IReadOnlyList<AudioClip> LoadAll(string folder)
+    {
+        StartRendering();
+        var found = new List<AudioClip>();
+        for (var i = 0; i < designs.Length; i++)
+        {
+            if (string.Equals(designs[i].Folder, folder, StringComparison.Ordinal))
+            {
+                found.Add(clips[i]);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>Start rendering every clip, once; the task ends when all of them are ready.</summary>
+    public Task StartRendering()
+    {
+        lock (gate)
+        {
+            return rendering ??= Task.Run(RenderAll);
+        }
+    }
+
+    private void RenderAll()
+    {
+        // The menus' music is heard first and is the longest job, so it goes first; the effects follow in
+        // the order they were listed, and the other pieces after them. A few cores only: the game is drawing.
+        var order = Enumerable.Range(0, designs.Length)
+            .OrderBy(i => Priority(designs[i]))
+            .ToArray();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 4) };
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options, Render);
+    }
+
+    private static int Priority(SoundDesign design) =>
+        design.Folder == AudioManager.BgmFolder ? (design.Name == Audio.BGM[0] ? 0 : 2) : 1;
+
+    private void Render(int index)
+    {
+        float[] samples;
+        try
+        {
+            samples = designs[index].Render();
+            if (samples.Length != designs[index].SampleCount)
+            {
+                throw new InvalidOperationException($"made {samples.Length} samples instead of {designs[index].SampleCount}");
+            }
+        }
+#pragma warning disable CA1031 // one broken recipe is one silent clip, never a dead game
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Log.Warning($"Sound {designs[index]} could not be made and stays silent: {e.Message}");
+            samples = new float[designs[index].SampleCount];
+        }
+
+        clips[index].Fill(samples);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Nullmancer.Common;
+using Nullmancer.Core;
+using Nullmancer.Engine.Rendering;
+using Nullmancer.Media;
+using Nullmancer.UI.InGame;
+
+namespace Nullmancer.Spells;
+
+/// <summary>
+/// The spells' calls into sound, particles, popups and bubbles. Without a scene (rules tested on their
+/// own) there is nothing to show or hear, and the calls do nothing.
+/// </summary>
+internal static class SpellEffects
+{
+    private static bool HasScene => SingletonScope.Scene is not null;
+
+    public static void Play(string clip)
+    {
+        if (HasScene)
+        {
+            AudioManager.Instance.PlaySE(clip, 0f);
+        }
+    }
+
+    /// <summary>The spell lands on <paramref name="tile"/>: its mark, the cast sound and the burst.</summary>
+    public static void Land(Tile tile)
+    {
+        tile.SkillUsed();
+        if (HasScene)
+        {
+            AudioManager.Instance.PlaySE(Audio.SkillCast, 0f);
+            ParticleManager.Instance.EmitSkill(tile.WorldPosition);
+        }
+    }
+
+    public static void EmitRemove(Vector2 position, int number)
+    {
+        if (HasScene)
+        {
+            ParticleManager.Instance.EmitRemove(position, number);
+        }
+    }
+
+    /// <summary>The cast's score over <paramref name="tile"/>, when it scored at all.</summary>
+    public static void ShowScore(Tile tile, int score, float coef)
+    {
+        if (HasScene && score > 0)
+        {
+            PopupTextManager.Instance.ShowScoreRate(tile.WorldPosition, score, coef);
+        }
+    }
+
+    public static void ShowBubble(int number, Tile tile)
+    {
+        if (HasScene)
+        {
+            BubbleManager.Instance.Show(number, tile.x, tile.y);
+        }
+    }
+
+    public static void ShowBubble(int number, Tile tile, Color color)
+    {
+        if (HasScene)
+        {
+            BubbleManager.Instance.Show(number, tile.x, tile.y, color);
+        }
+    }
+
+    public static void HideBubbles()
+    {
+        if (HasScene && BubbleManager.HasInstance)
+        {
+            BubbleManager.Instance.Hide();
+        }
+    }
+
+    /// <summary>A number kept within what a tile can hold, its sign kept.</summary>
+    public static int Limit(long n) => (int)Math.Clamp(n, -Tile.MaxNumber, Tile.MaxNumber);
+}

@@ -1,0 +1,7 @@
+namespace Nullmancer.UI.Framework.Seams;
+
+/// <summary>The level banner of a run.</summary>
+public interface ILevelDisplay
+{
+    void Show(int level);
+}

@@ -1,0 +1,183 @@
+using Nullmancer.Common;
+using Nullmancer.Data;
+using Nullmancer.Engine.Localization;
+using Nullmancer.Engine.Platform;
+using Nullmancer.UI.Framework.Seams;
+
+namespace Nullmancer.UI.Framework;
+
+// Covering and uncovering the screen, the back key, and the display updates others ask for.
+public sealed partial class UIManager
+{
+    /// <summary>Cover the screen and restart the board (the result screen's retry, the tutorial's end).</summary>
+    public void ShowTransition()
+    {
+        transition.Show(() =>
+        {
+            if (resultUI is { Active: true } result)
+            {
+                result.Hide(() =>
+                {
+                    hudUI?.ShowBestScore();
+                    gameManager?.Restart();
+                });
+                return;
+            }
+
+            hudUI?.ShowBestScore();
+            gaugeUI?.Hide(null);
+            fieldBgUI?.Hide(null);
+            gameManager?.Restart();
+        });
+    }
+
+    /// <summary>Uncover the screen and enter the first screen: the run to resume or the tutorial, else the title.</summary>
+    public void HideTransition()
+    {
+        if (!initialised && AutoInit)
+        {
+            // Asked before the panels are ready: uncover once they are.
+            Host.Sequencer.Start(HideWhenReady(), this);
+            return;
+        }
+
+        background?.UpdateColor();
+        transition.Hide(() =>
+        {
+            var screen = SaveData.playing || !SaveData.tutorialCompleted ? Screen.InGame : Screen.Title;
+            Host.Sequencer.Start(Transiting(screen), this);
+            ExDelegate.Invoke(PlayNormalBgm);
+        });
+    }
+
+    /// <summary>After the cloud replaced the local data: cover, close everything and restart.</summary>
+    public void ForceRestart()
+    {
+        transition.Show(() =>
+        {
+            foreach (var panel in Panels())
+            {
+                if (panel is { Active: true })
+                {
+                    panel.ForceHide();
+                }
+            }
+
+            SaveData.playing = false;
+            hudUI?.ShowBestScore();
+            gameManager?.Restart();
+        });
+    }
+
+    public void OpenCoinShop()
+    {
+        ranking?.Hide(null);
+        (shopUI as IShopScreen)?.ChangeTabToCoin();
+        if (currentScreen == Screen.Prep && prepUI is { } prep)
+        {
+            prep.Hide(() => Host.Sequencer.Start(Transiting(Screen.Shop), this));
+        }
+        else if (currentScreen == Screen.Title && titleUI is { } title)
+        {
+            title.Hide(() => Host.Sequencer.Start(Transiting(Screen.Shop), this));
+        }
+    }
+
+    public void ShowGameOverText() => gameOverText?.Show(null);
+
+    public void HideExitButton() => exitUI?.Hide(null);
+
+    public void ShowSpellInfo() => dialog.ShowMessage("UIDialogSpellDesc".Localize(), "UICommonOK".Localize(), null);
+
+    /// <summary>The run has ended: the out-game screen while the last tiles settle.</summary>
+    public void ShowOutGame() => TransitTo(Screen.OutGame);
+
+    public void ShowResult() => TransitTo(Screen.Result);
+
+    public void UpdateScore(bool instant) => hudUI?.UpdateScore(instant);
+
+    public void UpdateCoin(bool instant) => hudUI?.UpdateCoin(instant);
+
+    public void UpdateGameLevel(int v) => (levelUI as ILevelDisplay)?.Show(v);
+
+    public void UpdateEggInfo()
+    {
+        if (currentScreen == Screen.Title)
+        {
+            eggInfo?.Show(null);
+        }
+    }
+
+    public void UpdateEgg() => (gaugeUI as IGaugeDisplay)?.SetNewEgg();
+
+    public void UpdateShop() => (shopUI as IShopScreen)?.Refresh(true);
+
+    /// <summary>Show the saved language when the game can; an unsupported code leaves the language as it is.</summary>
+    public void UpdateLanguage()
+    {
+        var localizer = Localizer.Current;
+        if (localizer.IsSupported(SaveData.language))
+        {
+            localizer.Switch(SaveData.language);
+        }
+    }
+
+    public void SetNewRecord()
+    {
+        if (resultUI is IResultScreen result)
+        {
+            result.newRecord = true;
+        }
+    }
+
+    public void OnSpellMasterModeChanged()
+    {
+        hudUI?.ShowBestScore();
+        background?.UpdateColor();
+    }
+
+    private System.Collections.IEnumerator HideWhenReady()
+    {
+        while (!initialised)
+        {
+            yield return Engine.Sequences.Wait.Frame;
+        }
+
+        HideTransition();
+    }
+
+    private void OnBackKey()
+    {
+        switch (currentScreen)
+        {
+            case Screen.Title:
+            case Screen.Result:
+                AskToQuit();
+                break;
+            case Screen.Shop:
+                shopUI?.Hide(() => Host.Sequencer.Start(Transiting(Screen.Title), this));
+                break;
+            case Screen.Setting:
+                settingUI?.Hide(() => Host.Sequencer.Start(Transiting(Screen.Title), this));
+                break;
+            case Screen.Language:
+                langUI?.Hide(() => Host.Sequencer.Start(Transiting(Screen.Setting), this));
+                break;
+            case Screen.Prep:
+                prepUI?.Hide(() => Host.Sequencer.Start(Transiting(Screen.Title), this));
+                break;
+            case Screen.InGame:
+                (exitUI as IExitButton)?.OnTapExitButton();
+                break;
+            case Screen.OutGame:
+                break;
+        }
+    }
+
+    private void AskToQuit()
+    {
+        var host = Host;
+        host.Dialog.SetButtonLabels("UICommonYes".Localize(), "UICommonNo".Localize());
+        host.Dialog.Show(string.Empty, "UIAppQuitMessage".Localize(), NativeDialogType.OKCancel, host.Quit);
+    }
+}

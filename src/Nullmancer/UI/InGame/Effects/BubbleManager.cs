@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Numerics;
+using Nullmancer.Common;
+using Nullmancer.Core;
+using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.Scene;
+using Nullmancer.Engine.Text;
+using Nullmancer.Engine.Tweening;
+using Nullmancer.Media;
+
+namespace Nullmancer.UI.InGame;
+
+/// <summary>The number bubbles that preview a chain's result over its cell; one per cell, made once.</summary>
+public sealed class BubbleManager : Singleton<BubbleManager>
+{
+    private readonly Bubble[,] bubbles = new Bubble[GameConst.FieldCellX, GameConst.FieldCellY];
+    private readonly List<Bubble> currentBubbles = [];
+
+    public BubbleManager()
+    {
+        SortingLayer = ParticleManager.EffectsLayer + 2;
+        for (var y = GameConst.FieldCellY - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < GameConst.FieldCellX; x++)
+            {
+                bubbles[x, y] = AddChild(new Bubble());
+            }
+        }
+    }
+
+    public bool isInitialized { get; private set; }
+
+    /// <summary>Puts the bubbles over the cells of the board under <paramref name="board"/>.</summary>
+    public void Init(Node board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        for (var y = 0; y < GameConst.FieldCellY; y++)
+        {
+            for (var x = 0; x < GameConst.FieldCellX; x++)
+            {
+                var cell = Utility.GridPosToCoord(x, y);
+                bubbles[x, y].WorldPosition = board.TransformPoint(new Vector2(cell.X, cell.Y)) + new Vector2(0f, 0.62f);
+            }
+        }
+
+        isInitialized = true;
+    }
+
+    public void Show(int number, int x, int y) => Show(number, x, y, ColorManager.GetTileColor(number));
+
+    public void Show(int number, int x, int y, Color color)
+    {
+        var bubble = bubbles[x, y];
+        bubble.Show(number, color);
+        if (!currentBubbles.Contains(bubble))
+        {
+            currentBubbles.Add(bubble);
+        }
+    }
+
+    public void Hide()
+    {
+        for (var i = 0; i < currentBubbles.Count; i++)
+        {
+            currentBubbles[i].Hide();
+        }
+
+        currentBubbles.Clear();
+    }
+
+    /// <summary>The number the bubble over a cell shows, or null when it is hidden.</summary>
+    public int? ShownAt(int x, int y) => bubbles[x, y] is { Active: true, Showing: true } b ? b.Number : null;
+
+    // Its pop and fade are functions of the time since the last show or hide, so showing costs nothing per frame.
+    private sealed class Bubble : Node
+    {
+        private const float ShowSeconds = 0.22f;
+        private const float HideSeconds = 0.1f;
+
+        private readonly ShapeNode body;
+        private readonly ShapeNode tail;
+        private readonly TextNode numText;
+        private float elapsed;
+
+        public Bubble()
+            : base("Bubble")
+        {
+            Active = false;
+            tail = AddChild(new ShapeNode("Tail") { Kind = ShapeKind.Circle, Size = new Vector2(0.16f), Position = new Vector2(0f, -0.22f) });
+            body = AddChild(new ShapeNode("Body")
+            {
+                Kind = ShapeKind.RoundedRect,
+                Size = new Vector2(0.62f, 0.38f),
+                CornerRadius = 0.19f,
+                OutlineColor = Color.White,
+                OutlineWidth = 0.035f,
+            });
+            numText = AddChild(new TextNode("Number")
+            {
+                Style = { FontSize = 0.26f, Bold = true, Color = Color.White, Wrap = false },
+                Size = new Vector2(1.4f, 0.38f),
+            });
+        }
+
+        public int Number { get; private set; }
+
+        public bool Showing { get; private set; }
+
+        public void Show(int number, Color color)
+        {
+            var replay = !Active || !Showing || number != Number;
+            Active = true;
+            Showing = true;
+            body.FillColor = color.A > 0f && color != Color.Black ? color : ColorManager.commonWhiteUIDisabledGray;
+            tail.FillColor = body.FillColor;
+            SetNumber(number);
+            if (replay)
+            {
+                elapsed = 0f;
+                Sample();
+            }
+        }
+
+        public void Hide()
+        {
+            if (!Active || !Showing)
+            {
+                return;
+            }
+
+            Showing = false;
+            elapsed = 0f;
+        }
+
+        protected override void OnUpdate(float deltaTime)
+        {
+            elapsed += deltaTime;
+            Sample();
+        }
+
+        private void Sample()
+        {
+            if (Showing)
+            {
+                var t = MathF.Min(elapsed / ShowSeconds, 1f);
+                Scale = new Vector2(0.6f + (0.4f * Easing.Evaluate(Ease.OutBack, t)));
+                Alpha = 1f;
+                return;
+            }
+
+            var k = MathF.Min(elapsed / HideSeconds, 1f);
+            Scale = new Vector2(1f - (0.3f * k));
+            Alpha = 1f - k;
+            if (k >= 1f)
+            {
+                Active = false;
+            }
+        }
+
+        private void SetNumber(int number)
+        {
+            if (number == Number && numText.Text.Length > 0)
+            {
+                return;
+            }
+
+            Number = number;
+            var text = Math.Abs(number).ToString(CultureInfo.InvariantCulture);
+            numText.Text = text;
+            var wider = text.Length >= 3 ? 0.12f * (text.Length - 2) : 0f;
+            body.Size = new Vector2(0.62f + wider, 0.38f);
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Nullmancer.Common;
+using Nullmancer.Engine.Rendering;
+using Nullmancer.Media;
+
+namespace Nullmancer.UI.InGame;
+
+/// <summary>
+/// The board's bursts: mana and coin sparks from a finished chain, the zero-clear explosion and the spell
+/// flash. Positions are world positions of tiles.
+/// </summary>
+public sealed class ParticleManager : Singleton<ParticleManager>
+{
+    // Effects draw above the board and its chain.
+    public const int EffectsLayer = 10;
+
+    private static readonly Color CoinColor = Color.FromHex("#FFD45C");
+    private static readonly Color ClearColor = Color.FromHex("#F4F7FF");
+
+    private readonly ParticleSystem mana;
+    private readonly ParticleSystem coin;
+    private readonly ParticleSystem clear;
+    private readonly ParticleSystem clearRing;
+    private readonly ParticleSystem skill;
+
+    public ParticleManager()
+    {
+        SortingLayer = EffectsLayer;
+        mana = AddChild(Sparks("Mana", 256, 0.35f, 0.8f, 1.2f, 3.2f, 0.07f, 0.14f));
+        mana.Gravity = new Vector2(0f, 2.5f);
+        coin = AddChild(Sparks("Coin", 128, 0.5f, 0.9f, 1.5f, 3.5f, 0.09f, 0.15f));
+        coin.StartColor = CoinColor;
+        coin.Gravity = new Vector2(0f, -5f);
+        clear = AddChild(Sparks("Clear", 384, 0.4f, 1.0f, 2f, 6.5f, 0.06f, 0.16f));
+        clear.StartColor = ClearColor;
+        clear.Drag = 2.8f;
+        clearRing = AddChild(Sparks("ClearRing", 96, 0.25f, 0.45f, 5f, 7f, 0.05f, 0.08f));
+        clearRing.StartColor = ClearColor;
+        clearRing.Drag = 6f;
+        skill = AddChild(Sparks("Skill", 128, 0.4f, 0.9f, 0.8f, 2.8f, 0.08f, 0.18f));
+        skill.StartColor = ColorManager.amplified;
+    }
+
+    public void EmitZeroMana(Vector2 pos, int count) => EmitMana(pos, count, ColorManager.commonWhiteUIEnabled);
+
+    public void EmitPlusMana(Vector2 pos, int count) => EmitMana(pos, count, ColorManager.GetTileColor(1));
+
+    public void EmitMinusMana(Vector2 pos, int count) => EmitMana(pos, count, ColorManager.GetTileColor(-1));
+
+    public void EmitCoin(Vector2 pos, int count)
+    {
+        coin.Position = pos;
+        coin.Emit(Math.Clamp(count, 1, 24));
+    }
+
+    /// <summary>The zero clear: <paramref name="t"/> from 0 to 1 makes it bigger.</summary>
+    public void EmitClear(Vector2 pos, float t)
+    {
+        clear.Position = pos;
+        clear.StartSizeMultiplier = 1f + t;
+        clear.Emit(30 + (int)(60 * t));
+        clearRing.Position = pos;
+        clearRing.Emit(24);
+    }
+
+    /// <summary>A spell lands on the tile at <paramref name="pos"/>.</summary>
+    public void EmitSkill(Vector2 pos)
+    {
+        skill.Position = pos;
+        skill.Emit(40);
+    }
+
+    /// <summary>A removed tile bursts in the colour of its sign.</summary>
+    public void EmitRemove(Vector2 pos, int number)
+    {
+        clear.Position = pos;
+        clear.StartColor = ColorManager.GetTileColor(number);
+        clear.StartSizeMultiplier = 1.2f;
+        clear.Emit(40);
+        clear.StartColor = ClearColor;
+    }
+
+    private void EmitMana(Vector2 pos, int count, Color color)
+    {
+        mana.Position = pos;
+        mana.StartColor = color;
+        mana.Emit(ParticleCount(count));
+    }
+
+    /// <summary>One spark per point up to 3, then one more for every further 6, at most 18.</summary>
+    public static int ParticleCount(int count)
+    {
+        if (count <= 0)
+        {
+            return 1;
+        }
+
+        var n = count > 3 ? ((count - 3) / 6) + 3 : count;
+        return Math.Min(n, 18);
+    }
+
+    private static ParticleSystem Sparks(string name, int max, float lifeMin, float lifeMax, float speedMin, float speedMax, float sizeMin, float sizeMax) =>
+        new(max, name)
+        {
+            LifetimeMin = lifeMin,
+            LifetimeMax = lifeMax,
+            SpeedMin = speedMin,
+            SpeedMax = speedMax,
+            SizeMin = sizeMin,
+            SizeMax = sizeMax,
+            EndSize = 0.2f,
+            Drag = 2f,
+            EmitRadius = 0.15f,
+        };
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Nullmancer.Common;
+using Nullmancer.Core;
+using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.UI;
+using Nullmancer.Engine.Scene;
+using Nullmancer.Media;
+
+namespace Nullmancer.UI.InGame;
+
+/// <summary>
+/// Puts a run's scene together: the board in world space with the HUD, gauges and captions on the canvas
+/// around it, and the run controller that drives them.
+/// </summary>
+public sealed class GameScene
+{
+    // World units seen above and below the centre; the board then spans about 660 of the canvas's 720 units.
+    public const float CameraHalfHeight = 4.95f;
+
+    // The board's centre sits this many canvas units above the bottom of the canvas.
+    public const float BoardCanvasY = 690f;
+
+    private GameScene(GameManager manager, InGameScreens screens, Node board)
+    {
+        Manager = manager;
+        Screens = screens;
+        Board = board;
+    }
+
+    public GameManager Manager { get; }
+
+    public InGameScreens Screens { get; }
+
+    /// <summary>The board's parent object.</summary>
+    public Node Board { get; }
+
+    /// <summary>The whole scene on the host; without <paramref name="loadSprites"/> the pictures are left out.</summary>
+    public static GameScene Build(GameHost host, bool loadSprites = true)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        SingletonScope.Use(host.Scene);
+        ColorManager.Init();
+        host.Camera.OrthographicSize = CameraHalfHeight;
+        var unitsPerWorld = Canvas.ReferenceHeight / (2f * CameraHalfHeight);
+        host.Camera.Center = new Vector2(0f, -(BoardCanvasY - (Canvas.ReferenceHeight / 2f)) / unitsPerWorld);
+        host.Layers.BackgroundColor = Color.FromHex("#10181D");
+
+        AddBackdrop(host);
+        var board = host.World.AddChild(new Node("Board"));
+        board.AddChild(new ShapeNode("Plate")
+        {
+            Kind = ShapeKind.RoundedRect,
+            Size = new Vector2((GameConst.FieldCellX * GameConst.CellSize) + 0.28f),
+            CornerRadius = 0.32f,
+            FillColor = Color.FromHex("#0A1115"),
+            OutlineColor = Color.FromHex("#2A3A43"),
+            OutlineWidth = 0.03f,
+            SortingLayer = -1,
+        });
+
+        var canvas = host.Canvas;
+        var hud = Place(canvas, new UIHudController(), new Vector2(0.5f, 1f), new Vector2(0f, -75f));
+        var gameInfo = Place(canvas, new UIGameInfo(), new Vector2(0.5f, 1f), new Vector2(0f, -160f));
+        var plus = Place(canvas, new UIGaugeSkill(UIGaugeSkill.SkillType.Plus), new Vector2(0.5f, 0f), new Vector2(-220f, 185f));
+        var egg = Place(canvas, new UIGaugeEgg(), new Vector2(0.5f, 0f), new Vector2(0f, 185f));
+        var minus = Place(canvas, new UIGaugeSkill(UIGaugeSkill.SkillType.Minus), new Vector2(0.5f, 0f), new Vector2(220f, 185f));
+        var levelBar = Place(canvas, new UILevelBar(), new Vector2(0.5f, 0f), new Vector2(0f, BoardCanvasY));
+        var gameOver = Place(canvas, new UIGameOverText(), new Vector2(0.5f, 0f), new Vector2(0f, BoardCanvasY + 40f));
+        var card = Place(canvas, new UIScoreCard(), new Vector2(0.5f, 0f), new Vector2(0f, BoardCanvasY));
+        var selector = Place(canvas, new UISkillSelector(), new Vector2(0.5f, 0f), new Vector2(0f, 360f));
+        plus.skillSelector = selector;
+        minus.skillSelector = selector;
+
+        var screens = host.Scene.Add(new InGameScreens(hud, levelBar, gameOver, card));
+        var manager = host.Scene.Add(new GameManager(screens, gameInfo, egg, plus, minus, board) { LoadSprites = loadSprites });
+        var exit = Place(canvas, new UIGameExitButton(manager), new Vector2(0f, 1f), new Vector2(56f, -75f));
+        screens.Attach(manager, exit);
+        return new GameScene(manager, screens, board);
+    }
+
+    private static T Place<T>(Canvas canvas, T node, Vector2 anchor, Vector2 position)
+        where T : RectNode
+    {
+        canvas.AddChild(node);
+        node.SetAnchors(anchor, anchor);
+        node.AnchoredPosition = position;
+        return node;
+    }
+
+    // The plus colour above the board and the minus colour below it.
+    private static void AddBackdrop(GameHost host)
+    {
+        var size = host.Camera.WorldSize;
+        var centre = host.Camera.Center;
+        var half = new Vector2(size.X * 1.2f, size.Y * 0.5f);
+        host.World.AddChild(new ShapeNode("SkyPlus")
+        {
+            Kind = ShapeKind.RoundedRect,
+            Size = half,
+            Position = centre + new Vector2(0f, size.Y * 0.25f),
+            FillColor = ColorManager.GetBgColor(1),
+            SortingLayer = -10,
+        });
+        host.World.AddChild(new ShapeNode("SkyMinus")
+        {
+            Kind = ShapeKind.RoundedRect,
+            Size = half,
+            Position = centre - new Vector2(0f, size.Y * 0.25f),
+            FillColor = ColorManager.GetBgColor(-1),
+            SortingLayer = -10,
+        });
+    }
+}

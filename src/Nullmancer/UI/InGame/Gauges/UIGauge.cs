@@ -1,0 +1,168 @@
+using System.Numerics;
+using Nullmancer.Core;
+using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.Text;
+using Nullmancer.Engine.Tweening;
+using Nullmancer.Engine.UI;
+
+namespace Nullmancer.UI.InGame;
+
+/// <summary>
+/// A round gauge that fills as mana arrives: the spell gauges and the egg gauge. Points are credited at
+/// once; the fill catches up as the particles land, and a popup shows what was gained.
+/// </summary>
+public class UIGauge : ParticleReciever
+{
+    public const float Diameter = 150f;
+
+    public GameManager? gameManager;
+    protected readonly UIImage gauge;
+    protected readonly UIImage face;
+    protected readonly UILabel popupText;
+    protected int id;
+    protected int maxPoint;
+    protected int currentPoint;
+    protected int prevPoint;
+    protected bool isUpdated = true;
+    private Tween? fillTween;
+
+    public UIGauge(string name)
+        : base(name)
+    {
+        SizeDelta = new Vector2(Diameter);
+        AddChild(new UIImage("Back") { Color = Color.FromHex("#0D1418"), CornerRadius = Diameter / 2f, BlocksPointer = false }).Stretch(-6f);
+        gauge = AddChild(new UIImage("Fill") { Fill = FillMethod.Radial, FillAmount = 0f, CornerRadius = Diameter / 2f, BlocksPointer = false });
+        gauge.Stretch();
+        face = AddChild(new UIImage("Face") { Color = Color.FromHex("#1A252B"), CornerRadius = (Diameter / 2f) - 14f, BlocksPointer = false });
+        face.Stretch(14f);
+        popupText = AddChild(new UILabel("Popup")
+        {
+            Style =
+            {
+                FontSize = 30f,
+                Bold = true,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
+            BlocksPointer = false,
+            Alpha = 0f,
+        });
+        popupText.SizeDelta = new Vector2(200f, 40f);
+        popupText.AnchoredPosition = new Vector2(0f, (Diameter / 2f) + 26f);
+    }
+
+    public int Id => id;
+
+    public int MaxPoint => maxPoint;
+
+    public int CurrentPoint => currentPoint;
+
+    public int PrevPoint => prevPoint;
+
+    /// <summary>The share of the gauge shown filled now.</summary>
+    public float FillAmount => gauge.FillAmount;
+
+    public virtual void Init() => UpdateGauge(true);
+
+    /// <summary>Credits points at once, capped; gains between two display updates add up into one.</summary>
+    public virtual void AddPoint(int p)
+    {
+        if (isUpdated)
+        {
+            prevPoint = currentPoint;
+            isUpdated = false;
+        }
+
+        currentPoint = (int)Math.Clamp((long)currentPoint + p, int.MinValue, GameConst.MaxMana);
+    }
+
+    public virtual void UpdateGauge(bool instant)
+    {
+        var target = Ratio(currentPoint);
+        if (instant)
+        {
+            KillFill();
+            gauge.FillAmount = target;
+            isUpdated = true;
+            prevPoint = currentPoint;
+            return;
+        }
+
+        if (MathF.Abs(target - gauge.FillAmount) > 1e-4f)
+        {
+            AnimateFill(target, (MathF.Abs(target - gauge.FillAmount) * 0.3f) + 0.3f);
+        }
+
+        isUpdated = true;
+        if (currentPoint - prevPoint > 0)
+        {
+            ShowMana(currentPoint - prevPoint);
+        }
+    }
+
+    /// <summary>Moves the fill part of the way while a batch of particles lands.</summary>
+    public virtual void UpdateGauge(float t)
+    {
+        if (isUpdated)
+        {
+            return;
+        }
+
+        var target = Ratio(prevPoint + ((currentPoint - prevPoint) * t));
+        if (MathF.Abs(target - gauge.FillAmount) > 1e-4f)
+        {
+            AnimateFill(target, 0.2f);
+        }
+    }
+
+    public override void OnRecieve(float t)
+    {
+        base.OnRecieve(t);
+        UpdateGauge(t);
+    }
+
+    public override void OnComplete() => UpdateGauge(false);
+
+    protected void SetFillColor(Color color)
+    {
+        gauge.Color = color;
+        popupText.Style.Color = color;
+    }
+
+    private float Ratio(float points) => maxPoint <= 0 ? (points > 0 ? 1f : 0f) : Math.Clamp(points / maxPoint, 0f, 1f);
+
+    private void AnimateFill(float target, float duration)
+    {
+        KillFill();
+        if (Scene is null)
+        {
+            gauge.FillAmount = target;
+            return;
+        }
+
+        fillTween = Scene.Host.Tweens.To(() => gauge.FillAmount, v => gauge.FillAmount = Math.Clamp(v, 0f, 1f), target, duration)
+            .SetEase(Ease.OutBack).SetLink(gauge);
+    }
+
+    private void KillFill()
+    {
+        fillTween?.Kill();
+        fillTween = null;
+    }
+
+    private void ShowMana(int mana)
+    {
+        if (Scene is null)
+        {
+            return;
+        }
+
+        popupText.KillTweens();
+        popupText.Text = "+" + mana.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        popupText.Alpha = 1f;
+        popupText.AnchoredPosition = new Vector2(0f, (Diameter / 2f) + 16f);
+        popupText.Scale = new Vector2(0.6f);
+        popupText.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack);
+        popupText.FadeTo(0f, 0.4f).SetDelay(0.7f);
+    }
+}

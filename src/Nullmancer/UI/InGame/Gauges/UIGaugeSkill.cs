@@ -1,0 +1,179 @@
+using System.Numerics;
+using Nullmancer.Data;
+using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.Text;
+using Nullmancer.Engine.Tweening;
+using Nullmancer.Engine.UI;
+using Nullmancer.Media;
+
+namespace Nullmancer.UI.InGame;
+
+/// <summary>
+/// A spell gauge: fills with the mana of chains of its sign, and when full arms its spell on a tap. The
+/// model and display live here; the casting decisions are in the other part of this class.
+/// </summary>
+public sealed partial class UIGaugeSkill : UIGauge
+{
+    public enum SkillType
+    {
+        Minus = -1,
+        Plus = 1,
+    }
+
+    public readonly SkillType type;
+    private readonly UIButton btn;
+    private readonly UILabel icon;
+    private readonly UIImage iconImage;
+    private readonly UILabel badge;
+    private readonly UIImage activeEffect;
+    private readonly UILabel tapSign;
+    private readonly UILabel tapSign2;
+    private int shownCount;
+
+    public UIGaugeSkill(SkillType type)
+        : base(type == SkillType.Plus ? "PlusSkillGauge" : "MinusSkillGauge")
+    {
+        this.type = type;
+        activeEffect = AddChild(new UIImage("Armed") { CornerRadius = (Diameter / 2f) + 10f, BlocksPointer = false, Active = false });
+        activeEffect.Stretch(-10f);
+        activeEffect.SetAsLastSibling();
+        btn = AddChild(new UIButton("Button") { Color = Color.Clear, CornerRadius = Diameter / 2f });
+        btn.Stretch();
+        btn.Clicked += _ => OnTapSkillButton();
+        icon = btn.AddChild(new UILabel("Icon")
+        {
+            Style =
+            {
+                FontSize = 72f,
+                Bold = true,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
+            Text = type == SkillType.Plus ? "+" : "-",
+            BlocksPointer = false,
+        });
+        icon.Stretch();
+        iconImage = btn.AddChild(new UIImage("IconImage") { PreserveAspect = true, BlocksPointer = false, Active = false });
+        iconImage.Stretch(30f);
+        badge = AddChild(new UILabel("Badge")
+        {
+            Style =
+            {
+                FontSize = 26f,
+                Bold = true,
+                Color = Color.White,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
+            BlocksPointer = false,
+            Active = false,
+        });
+        badge.SizeDelta = new Vector2(44f, 44f);
+        badge.AnchoredPosition = new Vector2(Diameter * 0.36f, Diameter * 0.36f);
+        tapSign = AddHint("TapSign");
+        tapSign2 = AddHint("TapSign2");
+    }
+
+    /// <summary>Ready to cast: the pool pays for the next cast.</summary>
+    public bool isEnabled => currentPoint >= maxPoint;
+
+    /// <summary>The spell is armed on the board.</summary>
+    public bool isActive => active;
+
+    /// <summary>Casts the pool pays for in a row now (the badge's count).</summary>
+    public int ShownCount => shownCount;
+
+    public bool TapSignShown => tapSign.Active;
+
+    public override void Init()
+    {
+        InitDecisions();
+        var sprite = TextureManager.HasInstance && TextureManager.Instance.isLoaded
+            ? TextureManager.Instance.GetSkillIcon(SaveData.spellMasterMode || !MasterData.Skill.TryGetValue(id, out var skill)
+                ? (type == SkillType.Plus ? "plus" : "minus")
+                : skill.Texture)
+            : null;
+        iconImage.Image = sprite;
+        iconImage.Active = sprite is not null;
+        icon.Active = sprite is null;
+        SetFillColor(ColorManager.GetTileColor((int)type));
+        activeEffect.Color = ColorManager.GetTileColor((int)type).WithAlpha(0.35f);
+        tapSign.Active = false;
+        tapSign2.Active = false;
+        shownCount = 0;
+        SetPoint();
+        UpdateGauge(true);
+    }
+
+    /// <summary>Credits mana to this kind's pool and writes it to the player record.</summary>
+    public override void AddPoint(int p)
+    {
+        base.AddPoint(p);
+        if (type == SkillType.Minus)
+        {
+            SaveData.minusSkillPoint = currentPoint;
+        }
+        else
+        {
+            SaveData.plusSkillPoint = currentPoint;
+        }
+    }
+
+    public override void UpdateGauge(bool instant)
+    {
+        base.UpdateGauge(instant);
+        ShowReady();
+    }
+
+    /// <summary>Points at this gauge when no link is left but its spell can be cast.</summary>
+    public void ShowTapSign()
+    {
+        tapSign.Active = true;
+        tapSign.KillTweens();
+        tapSign.Scale = Vector2.One;
+        tapSign.PunchScale(0.25f, 0.8f, 4, 0.5f);
+    }
+
+    public void Enable() => btn.Interactable = true;
+
+    public void Disable() => btn.Interactable = false;
+
+    private void ShowReady()
+    {
+        var ready = isEnabled && maxPoint > 0;
+        icon.Style.Color = ready ? ColorManager.skillBtnEnabled : ColorManager.skillBtnDisabled;
+        iconImage.Color = icon.Style.Color;
+        shownCount = ready ? UsableCount() : 0;
+        badge.Active = ready;
+        if (ready)
+        {
+            badge.Text = SaveData.spellMasterMode ? "*" : shownCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (!icon.IsDestroyed && Scene is not null)
+            {
+                icon.KillTweens();
+                icon.Scale = Vector2.One;
+                icon.PunchScale(0.12f, 0.4f, 6, 0.8f);
+            }
+        }
+    }
+
+    private UILabel AddHint(string name)
+    {
+        var hint = AddChild(new UILabel(name)
+        {
+            Style =
+            {
+                FontSize = 34f,
+                Color = Color.White,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
+            Text = "TAP",
+            BlocksPointer = false,
+            Active = false,
+        });
+        hint.SizeDelta = new Vector2(60f, 40f);
+        hint.AnchoredPosition = new Vector2(0f, (Diameter / 2f) + 30f);
+        return hint;
+    }
+}

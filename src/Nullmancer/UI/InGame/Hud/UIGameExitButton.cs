@@ -1,0 +1,89 @@
+using System.Numerics;
+using Nullmancer.Core;
+using Nullmancer.Engine.Platform;
+using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.Text;
+using Nullmancer.Engine.Tweening;
+using Nullmancer.Engine.UI;
+
+namespace Nullmancer.UI.InGame;
+
+/// <summary>Ends the run early after asking: the run is paused while the question is open.</summary>
+public sealed class UIGameExitButton : UIButton
+{
+    private readonly GameManager gameManager;
+    private bool shown;
+
+    public UIGameExitButton(GameManager gameManager)
+        : base("ExitButton")
+    {
+        this.gameManager = gameManager ?? throw new ArgumentNullException(nameof(gameManager));
+        Color = Color.FromHex("#22313A");
+        CornerRadius = 28f;
+        SizeDelta = new Vector2(56f);
+        foreach (var angle in new[] { 45f, -45f })
+        {
+            var bar = AddChild(new UIImage("Bar") { Color = Color.FromHex("#C9D6DD"), CornerRadius = 3f, BlocksPointer = false, Rotation = angle });
+            bar.SizeDelta = new Vector2(28f, 6f);
+        }
+
+        Clicked += _ => OnTapExitButton();
+        Active = false;
+    }
+
+    public bool IsShown => shown;
+
+    public void Show()
+    {
+        if (shown)
+        {
+            return;
+        }
+
+        shown = true;
+        Active = true;
+        Scale = new Vector2(0.2f);
+        if (Scene is not null)
+        {
+            this.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack);
+        }
+        else
+        {
+            Scale = Vector2.One;
+        }
+    }
+
+    public void Hide()
+    {
+        if (!shown)
+        {
+            return;
+        }
+
+        shown = false;
+        Active = false;
+    }
+
+    /// <summary>Pause and ask; yes ends the run, no goes on where it stopped.</summary>
+    public void OnTapExitButton()
+    {
+        var dialog = Scene?.Host.Dialog;
+        if (dialog is null || dialog.IsOpen)
+        {
+            return;
+        }
+
+        gameManager.Pause(true);
+        dialog.SetButtonLabels(Texts.Get("UICommonYes", "Yes"), Texts.Get("UICommonNo", "No"));
+        dialog.Show(
+            "Nullmancer",
+            Texts.Get("UIDialogGameExitConfirm", "End this run?"),
+            NativeDialogType.OKCancel,
+            () =>
+            {
+                gameManager.Pause(false);
+                gameManager.Exit();
+            },
+            () => gameManager.Pause(false));
+    }
+}

@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Numerics;
+using Nullmancer.Common;
+using Nullmancer.Core;
+using Nullmancer.Data;
+using Nullmancer.Engine.Localization;
+using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.Text;
+using Nullmancer.Engine.Tweening;
+using Nullmancer.Engine.UI;
+using Nullmancer.Media;
+
+namespace Nullmancer.UI.InGame;
+
+/// <summary>The score line with the coin count; shows the run's score in a run and the best score outside one.</summary>
+public sealed class UIHudController : RectNode
+{
+    public enum ScoreType
+    {
+        Current = 0,
+        Best = 1,
+        BestMaster = 2,
+    }
+
+    public GameManager? gameManager;
+    public const string coinFormat = "{0}";
+    private readonly UILabel scoreText;
+    private readonly UILabel coinText;
+    private Tween? scoreTween;
+    private Tween? coinTween;
+    private int currentScore;
+    private int currentCoin;
+
+    public UIHudController()
+        : base("Hud")
+    {
+        SizeDelta = new Vector2(680f, 90f);
+        scoreText = AddChild(new UILabel("Score")
+        {
+            Style =
+            {
+                FontSize = 54f,
+                Bold = true,
+                Color = Color.White,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
+            BlocksPointer = false,
+        });
+        scoreText.Stretch();
+        var coin = AddChild(new UIImage("CoinIcon") { Color = Color.FromHex("#FFD45C"), CornerRadius = 13f, BlocksPointer = false });
+        coin.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
+        coin.SizeDelta = new Vector2(26f);
+        coin.AnchoredPosition = new Vector2(-20f, 0f);
+        coinText = AddChild(new UILabel("Coin")
+        {
+            Style =
+            {
+                FontSize = 30f,
+                Bold = true,
+                Color = Color.FromHex("#FFE7A3"),
+                Alignment = HorizontalAlignment.Right,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
+            BlocksPointer = false,
+        });
+        coinText.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 1f));
+        coinText.Pivot = new Vector2(1f, 0.5f);
+        coinText.SizeDelta = new Vector2(180f, 0f);
+        coinText.AnchoredPosition = new Vector2(-44f, 0f);
+    }
+
+    public ScoreType type { get; private set; } = ScoreType.Current;
+
+    public string ScoreText => scoreText.Text;
+
+    public string CoinText => coinText.Text;
+
+    public void Init()
+    {
+        Localizer.Current.LanguageChanged += OnLanguageChanged;
+        type = SaveData.spellMasterMode ? ScoreType.BestMaster : ScoreType.Best;
+        UpdateScore(true);
+        UpdateCoin(true);
+    }
+
+    public void UpdateScore(bool instant)
+    {
+        var value = type switch
+        {
+            ScoreType.Current => SaveData.currentScore,
+            ScoreType.Best => SaveData.bestScore,
+            _ => SaveData.bestScoreMaster,
+        };
+        scoreTween?.Kill();
+        if (!instant && value - currentScore > 3 && Scene is not null)
+        {
+            scoreTween = Scene.Host.Tweens.Counter(currentScore, value, 0.3f, ShowScore).SetLink(this);
+            currentScore = value;
+            return;
+        }
+
+        currentScore = value;
+        ShowScore(value);
+    }
+
+    public void UpdateCoin(bool instant)
+    {
+        var value = SaveData.coin;
+        coinTween?.Kill();
+        if (!instant && Math.Abs(value - currentCoin) > 3 && Scene is not null)
+        {
+            coinTween = Scene.Host.Tweens.Counter(currentCoin, value, 0.3f, ShowCoin).SetLink(this);
+            currentCoin = value;
+            return;
+        }
+
+        currentCoin = value;
+        ShowCoin(value);
+    }
+
+    public void ShowCurrentScore()
+    {
+        type = ScoreType.Current;
+        Flip();
+    }
+
+    public void ShowBestScore()
+    {
+        type = SaveData.spellMasterMode ? ScoreType.BestMaster : ScoreType.Best;
+        Flip();
+    }
+
+    /// <summary>Turns the line edge-on, swaps the kind of score, and turns it back.</summary>
+    public void Flip()
+    {
+        if (Scene is null)
+        {
+            OnAnimationFliped();
+            return;
+        }
+
+        scoreText.KillTweens();
+        Scene.Host.Tweens.Sequence()
+            .Append(scoreText.ScaleYTo(0f, 0.12f).SetEase(Ease.InQuad))
+            .AppendCallback(OnAnimationFliped)
+            .Append(scoreText.ScaleYTo(1f, 0.18f).SetEase(Ease.OutBack))
+            .SetLink(scoreText);
+    }
+
+    public void OnAnimationFliped() => UpdateScore(true);
+
+    protected override void OnDestroy()
+    {
+        Localizer.Current.LanguageChanged -= OnLanguageChanged;
+        base.OnDestroy();
+    }
+
+    private void OnLanguageChanged(Localizer languageManager) => UpdateScore(true);
+
+    private void ShowScore(int value)
+    {
+        var number = value.ToString(CultureInfo.InvariantCulture);
+        scoreText.Text = type switch
+        {
+            ScoreType.Current => Texts.Format("UICommonFormatCurrentScore", "{0}", number),
+            ScoreType.Best => ColorManager.bestScoreColor.Format(Texts.Format("UICommonFormatBestScore", "Best {0}", number)),
+            _ => ColorManager.bestScoreMasterColor.Format(Texts.Format("UICommonFormatBestScore", "Best {0}", number)),
+        };
+    }
+
+    private void ShowCoin(int value) => coinText.Text = coinFormat.Format(value);
+}

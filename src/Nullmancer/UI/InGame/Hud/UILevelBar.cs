@@ -1,0 +1,65 @@
+using System.Numerics;
+using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.Text;
+using Nullmancer.Engine.Tweening;
+using Nullmancer.Engine.UI;
+
+namespace Nullmancer.UI.InGame;
+
+/// <summary>The banner across the board when the game level rises; it hides itself once shown.</summary>
+public sealed class UILevelBar : RectNode
+{
+    private readonly UIImage band;
+    private readonly UILabel levelText;
+
+    public UILevelBar()
+        : base("LevelBar")
+    {
+        SizeDelta = new Vector2(720f, 120f);
+        band = AddChild(new UIImage("Band") { Color = Color.FromHex("#0B1216").WithAlpha(0.82f), BlocksPointer = false });
+        band.Stretch();
+        levelText = AddChild(new UILabel("Level")
+        {
+            Style =
+            {
+                FontSize = 58f,
+                Bold = true,
+                Color = Color.FromHex("#FFE27A"),
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
+            BlocksPointer = false,
+        });
+        levelText.Stretch();
+        Active = false;
+    }
+
+    public string LevelText => levelText.Text;
+
+    public void Show(int lvl)
+    {
+        levelText.Text = Texts.Format("UIGameLevelFormat", "Lv.{0}", lvl);
+        Active = true;
+        this.KillTweens();
+        levelText.KillTweens();
+        if (Scene is null)
+        {
+            return;
+        }
+
+        Alpha = 0f;
+        Scale = new Vector2(1f, 0.2f);
+        levelText.Scale = new Vector2(0.6f);
+        Scene.Host.Tweens.Sequence()
+            .Append(this.FadeTo(1f, 0.2f))
+            .Join(this.ScaleTo(Vector2.One, 0.25f).SetEase(Ease.OutBack))
+            .Join(levelText.ScaleTo(1f, 0.35f).SetEase(Ease.OutElastic))
+            .AppendInterval(0.9f)
+            .Append(this.FadeTo(0f, 0.25f))
+            .Join(this.ScaleTo(new Vector2(1f, 0.3f), 0.25f).SetEase(Ease.InBack))
+            .AppendCallback(Hide)
+            .SetLink(this);
+    }
+
+    public void Hide() => Active = false;
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Numerics;
+using Nullmancer.Data;
+using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.Text;
+using Nullmancer.Engine.Tweening;
+using Nullmancer.Engine.UI;
+
+namespace Nullmancer.UI.InGame;
+
+/// <summary>The end of a run: its score, the best score, the coins earned, and the way into a new run.</summary>
+public sealed class UIScoreCard : RectNode
+{
+    private readonly UILabel scoreText;
+    private readonly UILabel bestText;
+    private readonly UILabel recordText;
+    private readonly UIButton retry;
+    private bool newRecord;
+
+    public UIScoreCard()
+        : base("ScoreCard")
+    {
+        SizeDelta = new Vector2(560f, 520f);
+        var panel = AddChild(new UIImage("Panel") { Color = Color.FromHex("#16232AF2"), CornerRadius = 36f });
+        panel.Stretch();
+        AddLabel("Title", Texts.Get("UIResultCurrentScore", "Score"), 34f, Color.FromHex("#9FB4BF"), 180f);
+        scoreText = AddLabel("Score", string.Empty, 96f, Color.White, 100f);
+        recordText = AddLabel("Record", "NEW RECORD!", 32f, Color.FromHex("#FFE27A"), 28f);
+        bestText = AddLabel("Best", string.Empty, 30f, Color.FromHex("#F15173"), -30f);
+        retry = AddChild(new UIButton("Retry") { Color = Color.FromHex("#00CCCB"), CornerRadius = 40f });
+        retry.SizeDelta = new Vector2(320f, 96f);
+        retry.AnchoredPosition = new Vector2(0f, -170f);
+        var caption = retry.AddChild(new UILabel("Caption")
+        {
+            Style =
+            {
+                FontSize = 38f,
+                Color = Color.FromHex("#0B1216"),
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
+            Text = "<b>PLAY</b>",
+            BlocksPointer = false,
+        });
+        caption.Stretch();
+        retry.Clicked += _ => Retry?.Invoke();
+        Active = false;
+    }
+
+    /// <summary>The player asked for a new run.</summary>
+    public event Action? Retry;
+
+    public UIButton RetryButton => retry;
+
+    public void SetNewRecord() => newRecord = true;
+
+    public void Show()
+    {
+        scoreText.Text = SaveData.currentScore.ToString(CultureInfo.InvariantCulture);
+        var best = SaveData.spellMasterMode ? SaveData.bestScoreMaster : SaveData.bestScore;
+        bestText.Text = Texts.Format("UICommonFormatBestScore", "Best {0}", best.ToString(CultureInfo.InvariantCulture));
+        recordText.Active = newRecord;
+        newRecord = false;
+        Active = true;
+        this.KillTweens();
+        if (Scene is null)
+        {
+            return;
+        }
+
+        Scale = new Vector2(0.7f);
+        Alpha = 0f;
+        this.ScaleTo(1f, 0.35f).SetEase(Ease.OutBack);
+        this.FadeTo(1f, 0.2f);
+    }
+
+    public void Hide() => Active = false;
+
+    private UILabel AddLabel(string name, string text, float size, Color color, float y)
+    {
+        var label = AddChild(new UILabel(name)
+        {
+            Style =
+            {
+                FontSize = size,
+                Bold = true,
+                Color = color,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
+            Text = text,
+            BlocksPointer = false,
+        });
+        label.SizeDelta = new Vector2(520f, size * 1.4f);
+        label.AnchoredPosition = new Vector2(0f, y);
+        return label;
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Nullmancer.Common;
+using Nullmancer.Data;
+using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.Tweening;
+using Nullmancer.Engine.UI;
+using Nullmancer.Media;
+
+namespace Nullmancer.UI.InGame;
+
+/// <summary>
+/// Spell master mode's choice of spell: the five spells of a kind in a row, each with the charge the kind's
+/// pool gives it. It stays open across casts until closed.
+/// </summary>
+public sealed class UISkillSelector : RectNode
+{
+    private const int ButtonCount = 5;
+    private const float Spacing = 124f;
+
+    private readonly UISkillSelectButton[] buttons = new UISkillSelectButton[ButtonCount];
+    private readonly UIImage panel;
+    private Action<int>? onSelected;
+    private Action? onClosed;
+    private bool shown;
+
+    public UISkillSelector()
+        : base("SkillSelector")
+    {
+        SizeDelta = new Vector2(680f, 200f);
+        panel = AddChild(new UIImage("Panel") { CornerRadius = 36f, Color = new Color(0.05f, 0.06f, 0.07f, 0.9f) });
+        panel.Stretch();
+        for (var i = 0; i < ButtonCount; i++)
+        {
+            var button = panel.AddChild(new UISkillSelectButton());
+            button.AnchoredPosition = new Vector2((i - 2) * Spacing, -6f);
+            button.Active = false;
+            buttons[i] = button;
+        }
+
+        var close = panel.AddChild(new UIButton("Close") { CornerRadius = 22f, Color = new Color(1f, 1f, 1f, 0.16f) });
+        close.SizeDelta = new Vector2(44f, 44f);
+        close.AnchorMin = close.AnchorMax = new Vector2(1f, 1f);
+        close.AnchoredPosition = new Vector2(-30f, -30f);
+        var cross = close.AddChild(new UILabel("X") { Text = "\u00D7", BlocksPointer = false });
+        cross.Style.FontSize = 34f;
+        cross.Stretch();
+        close.Clicked += _ => OnTapCloseButton();
+        Active = false;
+    }
+
+    public bool IsShown => shown;
+
+    public IReadOnlyList<UISkillSelectButton> Buttons => buttons;
+
+    public void SetCallBack(Action<int> selectCallback, Action closeCallback)
+    {
+        onSelected = selectCallback;
+        onClosed = closeCallback;
+    }
+
+    /// <summary>The plus list for a type of 1 or more, the minus list otherwise; buttons stay hidden until shown.</summary>
+    public void SetSkillType(int type)
+    {
+        var list = type >= 1 ? MasterData.ShopPlusSkill : MasterData.ShopMinusSkill;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            buttons[i].Active = false;
+            if (i < list.Length)
+            {
+                buttons[i].SetId(list[i], type >= 1 ? 1 : -1, Select);
+            }
+        }
+    }
+
+    public void Show(Action? onShowed = null)
+    {
+        if (shown)
+        {
+            return;
+        }
+
+        shown = true;
+        Active = true;
+        this.KillTweens();
+        Scale = new Vector2(1f, 0f);
+        this.ScaleTo(1f, 0.2f).SetEase(Ease.OutBack).OnComplete(() =>
+        {
+            ShowButtons();
+            ExDelegate.Invoke(onShowed);
+        });
+    }
+
+    public void Hide(Action? onHidden = null)
+    {
+        if (!shown)
+        {
+            return;
+        }
+
+        shown = false;
+        HideButtons();
+        this.KillTweens();
+        this.ScaleTo(new Vector2(1f, 0f), 0.15f).SetEase(Ease.InCubic).OnComplete(() =>
+        {
+            Active = false;
+            ExDelegate.Invoke(onHidden);
+        });
+    }
+
+    /// <summary>The buttons pop in one after another.</summary>
+    public void ShowButtons()
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            buttons[i].PopIn(i * 0.03f);
+        }
+    }
+
+    public void HideButtons()
+    {
+        foreach (var button in buttons)
+        {
+            button.Active = false;
+        }
+    }
+
+    public void Excuted(int id)
+    {
+        foreach (var button in buttons)
+        {
+            if (button.Id == id)
+            {
+                button.Excuted();
+            }
+        }
+    }
+
+    public void Refresh()
+    {
+        foreach (var button in buttons)
+        {
+            button.Refresh();
+        }
+    }
+
+    public void OnTapCloseButton()
+    {
+        ExDelegate.Invoke(onClosed);
+        foreach (var button in buttons)
+        {
+            button.Deselect();
+        }
+
+        Hide();
+    }
+
+    // One spell at a time: choosing another lets the others go.
+    private void Select(int id)
+    {
+        foreach (var button in buttons)
+        {
+            if (button.Id != id)
+            {
+                button.Deselect();
+            }
+        }
+
+        ExDelegate.Invoke(onSelected, id);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Collections;
+using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.UI;
+using Nullmancer.Localization;
+using Nullmancer.Media;
+using Nullmancer.UI.Framework;
+using Nullmancer.UI.Framework.Seams;
+using Nullmancer.UI.InGame;
+
+namespace Nullmancer.UI.Screens;
+
+/// <summary>
+/// Builds the interface: the menu backdrop, the screens inside the safe area, the windows' touch guard,
+/// the dialog with its own guard, the tooltip and, over everything, the cover. Later children draw on top.
+/// </summary>
+public static class UIScreens
+{
+    public static UIManager Build(GameHost host, IRunController? run = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var canvas = host.Canvas;
+        var backdrop = canvas.AddChild(new UIMenuBackdrop { SortingOrder = -1 });
+        backdrop.Stretch();
+        var safe = canvas.AddChild(new SafeAreaCanvas());
+
+        var touchGuard = new UITouchGuardController("TouchGuard");
+        var dialogGuard = new UITouchGuardController("DialogTouchGuard");
+        var dialog = new UIDialog(dialogGuard);
+        var transition = new Transition();
+        var manager = new UIManager(transition, dialog, touchGuard)
+        {
+            gameManager = run,
+            background = backdrop,
+        };
+
+        manager.titleUI = safe.AddChild(new UITitleController(manager));
+        manager.settingUI = safe.AddChild(new UISettingController(manager));
+        manager.langUI = safe.AddChild(new UILanguageController(manager));
+        safe.AddChild(touchGuard).Stretch();
+        safe.AddChild(dialogGuard).Stretch();
+        safe.AddChild(dialog);
+        TooltipManager.Instance.Attach(safe, new UIPositionConverter(host));
+        canvas.AddChild(transition).Stretch();
+        transition.SortingOrder = 100;
+        manager.menuBackdrop = canvas.AddChild(new UIWidgetPanel("MenuBackdrop", backdrop.FadeIn, backdrop.FadeOut));
+        host.Scene.Add(manager);
+        return manager;
+    }
+
+    /// <summary>
+    /// The whole game: the run's board and pieces with the menus around them. The window opens on the title,
+    /// or straight into the run when one is to be resumed; a finished run's score card returns to the title.
+    /// </summary>
+    public static UIManager BuildGame(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+
+        // The panels follow the localiser they find when they are made, so the tables come first.
+        GameLanguages.LoadTables();
+        var game = GameScene.Build(host);
+        game.Screens.Detach();
+        var manager = Build(host);
+        manager.AutoInit = true;
+        manager.PlayNormalBgm = BGMManager.PlayNormalBGM;
+        var run = game.Manager;
+        UIRunPanels.Attach(
+            manager,
+            run,
+            game.Screens.Hud,
+            game.Screens.LevelBar,
+            game.Screens.GameOverText,
+            game.Screens.ScoreCard,
+            game.Screens.ExitButton!,
+            [run.egg, run.plusSkill, run.minusSkill, run.gameInfo],
+            game.Board);
+        return manager;
+    }
+
+    /// <summary>
+    /// The start-up the run controller performs: prepare the panels, then uncover the first screen. For a
+    /// window with no run controller yet.
+    /// </summary>
+    public static IEnumerator StartUp(UIManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        if (ColorManager.tilePlus.A <= 0f)
+        {
+            ColorManager.Init();
+        }
+
+        yield return TooltipManager.Instance.Init();
+        yield return manager.Init();
+        manager.HideTransition();
+    }
+}

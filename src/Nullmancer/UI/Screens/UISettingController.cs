@@ -1,0 +1,179 @@
+using System.Numerics;
+using Nullmancer.Common;
+using Nullmancer.Data;
+using Nullmancer.Engine.Localization;
+using Nullmancer.Engine.Text;
+using Nullmancer.Engine.UI;
+using Nullmancer.UI.Framework;
+
+namespace Nullmancer.UI.Screens;
+
+/// <summary>
+/// Music, sound effects and the frame rate, each saved the moment it changes and applied at once; the way
+/// to the language list; and the credits.
+/// </summary>
+public sealed class UISettingController : UISelectableController
+{
+    private readonly UILabel title;
+    private readonly UILabel languageName;
+    private readonly UILabel creditsCaption;
+    private readonly Action<Localizer> languageChanged;
+
+    public UISettingController(UIManager uiManager)
+        : base(nameof(UISettingController))
+    {
+        this.uiManager = uiManager ?? throw new ArgumentNullException(nameof(uiManager));
+        Stretch();
+        var card = UITheme.Panel(this, "Card", new Vector2(620f, 820f));
+        UITheme.Anchor(card, 0.5f, 0.5f, new Vector2(0f, 20f));
+        title = UITheme.Label(card, "Title", 44f);
+        title.Style.Bold = true;
+        title.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        title.SizeDelta = new Vector2(0f, 80f);
+        title.AnchoredPosition = new Vector2(0f, -70f);
+
+        var close = AddSelectable(UITheme.IconButton(card, "Close", 72f, "\u00D7", UITheme.ButtonColor));
+        UITheme.Anchor(close, 1f, 1f, new Vector2(-60f, -60f));
+        close.Clicked += _ => OnTapCloseButton();
+
+        musicButton = Row(card, "Music", -190f, out var music);
+        musicText = music;
+        soundButton = Row(card, "Sound", -300f, out var sound);
+        soundText = sound;
+        refreshRateButton = Row(card, "RefreshRate", -410f, out var fps);
+        refreshRateText = fps;
+        musicButton.Clicked += _ => OnTapMusicButton();
+        soundButton.Clicked += _ => OnTapSoundButton();
+        refreshRateButton.Clicked += _ => OnTapRefreshRateButton();
+
+        var language = AddSelectable(UITheme.Button(card, "Language", new Vector2(520f, 96f), UITheme.ButtonColor, out var languageCaption, 32f));
+        UITheme.Anchor(language, 0.5f, 1f, new Vector2(0f, -540f));
+        languageText = languageCaption;
+        languageText.Style.Alignment = HorizontalAlignment.Left;
+        languageText.SizeDelta = new Vector2(-60f, 0f);
+        languageName = UITheme.Label(language, "Current", 28f, HorizontalAlignment.Right);
+        languageName.Style.Color = UITheme.MutedText;
+        languageName.Stretch(30f);
+        language.Clicked += _ => OnTapLanguageButton();
+
+        var credits = AddSelectable(UITheme.Button(card, "Credits", new Vector2(300f, 80f), UITheme.ButtonColor.WithAlpha(0.6f), out creditsCaption, 28f));
+        UITheme.Anchor(credits, 0.5f, 0f, new Vector2(0f, 80f));
+        credits.Clicked += _ => OnTapTwitterButton();
+
+        UseMotion(PanelMotion.Screen);
+        languageChanged = _ => OnLanguageChanged();
+    }
+
+    public UIManager uiManager { get; }
+
+    public UISettingToggle musicButton { get; }
+
+    public UISettingToggle soundButton { get; }
+
+    public UISettingToggle refreshRateButton { get; }
+
+    public UILabel musicText { get; }
+
+    public UILabel soundText { get; }
+
+    public UILabel refreshRateText { get; }
+
+    public UILabel languageText { get; }
+
+    public void Init()
+    {
+        Localizer.Current.LanguageChanged -= languageChanged;
+        Localizer.Current.LanguageChanged += languageChanged;
+        musicButton.ToggleButton(SaveData.musicEnabled);
+        soundButton.ToggleButton(SaveData.soundEnabled);
+        refreshRateButton.ToggleButton(SaveData.highFPS);
+        OnLanguageChanged();
+    }
+
+    public override void Show(Action? onShowed)
+    {
+        UISound.Play(UISound.ShowUI);
+        base.Show(onShowed);
+        SetAnimShow(true);
+    }
+
+    public override void Hide(Action? onHidden)
+    {
+        base.Hide(onHidden);
+        SetAnimShow(false);
+    }
+
+    public void OnTapMusicButton()
+    {
+        UISound.Play(UISound.Click);
+        SaveData.musicEnabled = !SaveData.musicEnabled;
+        SaveDataManager.Save(true);
+        UISound.ToggleBGMVolume(SaveData.musicEnabled);
+        musicButton.ToggleButton(SaveData.musicEnabled);
+    }
+
+    public void OnTapSoundButton()
+    {
+        // The click comes first, so turning effects off is still heard.
+        UISound.Play(UISound.Click);
+        SaveData.soundEnabled = !SaveData.soundEnabled;
+        SaveDataManager.Save(true);
+        UISound.ToggleSEVolume(SaveData.soundEnabled);
+        soundButton.ToggleButton(SaveData.soundEnabled);
+    }
+
+    public void OnTapRefreshRateButton()
+    {
+        UISound.Play(UISound.Click);
+        SaveData.highFPS = !SaveData.highFPS;
+        SaveDataManager.Save(true);
+        if (Scene is { } scene)
+        {
+            scene.Host.TargetFrameRate = SaveData.highFPS ? 60 : 30;
+        }
+
+        refreshRateButton.ToggleButton(SaveData.highFPS);
+    }
+
+    public void OnTapLanguageButton()
+    {
+        UISound.Play(UISound.Click);
+        Hide(() => uiManager.TransitTo(UIManager.Screen.Language));
+    }
+
+    public void OnTapCloseButton()
+    {
+        UISound.Play(UISound.Click);
+        Hide(() => uiManager.TransitTo(UIManager.Screen.Title));
+    }
+
+    public void OnTapTwitterButton()
+    {
+        UISound.Play(UISound.Click);
+        uiManager.Dialog.ShowCredits();
+    }
+
+    protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
+
+    private UISettingToggle Row(RectNode card, string name, float y, out UILabel caption)
+    {
+        caption = UITheme.Label(card, name + "Caption", 34f, HorizontalAlignment.Left);
+        caption.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        caption.SizeDelta = new Vector2(-120f, 80f);
+        caption.AnchoredPosition = new Vector2(-40f, y);
+        var toggle = AddSelectable(card.AddChild(new UISettingToggle(name)));
+        UITheme.Anchor(toggle, 1f, 1f, new Vector2(-110f, y));
+        return toggle;
+    }
+
+    private void OnLanguageChanged()
+    {
+        title.Text = UIText.Or("UISettingTitle", "Settings");
+        musicText.Text = "UISettingBGM".Localize();
+        soundText.Text = "UISettingSE".Localize();
+        refreshRateText.Text = "UISettingFPS".Localize();
+        languageText.Text = "UISettingLang".Localize();
+        languageName.Text = UILanguageController.NativeName(Localizer.Current.CurrentLanguage);
+        creditsCaption.Text = UIText.Or("UISettingCredits", "Credits");
+    }
+}

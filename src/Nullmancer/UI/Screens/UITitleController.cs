@@ -1,0 +1,162 @@
+using System.Numerics;
+using Nullmancer.Common;
+using Nullmancer.Core;
+using Nullmancer.Data;
+using Nullmancer.Engine.Localization;
+using Nullmancer.Engine.UI;
+using Nullmancer.UI.Framework;
+
+namespace Nullmancer.UI.Screens;
+
+/// <summary>
+/// The hub between runs: the logo in the current mode's colours, play, settings, the shop (once it exists)
+/// with its badge, and the spell master mode switch.
+/// </summary>
+public sealed class UITitleController : UISelectableController
+{
+    private readonly UILabel playCaption;
+    private readonly UILabel settingCaption;
+    private readonly UILabel shopCaption;
+    private readonly Action<Localizer> languageChanged;
+
+    public UITitleController(UIManager uiManager)
+        : base(nameof(UITitleController))
+    {
+        this.uiManager = uiManager ?? throw new ArgumentNullException(nameof(uiManager));
+        Stretch();
+        logo = AddChild(new UITitleLogo());
+        UITheme.Anchor(logo, 0.5f, 1f, new Vector2(0f, -330f));
+
+        playButton = AddSelectable(UITheme.Button(this, "Play", new Vector2(400f, 128f), UITheme.PrimaryColor, out playCaption, 52f));
+        UITheme.Anchor(playButton, 0.5f, 0.5f, new Vector2(0f, -120f));
+        playButton.CornerRadius = 64f;
+        playButton.Clicked += _ => OnTapPlayButton();
+
+        shopButton = AddSelectable(UITheme.Button(this, "Shop", new Vector2(300f, 96f), UITheme.SecondaryColor, out shopCaption));
+        UITheme.Anchor(shopButton, 0.5f, 0.5f, new Vector2(0f, -270f));
+        shopButton.Clicked += _ => OnTapShopButton();
+        shopBadge = shopButton.AddChild(new UIBadge("ShopBadge"));
+        UITheme.Anchor(shopBadge, 1f, 1f, new Vector2(-8f, -8f));
+
+        settingButton = AddSelectable(UITheme.Button(this, "Setting", new Vector2(300f, 96f), UITheme.ButtonColor, out settingCaption));
+        UITheme.Anchor(settingButton, 0.5f, 0.5f, new Vector2(0f, -390f));
+        settingButton.Clicked += _ => OnTapSettingButton();
+
+        spellMasterMode = AddChild(new UISpellMasterModeToggle());
+        UITheme.Anchor(spellMasterMode, 0.5f, 0f, new Vector2(0f, 130f));
+        AddSelectable(spellMasterMode.toggle);
+        AddSelectable(spellMasterMode.locked);
+        spellMasterMode.toggle.ValueChanged += SpellMasterModeToggle;
+        spellMasterMode.locked.Clicked += _ => SpellMasterModeLocked();
+
+        UseMotion(PanelMotion.Screen);
+        languageChanged = _ => OnLanguageChanged();
+        OnLanguageChanged();
+        Localizer.Current.LanguageChanged += languageChanged;
+    }
+
+    public UIManager uiManager { get; }
+
+    public UIBadge shopBadge { get; }
+
+    public UITitleLogo logo { get; }
+
+    public UISpellMasterModeToggle spellMasterMode { get; }
+
+    public UIButton playButton { get; }
+
+    public UIButton shopButton { get; }
+
+    public UIButton settingButton { get; }
+
+    /// <summary>True when some familiar has a level above 0.</summary>
+    public static bool ObtainedPet()
+    {
+        foreach (var pair in SaveData.petLevel)
+        {
+            if (pair.Value > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public override void Show(Action? onShowed)
+    {
+        if (state == State.Show)
+        {
+            return;
+        }
+
+        base.Show(onShowed);
+        SetAnimShow(true);
+        logo.SetColor();
+        spellMasterMode.Set();
+        // The shop's button appears once the shop screen exists.
+        shopButton.Active = uiManager.shopUI is not null;
+        settingButton.AnchoredPosition = new Vector2(0f, shopButton.Active ? -390f : -270f);
+        shopBadge.Active = UserStats.ShopNew;
+        if (SaveData.musicEnabled)
+        {
+            UISound.ToggleBGMVolume(true);
+        }
+    }
+
+    public override void Hide(Action? onHidden)
+    {
+        if (state == State.Hide)
+        {
+            return;
+        }
+
+        base.Hide(onHidden);
+        SetAnimShow(false);
+    }
+
+    public void OnTapPlayButton() => Leave(() =>
+        uiManager.TransitTo(ObtainedPet() && uiManager.prepUI is not null ? UIManager.Screen.Prep : UIManager.Screen.InGame));
+
+    public void OnTapShopButton() => Leave(() => uiManager.TransitTo(UIManager.Screen.Shop));
+
+    public void OnTapSettingButton() => Leave(() => uiManager.TransitTo(UIManager.Screen.Setting));
+
+    public void SpellMasterModeToggle(bool selected)
+    {
+        if (selected == SaveData.spellMasterMode)
+        {
+            return;
+        }
+
+        SaveData.spellMasterMode = selected;
+        SaveDataManager.Save(false);
+        logo.Flip();
+        spellMasterMode.SetToggle(selected);
+        uiManager.OnSpellMasterModeChanged();
+    }
+
+    public void SpellMasterModeLocked() =>
+        uiManager.Dialog.ShowMessage(
+            "<color=#A48CFF>" + "UISpellMasterMode".Localize() + "</color>\n" + "UISpellMasterModeUnlock".Localize(),
+            string.Empty,
+            null);
+
+    protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
+
+    private void Leave(Action then)
+    {
+        UISound.Play(UISound.Click);
+        uiManager.eggInfo?.Hide(null);
+        uiManager.ranking?.Hide(null);
+        Hide(then);
+    }
+
+    private void OnLanguageChanged()
+    {
+        playCaption.Text = UIText.Or("UITitlePlay", "Play");
+        shopCaption.Text = UIText.Or("UITitleShop", "Shop");
+        settingCaption.Text = UIText.Or("UITitleSetting", "Settings");
+        spellMasterMode.Caption();
+    }
+}

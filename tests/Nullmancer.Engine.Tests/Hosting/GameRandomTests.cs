@@ -1,0 +1,29 @@
+using Nullmancer.Engine.Hosting;
+
+namespace Nullmancer.Engine.Tests.Hosting;
+
+[CollectionDefinition(nameof(GameRandomCollection), DisableParallelization = true)]
+public sealed class GameRandomCollection;
+
+/// <summary>Seeds the shared game stream, so it must not run beside other tests drawing from it.</summary>
+[Collection(nameof(GameRandomCollection))]
+public sealed class GameRandomTests
+{
+    [Fact]
+    public void Shakes_and_particles_leave_the_game_stream_alone()
+    {
+        GameRandom.Seed(42);
+        var untouched = (GameRandom.Range(0, 1_000_000), GameRandom.Value);
+
+        GameRandom.Seed(42);
+        using (var host = new HeadlessHost())
+        {
+            HostIsolationTests.ShakeAndBurst(host);
+        }
+
+        var afterEffects = (GameRandom.Range(0, 1_000_000), GameRandom.Value);
+        GameRandom.Reset();
+
+        Assert.Equal(untouched, afterEffects);
+    }
+}
