@@ -75,7 +75,14 @@ internal sealed class FeatherMesh
             var b = new FeatherVertex(outline[nextLeft] - (m[nextLeft] * inset), alpha);
             var c = new FeatherVertex(outline[nextRight] - (m[nextRight] * inset), alpha);
             var d = new FeatherVertex(outline[right % n] - (m[right % n] * inset), alpha);
-            Quad(a, b, c, nextLeft == nextRight ? c : d);
+            if (nextLeft == nextRight)
+            {
+                // The sides meet: the last piece is the triangle between them.
+                Quad(a, b, d, d);
+                break;
+            }
+
+            Quad(a, b, c, d);
             left = nextLeft;
             right = nextRight;
         }

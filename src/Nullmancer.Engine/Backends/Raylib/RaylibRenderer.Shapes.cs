@@ -28,6 +28,19 @@ public sealed partial class RaylibRenderer
             return;
         }
 
+        // Sharp rectangles square to the screen need no smoothing, and must not have it: bands laid side by
+        // side (a gradient) would show a seam wherever two smoothed edges meet.
+        if (radius * pixelScale < 0.5f && transform.M12 == 0f && transform.M21 == 0f)
+        {
+            Begin(whiteTexture, 4, color);
+            Vertex(rect.Min);
+            Vertex(new Vector2(rect.X, rect.YMax));
+            Vertex(rect.Max);
+            Vertex(new Vector2(rect.XMax, rect.Y));
+            Rlgl.End();
+            return;
+        }
+
         var n = Geometry.RoundedRectPath(rect, radius, Geometry.CornerSegments(radius * pixelScale), boxOuter);
         mesh.Clear();
         mesh.Fill(ToScreen(boxOuter, n, screenOuter), MathF.Min(rect.Width, rect.Height) * pixelScale);
