@@ -29,6 +29,25 @@ public static class GameLanguages
     public static bool UsesMainFont(string? code) =>
         code is not ("ru" or "ar" or "zh-CHT" or "zh-CHS" or "ja" or "ko");
 
+    /// <summary>Each language's name in its own words, for the language list.</summary>
+    public static string NativeName(string code) =>
+        code switch
+        {
+            "en" => "English",
+            "fr" => "Français",
+            "de" => "Deutsch",
+            "it" => "Italiano",
+            "es" => "Español",
+            "pt" => "Português",
+            "ru" => "Русский",
+            "ar" => "العربية",
+            "zh-CHT" => "繁體中文",
+            "zh-CHS" => "简体中文",
+            "ja" => "日本語",
+            "ko" => "한국어",
+            _ => code,
+        };
+
     /// <summary>
     /// The localiser over the shipped tables (or those in <paramref name="folder"/>), made the current one.
     /// </summary>
