@@ -88,7 +88,7 @@ public static class TextBoxes
         ["UICreditsDesign"] = new TextBox(520, 1, 30) { Bold = true },
         ["UICreditsMusic"] = new TextBox(520, 1, 30) { Bold = true },
         ["UICreditsThanks"] = new TextBox(520, 1, 30) { Bold = true },
-        ["UILanguageNoFont"] = new TextBox(440, 2, 22),
+        ["UILanguageNoFont"] = new TextBox(520, 1, 20),
         ["EssenceAd"] = new TextBox(360, 2, 26),
     };
 
