@@ -75,6 +75,7 @@ public static class TextBoxes
         ["UITitlePlay"] = new TextBox(384, 1, 52) { Bold = true },
         ["UITitleShop"] = MenuButton,
         ["UITitleSetting"] = MenuButton,
+        ["UITitleTagline"] = new TextBox(560, 1, 26),
         ["UISettingTitle"] = Heading with { FontSize = 44, Bold = true },
         ["UISettingCredits"] = MenuButton with { FontSize = 28 },
         ["UIShopCategoryPlusSpellTitle"] = ShopCategory,
