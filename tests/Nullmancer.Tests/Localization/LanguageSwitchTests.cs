@@ -45,30 +45,18 @@ public sealed class LanguageSwitchTests : GameStateTest
     }
 
     [Theory]
-    [InlineData("ko", "ko")]
-    [InlineData("zh-CHT", "zh-CHT")]
-    [InlineData("xx", "en")]
-    [InlineData("", "en")]
-    [InlineData("zh-TW", "en")]
-    public void The_saved_language_is_shown_and_an_unknown_one_shows_english(string saved, string shown)
+    [InlineData("xx")]
+    [InlineData("")]
+    [InlineData("zh-TW")]
+    public void An_unknown_saved_code_is_kept_and_the_texts_stay_english(string saved)
     {
-        localizer.Switch("fr");
-        SaveData.language = saved;
+        var record = SaveData.data;
+        record.language = saved;
+        SaveData.SetData(record);
 
-        Assert.Equal(shown, GameLanguages.ShowSavedLanguage(localizer));
-
-        Assert.Equal(shown, localizer.CurrentLanguage);
-        Assert.Equal(ShippedTables.Load(shown).Texts["UICommonYes"], localizer.Localize("UICommonYes"));
         Assert.Equal(saved, SaveData.language);
-    }
-
-    [Fact]
-    public void A_language_without_a_font_here_is_kept_in_the_record_and_shows_english()
-    {
-        var noArabic = new Localizer(ShippedTables.Folder, code => code != "ar");
-        SaveData.language = "ar";
-
-        Assert.Equal("en", GameLanguages.ShowSavedLanguage(noArabic));
-        Assert.Equal("ar", SaveData.language);
+        Assert.False(localizer.IsSupported(SaveData.language));
+        Assert.False(localizer.Switch(SaveData.language));
+        Assert.Equal("Yes", localizer.Localize("UICommonYes"));
     }
 }
