@@ -11,37 +11,26 @@ public sealed class LanguageSwitchTests : GameStateTest
     private readonly Localizer localizer = new(ShippedTables.Folder);
 
     [Fact]
-    public void Switching_at_run_time_recaptions_every_bound_label()
+    public void Switching_at_run_time_recaptions_a_label_in_every_language()
     {
-        var music = new UILabel();
-        var title = new UILabel();
-        using var musicCaption = new LocalizedCaption(music, "UISettingBGM", localizer);
-        using var titleCaption = new LocalizedCaption(title, "UIPrepSelectFamiliarsTitle", localizer);
+        // A panel captions itself from the language-change notification, as the screens do.
+        var music = new UILabel { Text = localizer.Localize("UISettingBGM") };
+        var switches = 0;
+        localizer.LanguageChanged += l =>
+        {
+            music.Text = l.Localize("UISettingBGM");
+            switches++;
+        };
         Assert.Equal("Music", music.Text);
 
         foreach (var code in GameLanguages.Codes.Reverse())
         {
             Assert.True(localizer.Switch(code), code);
-            var table = ShippedTables.Load(code).Texts;
-            Assert.Equal(table["UISettingBGM"], music.Text);
-            Assert.Equal(table["UIPrepSelectFamiliarsTitle"], title.Text);
+            Assert.Equal(ShippedTables.Load(code).Texts["UISettingBGM"], music.Text);
+            Assert.Equal(ShippedTables.Load(code).Texts["TutorialMessage37"], localizer.Localize("TutorialMessage37"));
         }
-    }
 
-    [Fact]
-    public void A_destroyed_or_disposed_caption_is_left_alone()
-    {
-        var gone = new UILabel();
-        var kept = new UILabel();
-        _ = new LocalizedCaption(gone, "UISettingSE", localizer);
-        var caption = new LocalizedCaption(kept, "UISettingSE", localizer);
-
-        gone.Destroy();
-        caption.Dispose();
-        localizer.Switch("de");
-
-        Assert.Equal("Sound", gone.Text);
-        Assert.Equal("Sound", kept.Text);
+        Assert.Equal(GameLanguages.Codes.Length, switches);
     }
 
     [Theory]
