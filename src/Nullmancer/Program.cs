@@ -1,7 +1,6 @@
 using Nullmancer.Engine.Diagnostics;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
-using Nullmancer.UI.InGame;
 
 namespace Nullmancer;
 
@@ -38,11 +37,9 @@ public static class Program
     private static int Play(string[] args)
     {
         DesktopHostOptions options;
-        bool menus;
         try
         {
-            menus = args.Contains("--menus");
-            options = DesktopHostOptions.Parse([.. args.Where(a => a != "--menus")], out var unknown);
+            options = DesktopHostOptions.Parse(args, out var unknown);
             if (unknown.Length > 0)
             {
                 Console.Error.WriteLine($"error: unknown option \"{unknown[0]}\" (see README.md for the options)");
@@ -71,18 +68,7 @@ public static class Program
 
             using (host)
             {
-                if (menus)
-                {
-                    Common.SingletonScope.Use(host.Scene);
-                    Data.SaveDataManager.Init(Core.GameConst.SaveDataFileName);
-                    Data.SaveData.tutorialCompleted = true;
-                    var manager = UI.Screens.UIScreens.Build(host);
-                    host.Sequencer.Start(UI.Screens.UIScreens.StartUp(manager), manager);
-                }
-                else
-                {
-                    GameScene.Build(host);
-                }
+                UI.Screens.UIScreens.BuildGame(host);
 
                 host.Run();
             }

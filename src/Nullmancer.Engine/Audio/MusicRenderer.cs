@@ -40,7 +40,12 @@ public static class MusicRenderer
         {
             var entry = recipe.Tracks[t];
             Array.Clear(track);
-            RenderTrack(track, entry, recipe, t);
+            if (!RenderTrack(track, entry, recipe, t))
+            {
+                // A part that rests throughout (the menus' piece has no drums) costs nothing more.
+                continue;
+            }
+
             FilterLooped(track, Biquad.LowPass(entry.Instrument.LowPass, AudioClip.SampleRate));
             FilterLooped(track, Biquad.HighPass(entry.Instrument.HighPass, AudioClip.SampleRate));
             var volume = Math.Clamp(entry.Volume, 0f, 1f);
@@ -84,12 +89,13 @@ public static class MusicRenderer
         return mix;
     }
 
-    private static void RenderTrack(float[] buffer, MusicTrack track, MusicRecipe recipe, int trackIndex)
+    /// <summary>Add the track's notes to <paramref name="buffer"/>; false when it has none.</summary>
+    private static bool RenderTrack(float[] buffer, MusicTrack track, MusicRecipe recipe, int trackIndex)
     {
         var steps = NotePattern.Parse(track.Notes);
-        if (steps.Count == 0)
+        if (!steps.Exists(step => step.Frequencies.Length > 0))
         {
-            return;
+            return false;
         }
 
         var totalBeats = (float)recipe.Bars * recipe.BeatsPerBar;
@@ -103,7 +109,7 @@ public static class MusicRenderer
             {
                 if (beat >= totalBeats - 1e-4f)
                 {
-                    return;
+                    return true;
                 }
 
                 // The scatter follows where a note stands counted from the end, so pieces that end alike end
@@ -242,14 +248,7 @@ public static class MusicRenderer
     /// </summary>
     private static void AddRoomLooped(float[] mix, float[] send, Reverb room)
     {
-        foreach (var s in send.AsSpan(Math.Max(0, send.Length - (RoomWarmUpSeconds * AudioClip.SampleRate))))
-        {
-            room.Process(s);
-        }
-
-        for (var i = 0; i < mix.Length; i++)
-        {
-            mix[i] += WetScale * room.Process(send[i]);
-        }
+        room.Prime(send.AsSpan(Math.Max(0, send.Length - (RoomWarmUpSeconds * AudioClip.SampleRate))));
+        room.Process(send, mix, WetScale);
     }
 }

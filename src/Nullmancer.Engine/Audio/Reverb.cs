@@ -3,6 +3,7 @@ namespace Nullmancer.Engine.Audio;
 /// <summary>
 /// A small mono room (eight damped comb filters into four all-passes, the classic Schroeder–Moorer shape).
 /// It gives the synthesised sounds a space to ring in, so they sound played rather than computed.
+/// Sound goes through in blocks, one filter at a time, which keeps each delay line hot in the cache.
 /// </summary>
 internal sealed class Reverb
 {
@@ -11,12 +12,12 @@ internal sealed class Reverb
     private static readonly int[] AllPassLengths = [556, 441, 341, 225];
     private const float InputGain = 0.015f;
     private const float AllPassFeedback = 0.5f;
+    private const int BlockSize = 4096;
 
-    private readonly float[][] combs;
-    private readonly float[] combStore;
-    private readonly int[] combIndex;
-    private readonly float[][] allPasses;
-    private readonly int[] allPassIndex;
+    private readonly DelayLine[] combs;
+    private readonly float[] combMemory;
+    private readonly DelayLine[] allPasses;
+    private readonly float[] block = new float[BlockSize];
     private readonly float feedback;
     private readonly float damp;
 
@@ -26,56 +27,93 @@ internal sealed class Reverb
     {
         feedback = 0.7f + (0.28f * Math.Clamp(room, 0f, 1f));
         damp = 0.4f * Math.Clamp(damping, 0f, 1f);
-        combs = new float[CombLengths.Length][];
-        combStore = new float[CombLengths.Length];
-        combIndex = new int[CombLengths.Length];
-        for (var i = 0; i < combs.Length; i++)
-        {
-            combs[i] = new float[CombLengths[i]];
-        }
+        combs = Array.ConvertAll(CombLengths, n => new DelayLine(n));
+        combMemory = new float[combs.Length];
+        allPasses = Array.ConvertAll(AllPassLengths, n => new DelayLine(n));
+    }
 
-        allPasses = new float[AllPassLengths.Length][];
-        allPassIndex = new int[AllPassLengths.Length];
-        for (var i = 0; i < allPasses.Length; i++)
+    /// <summary>Add the room's answer to <paramref name="input"/>, times <paramref name="wet"/>, into <paramref name="output"/> (which may be the input).</summary>
+    public void Process(ReadOnlySpan<float> input, Span<float> output, float wet)
+    {
+        for (var start = 0; start < input.Length; start += BlockSize)
         {
-            allPasses[i] = new float[AllPassLengths[i]];
+            var n = Math.Min(BlockSize, input.Length - start);
+            var dry = input.Slice(start, n);
+            var sum = block.AsSpan(0, n);
+            sum.Clear();
+            for (var c = 0; c < combs.Length; c++)
+            {
+                combMemory[c] = Comb(combs[c], dry, sum, combMemory[c]);
+            }
+
+            foreach (var line in allPasses)
+            {
+                AllPass(line, sum);
+            }
+
+            var target = output.Slice(start, n);
+            for (var i = 0; i < n; i++)
+            {
+                target[i] += wet * sum[i];
+            }
         }
     }
 
-    /// <summary>Seconds for the echoes to fall by about 60 dB, for sizing tails.</summary>
-    public static float DecaySeconds(float room)
+    /// <summary>Let <paramref name="input"/> into the room without listening to it, to fill the room first.</summary>
+    public void Prime(ReadOnlySpan<float> input)
     {
-        var g = 0.7f + (0.28f * Math.Clamp(room, 0f, 1f));
-        var meanDelay = 1380f / AudioClip.SampleRate;
-        return meanDelay * (-3f / MathF.Log10(g));
+        var scratch = new float[Math.Min(input.Length, BlockSize)];
+        for (var start = 0; start < input.Length; start += BlockSize)
+        {
+            var n = Math.Min(BlockSize, input.Length - start);
+            Array.Clear(scratch);
+            Process(input.Slice(start, n), scratch.AsSpan(0, n), 0f);
+        }
     }
 
-    /// <summary>The room's answer to one input sample (wet only).</summary>
-    public float Process(float input)
+    private float Comb(DelayLine line, ReadOnlySpan<float> dry, Span<float> sum, float memory)
     {
-        var x = input * InputGain;
-        var sum = 0f;
-        for (var c = 0; c < combs.Length; c++)
+        var data = line.Data;
+        var index = line.Index;
+        for (var i = 0; i < dry.Length; i++)
         {
-            var line = combs[c];
-            var index = combIndex[c];
-            var y = line[index];
-            combStore[c] = (y * (1f - damp)) + (combStore[c] * damp);
-            line[index] = x + (combStore[c] * feedback);
-            combIndex[c] = index + 1 == line.Length ? 0 : index + 1;
-            sum += y;
+            var y = data[index];
+            memory = (y * (1f - damp)) + (memory * damp);
+            data[index] = (dry[i] * InputGain) + (memory * feedback);
+            if (++index == data.Length)
+            {
+                index = 0;
+            }
+
+            sum[i] += y;
         }
 
-        for (var a = 0; a < allPasses.Length; a++)
+        line.Index = index;
+        return memory;
+    }
+
+    private static void AllPass(DelayLine line, Span<float> signal)
+    {
+        var data = line.Data;
+        var index = line.Index;
+        for (var i = 0; i < signal.Length; i++)
         {
-            var line = allPasses[a];
-            var index = allPassIndex[a];
-            var delayed = line[index];
-            line[index] = sum + (delayed * AllPassFeedback);
-            sum = delayed - sum;
-            allPassIndex[a] = index + 1 == line.Length ? 0 : index + 1;
+            var delayed = data[index];
+            data[index] = signal[i] + (delayed * AllPassFeedback);
+            signal[i] = delayed - signal[i];
+            if (++index == data.Length)
+            {
+                index = 0;
+            }
         }
 
-        return sum;
+        line.Index = index;
+    }
+
+    private sealed class DelayLine(int length)
+    {
+        public float[] Data { get; } = new float[length];
+
+        public int Index { get; set; }
     }
 }

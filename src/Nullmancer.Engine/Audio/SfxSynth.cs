@@ -97,10 +97,8 @@ public static class SfxSynth
             // Freeverb's usual wet scale: at a reverb of 1 the room is about as loud as the sound.
             var wet = 3f * Math.Clamp(patch.Reverb, 0f, 1f);
             var room = new Reverb(patch.RoomSize, patch.Damping);
-            for (var i = 0; i < samples.Length; i++)
-            {
-                samples[i] += wet * room.Process(samples[i]);
-            }
+            var dry = (float[])samples.Clone();
+            room.Process(dry, samples, wet);
 
             // The tail is cut where the clip ends; let it die away instead of stopping.
             var fade = Math.Min(samples.Length, (int)(MathF.Max(patch.Tail, 0f) * 0.5f * AudioClip.SampleRate));

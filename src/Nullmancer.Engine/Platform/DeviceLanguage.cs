@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Nullmancer.Engine.Platform;
 
 /// <summary>
-/// The device's language: on Linux and other Unix systems from the locale variables (LC_ALL, then
-/// LC_MESSAGES, then LANG, as the C library reads them), elsewhere from the current UI culture; tests
-/// set <see cref="Override"/>.
+/// The device's language: on Linux and the other Unix systems but macOS from the locale variables
+/// (LC_ALL, then LC_MESSAGES, then LANG, as the C library reads them), elsewhere and when none is set
+/// from the current UI culture; tests set <see cref="Override"/>.
 /// </summary>
 public static class DeviceLanguage
 {
@@ -15,8 +15,11 @@ public static class DeviceLanguage
     public static SystemLanguage? Override { get; set; }
 
     public static SystemLanguage Current =>
-        Override ?? (OperatingSystem.IsWindows() ? null : FromLocaleVariables(Environment.GetEnvironmentVariable))
+        Override ?? (ReadsLocaleVariables ? FromLocaleVariables(Environment.GetEnvironmentVariable) : null)
         ?? FromCulture(CultureInfo.CurrentUICulture);
+
+    // macOS keeps the interface language in its own settings; a terminal's LANG there says little about it.
+    private static bool ReadsLocaleVariables => !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS();
 
     public static SystemLanguage FromCulture(CultureInfo culture)
     {

@@ -18,8 +18,9 @@ public static class TextBoxes
 
     private static readonly TextBox Button = new(180, 1, 32);
     private static readonly TextBox NativeDialog = new(520, 5, 28);
-    private static readonly TextBox Dialog = new(520, 5, 30);
-    private static readonly TextBox Caption = new(300, 1, 34);
+    private static readonly TextBox Dialog = new(520, 5, 32);
+    private static readonly TextBox Caption = new(380, 1, 34);
+    private static readonly TextBox MenuButton = new(284, 1, 34) { Bold = true };
     private static readonly TextBox ResultCaption = new(300, 1, 30);
     private static readonly TextBox Heading = new(600, 1, 40);
     private static readonly TextBox ShopCategory = new(420, 1, 36);
@@ -48,9 +49,9 @@ public static class TextBoxes
         ["UIDialogWakeFamiliarConfirm"] = Dialog with { Compose = (text, t) => text.Format(Price, Longest(t, TextKeys.FamiliarNames)) },
         ["UISpellMasterMode"] = Dialog with { Compose = (text, t) => SpellMasterModeMessage(text, t("UISpellMasterModeUnlock")) },
         ["UISpellMasterModeUnlock"] = Dialog with { Compose = (text, t) => SpellMasterModeMessage(t("UISpellMasterMode"), text) },
-        ["UICommonFormatBestScore"] = new TextBox(330, 1, 36) { Compose = (text, _) => text.Format(Score) },
-        ["UICommonFormatCurrentScore"] = new TextBox(330, 1, 36) { Compose = (text, _) => text.Format(Score) },
-        ["UIGameLevelFormat"] = new TextBox(240, 1, 30) { Compose = (text, _) => text.Format("99") },
+        ["UICommonFormatBestScore"] = new TextBox(480, 1, 54) { Bold = true, Compose = (text, _) => text.Format(Score) },
+        ["UICommonFormatCurrentScore"] = new TextBox(480, 1, 54) { Bold = true, Compose = (text, _) => text.Format(Score) },
+        ["UIGameLevelFormat"] = new TextBox(176, 1, 30) { Bold = true, Compose = (text, _) => text.Format("99") },
         ["UITooltipLevelFormat"] = new TextBox(140, 1, 24) { CompactFontSize = 22, Compose = (text, _) => text.Format("10") },
         ["UICommonFormatLevel"] = StatusLine with { Compose = (text, _) => text.Format("9" + Upgrade.Format("10")) },
         ["UICommonFormatMana"] = StatusLine with { Compose = (text, _) => text.Format(ValuePair) },
@@ -65,11 +66,18 @@ public static class TextBoxes
         ["UIResultBestScore"] = ResultCaption,
         ["UIResultEssencesEarned"] = ResultCaption,
         ["UIResultBrainRank"] = ResultCaption,
+        ["UIResultNewRecord"] = new TextBox(500, 1, 32),
         ["UIResultInfoAd"] = new TextBox(480, 2, 28) { Compose = (text, _) => text.Format("120") },
         ["UISettingBGM"] = Caption,
         ["UISettingSE"] = Caption,
         ["UISettingFPS"] = Caption,
         ["UISettingLang"] = Caption,
+        ["UITitlePlay"] = new TextBox(384, 1, 52) { Bold = true },
+        ["UITitleShop"] = MenuButton,
+        ["UITitleSetting"] = MenuButton,
+        ["UITitleTagline"] = new TextBox(560, 1, 26),
+        ["UISettingTitle"] = Heading with { FontSize = 44, Bold = true },
+        ["UISettingCredits"] = MenuButton with { FontSize = 28 },
         ["UIShopCategoryPlusSpellTitle"] = ShopCategory,
         ["UIShopCategoryMinusSpellTitle"] = ShopCategory,
         ["UIShopCategoryFamiliarTitle"] = ShopCategory,
@@ -81,7 +89,7 @@ public static class TextBoxes
         ["UICreditsDesign"] = new TextBox(520, 1, 30) { Bold = true },
         ["UICreditsMusic"] = new TextBox(520, 1, 30) { Bold = true },
         ["UICreditsThanks"] = new TextBox(520, 1, 30) { Bold = true },
-        ["UILanguageNoFont"] = new TextBox(440, 2, 22),
+        ["UILanguageNoFont"] = new TextBox(520, 1, 20),
         ["EssenceAd"] = new TextBox(360, 2, 26),
     };
 

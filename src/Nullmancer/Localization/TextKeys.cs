@@ -27,9 +27,13 @@ public static class TextKeys
         "UIDialogMissingEssenceTitle", "UIDialogMissingEssenceConfirm", "UIDialogSpellDesc",
         "UIDialogWakeFamiliarConfirm",
         "UIEggHatcheryAnimText", "UIGameLevelFormat", "UIPrepSelectFamiliarsTitle",
-        "UIResultCurrentScore", "UIResultBestScore", "UIResultEssencesEarned", "UIResultBrainRank",
+        "UIResultCurrentScore", "UIResultBestScore", "UIResultEssencesEarned", "UIResultBrainRank", "UIResultNewRecord",
         "UIResultInfoAd", "UIResultRateMessage",
         "UISettingBGM", "UISettingSE", "UISettingFPS", "UISettingLang",
+
+        // The desktop's menus caption their buttons and panels in words.
+        "UITitlePlay", "UITitleShop", "UITitleSetting", "UITitleTagline", "UISettingTitle", "UISettingCredits",
+
         "UIShopCategoryPlusSpellTitle", "UIShopCategoryMinusSpellTitle", "UIShopCategoryFamiliarTitle",
         "UIShopCategoryEssenceTitle", "UIShopPetNotObtained", "UIShopSpellNotLearned",
         "UIShopSpellUnlockReqFormat", "UIShopTableCellNameFormat",

@@ -20,6 +20,12 @@ public sealed class SkillProcessTransfer : GameProcess
     {
     }
 
+    /// <summary>
+    /// Arming starts from nothing chosen. A transfer left waiting for its second tile when the spell was put
+    /// away (or the run ended) would otherwise take the next first touch for the second.
+    /// </summary>
+    public override void OnInvoked(Tile[,] tiles, List<Tile> focusedTiles, Action<bool> TapUp) => secondTap = false;
+
     public override void OnTapDown(Tile[,] tiles, Tile? tile, List<Tile> focusedTiles, Action<bool> Callback)
     {
         ArgumentNullException.ThrowIfNull(focusedTiles);

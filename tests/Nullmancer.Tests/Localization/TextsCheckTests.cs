@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Nullmancer.Engine.Rendering;
 using Nullmancer.Localization;
 using Nullmancer.Tests.Window;
 
@@ -10,6 +9,9 @@ public sealed class TextsCheckTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "nullmancer-texts", Guid.NewGuid().ToString("N"));
 
+    // What the untouched tables report on this machine (nothing, with the fonts CI installs), so a case sees only its own fault.
+    private readonly string baseline;
+
     public TextsCheckTests()
     {
         Directory.CreateDirectory(folder);
@@ -17,6 +19,8 @@ public sealed class TextsCheckTests : IDisposable
         {
             File.Copy(Path.Combine(ShippedTables.Folder, code + ".json"), Path.Combine(folder, code + ".json"));
         }
+
+        baseline = Check().Output;
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -64,8 +68,8 @@ public sealed class TextsCheckTests : IDisposable
         var (code, output) = Check();
 
         Assert.Equal(TextsCheckCommand.Problems, code);
-        Assert.Contains(expected, output, StringComparison.Ordinal);
-        Assert.Equal(2, output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        var added = Assert.Single(Lines(output).Except(Lines(baseline)), line => !line.StartsWith("texts check:", StringComparison.Ordinal));
+        Assert.StartsWith(expected, added, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -125,11 +129,12 @@ public sealed class TextsCheckTests : IDisposable
         Assert.Contains("fr UICommonOK: missing", output, StringComparison.Ordinal);
     }
 
-    // Measured with the estimate, so what overflows does not depend on the fonts of the machine.
+    private static IEnumerable<string> Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
     private (int Code, string Output) Check(params string[] extra)
     {
         var output = new StringWriter();
-        var code = TextsCheckCommand.Run(["--strings", folder, .. extra], output, new StringWriter(), _ => ApproximateFontMetrics.Instance);
+        var code = TextsCheckCommand.Run(["--strings", folder, .. extra], output, new StringWriter());
         return (code, output.ToString());
     }
 

@@ -1,5 +1,6 @@
 using Nullmancer.Core;
 using Nullmancer.Data;
+using Nullmancer.Spells;
 using Nullmancer.Tests.Core;
 using Nullmancer.UI.InGame;
 
@@ -179,5 +180,32 @@ public sealed class CastingTests : RunTest
         Assert.Equal(0, Plus.Id);
         Assert.False(Manager.ActivateSkill(Plus));
         Assert.Same(Manager.normalProcess, Manager.currentProcess);
+    }
+
+    [Fact]
+    public void A_transfer_put_away_while_waiting_starts_afresh_when_armed_again()
+    {
+        LaunchWith();
+        SaveData.minusSkillId = 9;
+        SaveData.skillLevel[9] = 1;
+        Minus.Init();
+        Minus.AddPoint(200);
+
+        Minus.OnTapSkillButton();
+        Drag((1, 1));
+        Release();
+        Assert.True(((SkillProcessTransfer)MasterData.Skill[9].Process).secondTap);
+        Minus.OnTapSkillButton();
+        Assert.False(Minus.isActive);
+
+        Minus.OnTapSkillButton();
+        Drag((0, 0));
+        Release();
+        Drag((2, 2));
+        Release();
+        WaitForInput();
+
+        Assert.Equal(-4, At(0, 0).GetNumber());
+        Assert.Equal(3, At(2, 2).GetNumber());
     }
 }

@@ -15,7 +15,7 @@ namespace Nullmancer.Tests.UI;
 /// The interface on a headless host over a fresh profile: English and French tables with the captions the
 /// screens use, the save storage in a temporary folder, and helpers to tap and wait.
 /// </summary>
-public abstract class UITest : GameStateTest, IDisposable
+public abstract class UITest : GameStateTest
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "nullmancer-ui-tests", Guid.NewGuid().ToString("N"));
 
@@ -73,7 +73,7 @@ public abstract class UITest : GameStateTest, IDisposable
 
     protected static Vector2 Vec(float x, float y) => new(x, y);
 
-    public new void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Host.Dispose();
         SingletonScope.Reset();
@@ -89,6 +89,6 @@ public abstract class UITest : GameStateTest, IDisposable
         {
         }
 
-        base.Dispose();
+        base.Dispose(disposing);
     }
 }

@@ -88,13 +88,18 @@ public static class AutoplayCommand
     {
         ResetProgram();
         File.Delete(Path.Combine(DataPaths.Persistent, GameConst.SaveDataFileName));
+        var player = new Random(seed);
+        AutoplayProfile.Write(player);
+
+        // Start as the program does, from the file.
+        ResetProgram();
         GameRandom.Seed(seed);
         using var host = new HeadlessHost();
         try
         {
             var game = GameScene.Build(host, loadSprites: false);
             host.RunUntil(() => game.Screens.BoardReady, MoveTimeout);
-            return Play(seed, host, game);
+            return Play(seed, host, game, new AutoCaster(host, game.Manager, player));
         }
         finally
         {
@@ -102,35 +107,57 @@ public static class AutoplayCommand
         }
     }
 
-    private static RunResult Play(int seed, HeadlessHost host, GameScene game)
+    private static RunResult Play(int seed, HeadlessHost host, GameScene game, AutoCaster caster)
     {
         var manager = game.Manager;
         var moves = 0;
         var level = manager.gameLevel;
         var coins = 0;
+        bool Settled() => manager.gameState == GameManager.GameState.GameOver
+            || (manager.gameState == GameManager.GameState.Input && manager.coroutineMethod is null);
+        bool WaitForMove(double seconds)
+        {
+            host.RunUntil(Settled, seconds);
+            return true;
+        }
+
         while (manager.gameState != GameManager.GameState.GameOver)
         {
             var chain = AutoPlayer.Choose(manager.tiles);
-            if (chain.Count < 2 || moves >= MaxMoves)
+            var cast = false;
+            if (moves < MaxMoves && caster.ReadyGauge(chain.Count >= 2) is { } gauge)
             {
-                // Only a ready spell keeps this run going, and this player casts none.
-                manager.Exit();
-                break;
+                try
+                {
+                    cast = caster.TryCast(gauge, WaitForMove);
+                }
+                catch (TimeoutException)
+                {
+                    return new RunResult(seed, SaveData.currentScore, moves + 1, level, coins, host.Time.Time, "a cast never finished", caster.Casts);
+                }
             }
 
-            if (!Drag(host, manager, chain))
+            if (!cast)
             {
-                return new RunResult(seed, SaveData.currentScore, moves, level, coins, host.Time.Time, "a legal chain was refused");
-            }
+                if (chain.Count < 2 || moves >= MaxMoves)
+                {
+                    manager.Exit();
+                    break;
+                }
 
-            try
-            {
-                host.RunUntil(() => manager.gameState == GameManager.GameState.GameOver
-                    || (manager.gameState == GameManager.GameState.Input && manager.coroutineMethod is null), MoveTimeout);
-            }
-            catch (TimeoutException)
-            {
-                return new RunResult(seed, SaveData.currentScore, moves + 1, level, coins, host.Time.Time, "the move never finished");
+                if (!Drag(host, manager, chain))
+                {
+                    return new RunResult(seed, SaveData.currentScore, moves, level, coins, host.Time.Time, "a legal chain was refused", caster.Casts);
+                }
+
+                try
+                {
+                    WaitForMove(MoveTimeout);
+                }
+                catch (TimeoutException)
+                {
+                    return new RunResult(seed, SaveData.currentScore, moves + 1, level, coins, host.Time.Time, "the move never finished", caster.Casts);
+                }
             }
 
             moves++;
@@ -139,7 +166,7 @@ public static class AutoplayCommand
             var failure = RunInvariants.Check(manager, checkRecord: manager.gameState == GameManager.GameState.Input);
             if (failure is not null)
             {
-                return new RunResult(seed, SaveData.currentScore, moves, level, coins, host.Time.Time, failure);
+                return new RunResult(seed, SaveData.currentScore, moves, level, coins, host.Time.Time, failure, caster.Casts);
             }
         }
 
@@ -149,10 +176,10 @@ public static class AutoplayCommand
         }
         catch (TimeoutException)
         {
-            return new RunResult(seed, SaveData.currentScore, moves, level, coins, host.Time.Time, "the run never reached its end");
+            return new RunResult(seed, SaveData.currentScore, moves, level, coins, host.Time.Time, "the run never reached its end", caster.Casts);
         }
 
-        return new RunResult(seed, SaveData.currentScore, moves, level, UserStats.EarnedCoin, host.Time.Time, null);
+        return new RunResult(seed, SaveData.currentScore, moves, level, UserStats.EarnedCoin, host.Time.Time, null, caster.Casts);
     }
 
     // Press on the first cell, move through the rest a frame each, lift; false when the chain was not taken.
@@ -234,6 +261,7 @@ public static class AutoplayCommand
             ["level"] = r.Level,
             ["coins"] = r.Coins,
             ["seconds"] = Math.Round(r.Seconds, 2),
+            ["casts"] = r.Casts.ToDictionary(c => c.Key.ToString(CultureInfo.InvariantCulture), c => c.Value),
         });
 
     private static string Summary(List<RunResult> results) =>

@@ -60,7 +60,7 @@ internal static class BoardSounds
     {
         var layers = new List<SfxLayer>
         {
-            new(Air(80f - (10f * size), 3000f + (300f * size), 0.003f, 0.45f + (0.2f * size), -2.5f + (0.3f * size), 20 + size), 0f, 0.8f),
+            new(Air(80f - (10f * size), 2200f + (300f * size), 0.003f, 0.45f + (0.2f * size), -2.5f + (0.3f * size), 20 + size), 0f, 0.8f),
             new(Thump(110f - (20f * size), 0.35f + (0.2f * size), -2f), 0f, 0.9f),
         };
         var sparks = size switch
@@ -90,10 +90,11 @@ internal static class BoardSounds
                 new SfxLayer(Bell("D7", 0.2f, 0.5f, 2f), 0.06f, 0.2f),
                 new SfxLayer(Air(2500f, 8000f, 0.03f, 0.1f, 2f, 5), 0f, 0.25f)));
 
-    // The one bright major moment of a run: a plucked D major arpeggio opening into bells.
+    // The bright moment of a run: a plucked F major arpeggio (the key's own major, so it sits over the
+    // music) opening into bells.
     private static SfxPatch GameLevelUp => Patch(0.75f, 0.3f, 0.6f,
-        Run(0f, 0.08f, 0.55f, Bright, "D5", "F#5", "A5", "D6")
-            .Concat(Chord(0.32f, 0.4f, n => Bell(n, 1f, 1.4f), "D6", "F#6", "A6"))
+        Run(0f, 0.08f, 0.55f, Bright, "C5", "F5", "A5", "C6")
+            .Concat(Chord(0.32f, 0.4f, n => Bell(n, 1f, 1.4f), "F6", "A6", "C7"))
             .With(new SfxLayer(Air(3000f, 9000f, 0.05f, 0.4f, 0f, 6), 0.3f, 0.2f)));
 
     // The board drops away: a whistle falling three octaves, faster and faster, then a dull landing.

@@ -28,9 +28,9 @@ internal static class EggSounds
                     new SfxLayer(Thump(200f, 0.12f), 0f, 0.3f)),
             tail: 0.3f)),
 
-        // Mana pouring into the egg: a cascade up the scale.
+        // Mana pouring into the egg: a cascade up D major, as it sounds together with the hatch.
         SoundDesign.Effect(Audio.ManaFlow, Patch(0.7f, 0.4f, 0.8f,
-            Run(0f, 0.06f, 0.45f, n => Bell(n, 0.7f, 1.2f, 2f), "D5", "E5", "F5", "A5", "C6", "D6", "E6", "F6", "A6")
+            Run(0f, 0.06f, 0.45f, n => Bell(n, 0.7f, 1.2f, 2f), "D5", "E5", "F#5", "A5", "B5", "D6", "E6", "F#6", "A6")
                 .With(new SfxLayer(Air(500f, 4000f, 0.3f, 0.4f, 1f, 64), 0f, 0.25f)),
             tail: 1.0f)),
 
@@ -50,13 +50,13 @@ internal static class EggSounds
                 .Concat(Chord(0f, 0.25f, n => Bell(n, 1.2f, 0.6f, 1f), "D5", "F#5", "A5")),
             tail: 1.0f)),
 
-        // A new familiar: a key turns, and a shimmering F major seventh opens.
+        // A new familiar: a key turns, and a shimmering G major seventh opens (the hatch's D major, one step aside).
         SoundDesign.Effect(Audio.Unlock, Patch(0.8f, 0.45f, 0.8f,
             One(Pluck("A4", 0.03f))
                 .With(new SfxLayer(Air(1500f, 7000f, 0.001f, 0.02f, 0f, 65), 0f, 0.5f))
-                .Concat(Run(0.12f, 0.06f, 0.45f, n => Bell(n, 0.7f, 1.2f, 2f), "F5", "A5", "C6", "E6"))
-                .Concat(Chord(0.36f, 0.35f, n => Bell(n, 1.5f, 1f, 2f), "F5", "A5", "C6", "E6"))
-                .With(new SfxLayer(Thump(87.31f, 0.6f, 0f) with { Attack = 0.02f }, 0.36f, 0.4f)),
+                .Concat(Run(0.12f, 0.06f, 0.45f, n => Bell(n, 0.7f, 1.2f, 2f), "G5", "B5", "D6", "F#6"))
+                .Concat(Chord(0.36f, 0.35f, n => Bell(n, 1.5f, 1f, 2f), "G5", "B5", "D6", "F#6"))
+                .With(new SfxLayer(Thump(98f, 0.6f, 0f) with { Attack = 0.02f }, 0.36f, 0.4f)),
             tail: 1.2f)),
 
         // An upgrade: ta-da in D major, with coins glinting on top.

@@ -18,16 +18,16 @@ internal static class IcarusMusic
 
     private static readonly MusicScore Score = new(Tempo,
     [
-        new Part("flute", IcarusInstruments.Flute, 0.5f, 0.35f),
-        new Part("bell", IcarusInstruments.Bell, 0.42f, 0.45f),
+        new Part("flute", IcarusInstruments.Flute, 0.6f, 0.35f),
+        new Part("bell", IcarusInstruments.Bell, 0.38f, 0.45f),
         new Part("counter", IcarusInstruments.Flute, 0.28f, 0.45f),
-        new Part("pad", IcarusInstruments.Pad, 0.32f, 0.5f),
-        new Part("kalimba", IcarusInstruments.Kalimba, 0.22f, 0.45f),
+        new Part("pad", IcarusInstruments.Pad, 0.22f, 0.5f),
+        new Part("kalimba", IcarusInstruments.Kalimba, 0.24f, 0.45f),
         new Part("bass", IcarusInstruments.Bass, 0.5f, 0.05f),
-        new Part("kick", IcarusInstruments.Kick, 0.45f, 0.05f),
-        new Part("brush", IcarusInstruments.Brush, 0.14f, 0.3f),
-        new Part("hat", IcarusInstruments.Hat, 0.09f, 0.15f),
-        new Part("shaker", IcarusInstruments.Shaker, 0.07f, 0.2f),
+        new Part("kick", IcarusInstruments.Kick, 0.5f, 0.05f),
+        new Part("brush", IcarusInstruments.Brush, 0.3f, 0.3f),
+        new Part("hat", IcarusInstruments.Hat, 0.28f, 0.15f),
+        new Part("shaker", IcarusInstruments.Shaker, 0.22f, 0.2f),
     ]);
 
     private static readonly Harmony[] Verse = [Dm, Bb, F, C, Dm, Bb, Gm, A];

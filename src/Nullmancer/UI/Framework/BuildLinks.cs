@@ -1,31 +1,72 @@
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
+using Nullmancer.Common;
 
 namespace Nullmancer.UI.Framework;
 
-/// <summary>The addresses and credits the interface shows, read from the embedded build settings.</summary>
+/// <summary>The social page and the credits' names, read from the embedded build settings.</summary>
 public static class BuildLinks
 {
-    private static readonly Lazy<(string Social, string Credits)> Values = new(Load);
+    private static readonly Lazy<Values> Settings = new(Load);
 
     /// <summary>The maker's social page.</summary>
-    public static string Social => Values.Value.Social;
+    public static string Social => Settings.Value.Social;
 
-    /// <summary>The credits as rich text: titled sections, names one a line.</summary>
-    public static string Credits => Values.Value.Credits;
+    /// <summary>
+    /// The credits as rich text in the current language: three titled sections (design and development,
+    /// music, special thanks), a name a line, and the maker in bold last.
+    /// </summary>
+    public static string Credits
+    {
+        get
+        {
+            var values = Settings.Value;
+            var text = new StringBuilder();
+            Section(text, "UICreditsDesign", values.Design);
+            Section(text, "UICreditsMusic", values.Music);
+            Section(text, "UICreditsThanks", values.Thanks);
+            text.Append("<b>").Append(values.Maker).Append("</b>");
+            return text.ToString();
+        }
+    }
 
-    private static (string, string) Load()
+    private static void Section(StringBuilder text, string heading, IReadOnlyList<string> names)
+    {
+        text.Append("<b>").Append(heading.Localize()).Append("</b>\n");
+        foreach (var name in names)
+        {
+            text.Append(name).Append('\n');
+        }
+
+        text.Append('\n');
+    }
+
+    private static Values Load()
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("BuildSettings.json");
         if (stream is null)
         {
-            return (string.Empty, string.Empty);
+            return new Values(string.Empty, string.Empty, [], [], []);
         }
 
         using var document = JsonDocument.Parse(stream);
         var root = document.RootElement;
         var social = root.TryGetProperty("Urls", out var urls) && urls.TryGetProperty("Social", out var s) ? s.GetString() : null;
-        var credits = root.TryGetProperty("Credits", out var c) ? c.GetString() : null;
-        return (social ?? string.Empty, credits ?? string.Empty);
+        var maker = root.TryGetProperty("Credits", out var c) ? c.GetString() : null;
+        root.TryGetProperty("CreditNames", out var names);
+        return new Values(social ?? string.Empty, maker ?? string.Empty, Names(names, "Design"), Names(names, "Music"), Names(names, "Thanks"));
     }
+
+    private static string[] Names(JsonElement names, string section)
+    {
+        if (names.ValueKind != JsonValueKind.Object || !names.TryGetProperty(section, out var list) || list.ValueKind != JsonValueKind.Array)
+        {
+            return [];
+        }
+
+        return [.. list.EnumerateArray().Select(n => n.GetString() ?? string.Empty)];
+    }
+
+    private sealed record Values(string Social, string Maker, string[] Design, string[] Music, string[] Thanks);
 }

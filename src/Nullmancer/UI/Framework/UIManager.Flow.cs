@@ -34,6 +34,13 @@ public sealed partial class UIManager
     /// <summary>Uncover the screen and enter the first screen: the run to resume or the tutorial, else the title.</summary>
     public void HideTransition()
     {
+        if (!initialised && AutoInit)
+        {
+            // Asked before the panels are ready: uncover once they are.
+            Host.Sequencer.Start(HideWhenReady(), this);
+            return;
+        }
+
         background?.UpdateColor();
         transition.Hide(() =>
         {
@@ -76,6 +83,17 @@ public sealed partial class UIManager
         }
     }
 
+    public void ShowGameOverText() => gameOverText?.Show(null);
+
+    public void HideExitButton() => exitUI?.Hide(null);
+
+    public void ShowSpellInfo() => dialog.ShowMessage("UIDialogSpellDesc".Localize(), "UICommonOK".Localize(), null);
+
+    /// <summary>The run has ended: the out-game screen while the last tiles settle.</summary>
+    public void ShowOutGame() => TransitTo(Screen.OutGame);
+
+    public void ShowResult() => TransitTo(Screen.Result);
+
     public void UpdateScore(bool instant) => hudUI?.UpdateScore(instant);
 
     public void UpdateCoin(bool instant) => hudUI?.UpdateCoin(instant);
@@ -116,6 +134,16 @@ public sealed partial class UIManager
     {
         hudUI?.ShowBestScore();
         background?.UpdateColor();
+    }
+
+    private System.Collections.IEnumerator HideWhenReady()
+    {
+        while (!initialised)
+        {
+            yield return Engine.Sequences.Wait.Frame;
+        }
+
+        HideTransition();
     }
 
     private void OnBackKey()

@@ -1,8 +1,10 @@
 using System.Collections;
+using Nullmancer.Core;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Sequences;
+using Nullmancer.Media;
 using Nullmancer.UI.Framework.Seams;
 using Nullmancer.UI.Screens;
 
@@ -13,7 +15,7 @@ namespace Nullmancer.UI.Framework;
 /// panel hides itself first, then <see cref="Transiting"/> waits for the end of the frame, names the new
 /// screen and shows its panels. Panels not built yet are null and skipped.
 /// </summary>
-public sealed partial class UIManager : Node
+public sealed partial class UIManager : Node, IRunScreens
 {
     public UIManager(Transition transition, UIDialog dialog, UITouchGuardController touchGuard)
         : base(nameof(UIManager))
@@ -85,6 +87,15 @@ public sealed partial class UIManager : Node
     /// <summary>The screen entered last; <see cref="Screen.Title"/> until the first switch.</summary>
     public Screen currentScreen { get; private set; }
 
+    /// <summary>
+    /// Prepare the panels (<see cref="Init"/>) as soon as the manager starts, for a run controller that does
+    /// not run that step itself; an uncover asked for before then waits for it.
+    /// </summary>
+    public bool AutoInit { get; set; }
+
+    /// <summary>Shown behind the menus and faded away during a run.</summary>
+    public UIController? menuBackdrop { get; set; }
+
     /// <summary>Starts the music played outside runs.</summary>
     public Action? PlayNormalBgm { get; set; }
 
@@ -101,6 +112,8 @@ public sealed partial class UIManager : Node
     public UIController? GameOverText => gameOverText;
 
     public UIController? GameExitButton => exitUI;
+
+    private bool initialised;
 
     private GameHost Host => Scene?.Host ?? throw new InvalidOperationException("UIManager is not in a scene.");
 
@@ -127,6 +140,7 @@ public sealed partial class UIManager : Node
         }
 
         yield return Wait.Frame;
+        initialised = true;
     }
 
     /// <summary>Switch to <paramref name="screen"/>; the caller has hidden what it leaves.</summary>
@@ -136,6 +150,15 @@ public sealed partial class UIManager : Node
     {
         yield return Wait.EndOfFrame;
         currentScreen = screen;
+        if (screen == Screen.InGame)
+        {
+            menuBackdrop?.Hide(null);
+        }
+        else if (screen != Screen.OutGame && screen != Screen.Result && menuBackdrop is { state: UIController.State.Hide } backdrop)
+        {
+            backdrop.Show(null);
+        }
+
         switch (screen)
         {
             case Screen.Title:
@@ -177,12 +200,29 @@ public sealed partial class UIManager : Node
         transition.Active = true;
     }
 
+    protected override void OnStart()
+    {
+        if (AutoInit)
+        {
+            Host.Sequencer.Start(AutoStart(), this);
+        }
+    }
+
     protected override void OnUpdate(float deltaTime)
     {
         if (Host.Input.BackReleased)
         {
             OnBackKey();
         }
+    }
+
+    private IEnumerator AutoStart()
+    {
+        // The start-up's later steps, in their order: audio, sprites, the tooltip, then the panels.
+        yield return AudioManager.Instance.Init(SaveData.musicEnabled, SaveData.soundEnabled);
+        yield return TextureManager.Instance.Init();
+        yield return TooltipManager.Instance.Init();
+        yield return Init();
     }
 
     private static void InitPanel(UIController? panel) => (panel as IInitPanel)?.Init();

@@ -50,6 +50,14 @@ public sealed class InGameScreens : Node, IRunScreens
         Hud.Init();
     }
 
+    /// <summary>Stand aside for the screen manager: no more back key, retries or run entries from here.</summary>
+    public void Detach()
+    {
+        ScoreCard.Retry -= OnRetry;
+        gameManager = null;
+        Active = false;
+    }
+
     public void UpdateScore(bool instant) => Hud.UpdateScore(instant);
 
     public void UpdateCoin(bool instant) => Hud.UpdateCoin(instant);

@@ -4,6 +4,7 @@ using Nullmancer.Data;
 using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.UI;
+using Nullmancer.Localization;
 using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.Screens;
@@ -16,7 +17,7 @@ public sealed class UILanguageController : UIController
 {
     private const float RowHeight = 96f;
     private const float RowSpacing = 14f;
-    private readonly List<(string Code, UIButton Button)> rows = [];
+    private readonly List<(string Code, UIButton Button, UILabel Caption, UILabel Note)> rows = [];
     private readonly UILabel title;
     private readonly Action<Localizer> languageChanged;
 
@@ -47,8 +48,14 @@ public sealed class UILanguageController : UIController
             button.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
             button.AnchoredPosition = new Vector2(0f, -((RowHeight * 0.5f) + (i * (RowHeight + RowSpacing))));
             caption.Text = NativeName(code);
+            var note = UITheme.Label(button, "Note", 20f);
+            note.Style.Color = UITheme.MutedText;
+            note.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+            note.Pivot = new Vector2(0.5f, 0f);
+            note.SizeDelta = new Vector2(-20f, 30f);
+            note.AnchoredPosition = new Vector2(0f, 8f);
             button.Clicked += _ => OnTapLanguageButton(code);
-            rows.Add((code, button));
+            rows.Add((code, button, caption, note));
         }
 
         UseMotion(PanelMotion.Screen);
@@ -58,29 +65,14 @@ public sealed class UILanguageController : UIController
     }
 
     /// <summary>The languages the game knows, in the order the list shows them.</summary>
-    public static IReadOnlyList<string> Codes { get; } = ["en", "fr", "de", "it", "es", "pt", "ru", "ar", "zh-CHT", "zh-CHS", "ja", "ko"];
+    public static IReadOnlyList<string> Codes => GameLanguages.Codes;
 
     public UIManager uiManager { get; }
 
     public ScrollView list { get; }
 
     /// <summary>A language's name in that language.</summary>
-    public static string NativeName(string code) => code switch
-    {
-        "en" => "English",
-        "fr" => "Fran\u00E7ais",
-        "de" => "Deutsch",
-        "it" => "Italiano",
-        "es" => "Espa\u00F1ol",
-        "pt" => "Portugu\u00EAs",
-        "ru" => "\u0420\u0443\u0441\u0441\u043A\u0438\u0439",
-        "ar" => "\u0627\u0644\u0639\u0631\u0628\u064A\u0629",
-        "zh-CHT" => "\u7E41\u9AD4\u4E2D\u6587",
-        "zh-CHS" => "\u7B80\u4F53\u4E2D\u6587",
-        "ja" => "\u65E5\u672C\u8A9E",
-        "ko" => "\uD55C\uAD6D\uC5B4",
-        _ => code,
-    };
+    public static string NativeName(string code) => GameLanguages.NativeName(code);
 
     public override void Show(Action? onShowed)
     {
@@ -133,11 +125,16 @@ public sealed class UILanguageController : UIController
     private void Highlight()
     {
         var localizer = Localizer.Current;
-        foreach (var (code, button) in rows)
+        var noFont = "UILanguageNoFont".Localize();
+        foreach (var (code, button, caption, note) in rows)
         {
             var current = string.Equals(code, localizer.CurrentLanguage, StringComparison.OrdinalIgnoreCase);
+            var shown = localizer.IsSupported(code) || code == Localizer.English;
             button.Color = current ? UITheme.PrimaryColor : UITheme.ButtonColor;
-            button.Alpha = localizer.IsSupported(code) || code == Localizer.English ? 1f : 0.55f;
+            button.Alpha = shown ? 1f : 0.6f;
+            note.Text = noFont;
+            note.Active = !shown;
+            caption.AnchoredPosition = new Vector2(0f, shown ? 0f : 12f);
         }
     }
 }

@@ -33,6 +33,19 @@ public sealed class UIMenuBackdrop : UIGradient, IBackgroundDisplay
         minusGlow.Color = ColorManager.GetTileColor(-1).WithAlpha(0.045f);
     }
 
+    public void FadeIn()
+    {
+        this.KillTweens();
+        Active = true;
+        this.FadeTo(1f, 0.35f);
+    }
+
+    public void FadeOut()
+    {
+        this.KillTweens();
+        this.FadeTo(0f, 0.35f).OnComplete(() => Active = false);
+    }
+
     protected override void OnStart()
     {
         plusGlow.AnchoredPositionYTo(plusGlow.AnchoredPosition.Y - 60f, 7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);

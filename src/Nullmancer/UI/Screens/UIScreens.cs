@@ -1,9 +1,11 @@
 using System.Collections;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.UI;
+using Nullmancer.Localization;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Framework.Seams;
+using Nullmancer.UI.InGame;
 
 namespace Nullmancer.UI.Screens;
 
@@ -17,7 +19,7 @@ public static class UIScreens
     {
         ArgumentNullException.ThrowIfNull(host);
         var canvas = host.Canvas;
-        var backdrop = canvas.AddChild(new UIMenuBackdrop());
+        var backdrop = canvas.AddChild(new UIMenuBackdrop { SortingOrder = -1 });
         backdrop.Stretch();
         var safe = canvas.AddChild(new SafeAreaCanvas());
 
@@ -39,7 +41,38 @@ public static class UIScreens
         safe.AddChild(dialog);
         TooltipManager.Instance.Attach(safe, new UIPositionConverter(host));
         canvas.AddChild(transition).Stretch();
+        transition.SortingOrder = 100;
+        manager.menuBackdrop = canvas.AddChild(new UIWidgetPanel("MenuBackdrop", backdrop.FadeIn, backdrop.FadeOut));
         host.Scene.Add(manager);
+        return manager;
+    }
+
+    /// <summary>
+    /// The whole game: the run's board and pieces with the menus around them. The window opens on the title,
+    /// or straight into the run when one is to be resumed; a finished run's score card returns to the title.
+    /// </summary>
+    public static UIManager BuildGame(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+
+        // The panels follow the localiser they find when they are made, so the tables come first.
+        GameLanguages.LoadTables();
+        var game = GameScene.Build(host);
+        game.Screens.Detach();
+        var manager = Build(host);
+        manager.AutoInit = true;
+        manager.PlayNormalBgm = BGMManager.PlayNormalBGM;
+        var run = game.Manager;
+        UIRunPanels.Attach(
+            manager,
+            run,
+            game.Screens.Hud,
+            game.Screens.LevelBar,
+            game.Screens.GameOverText,
+            game.Screens.ScoreCard,
+            game.Screens.ExitButton!,
+            [run.egg, run.plusSkill, run.minusSkill, run.gameInfo],
+            game.Board);
         return manager;
     }
 

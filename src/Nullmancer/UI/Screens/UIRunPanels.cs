@@ -1,0 +1,144 @@
+using Nullmancer.Core;
+using Nullmancer.Engine.Scene;
+using Nullmancer.Engine.UI;
+using Nullmancer.UI.Framework;
+using Nullmancer.UI.Framework.Seams;
+using Nullmancer.UI.InGame;
+
+namespace Nullmancer.UI.Screens;
+
+/// <summary>
+/// The run's own pieces as the screen manager's panels and seams: the run controller, the score line, the
+/// level banner, the gauges, the board, the exit button, the game-over caption and the score card that stands
+/// for the result screen.
+/// </summary>
+public sealed class UIRunPanels : IRunController, IHudDisplay
+{
+    private readonly GameManager gameManager;
+    private readonly UIHudController hud;
+
+    private UIRunPanels(GameManager gameManager, UIHudController hud)
+    {
+        this.gameManager = gameManager;
+        this.hud = hud;
+    }
+
+    /// <summary>Hand the run's pieces to <paramref name="manager"/>, which then drives the run's screens.</summary>
+    public static void Attach(
+        UIManager manager,
+        GameManager gameManager,
+        UIHudController hud,
+        UILevelBar levelBar,
+        UIGameOverText gameOverText,
+        UIScoreCard scoreCard,
+        UIGameExitButton exitButton,
+        IReadOnlyList<Node> gauges,
+        Node board)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        var links = new UIRunPanels(gameManager, hud);
+        manager.gameManager = links;
+        manager.hudUI = links;
+        var root = manager.titleUI!.Parent!;
+        manager.levelUI = root.AddChild(new UILevelPanel(levelBar));
+        manager.gameOverText = root.AddChild(new UIWidgetPanel("GameOverText", gameOverText.Show, gameOverText.Hide));
+        manager.exitUI = root.AddChild(new UIExitPanel(exitButton));
+        manager.resultUI = root.AddChild(new UIResultPanel(scoreCard, manager));
+        manager.gaugeUI = root.AddChild(new UIWidgetPanel("Gauges", () => SetActive(gauges, true), () => SetActive(gauges, false)));
+        manager.fieldBgUI = root.AddChild(new UIWidgetPanel("Field", () => board.Active = true, () => board.Active = false));
+        gameManager.uiManager = manager;
+        HoldForTooltip(gameManager.plusSkill);
+        HoldForTooltip(gameManager.minusSkill);
+    }
+
+    // Holding a spell gauge explains its spell: the mana it has and needs, and its bonus.
+    private static void HoldForTooltip(UIGaugeSkill gauge)
+    {
+        if (gauge.FindChild("Button") is not UIButton button)
+        {
+            return;
+        }
+
+        var pointer = UIPointer.On(button);
+        pointer.pointerDown = () => TooltipManager.Instance.Show(
+            TooltipManager.DataType.Skill, gauge.Id, gauge.CurrentPoint, gauge.MaxPoint, Utility.CalcSkillBonus(gauge.Id), TooltipManager.AnchorType.Flexible);
+        pointer.pointerUp = TooltipManager.Instance.Hide;
+    }
+
+    public void Play(Action onBoardReady)
+    {
+        // With no preparation screen yet, a new run applies the summoned familiars' boosts here.
+        if (!Data.SaveData.playing)
+        {
+            UserStats.ExecBoost();
+        }
+
+        gameManager.Play(onBoardReady);
+    }
+
+    public void Restart() => gameManager.Restart();
+
+    public void UpdateGauges() => gameManager.UpdateGauges();
+
+    public void Init() => hud.Init();
+
+    public void UpdateScore(bool instant)
+    {
+        hud.UpdateScore(instant);
+        hud.UpdateCoin(instant);
+    }
+
+    public void UpdateCoin(bool instant) => hud.UpdateCoin(instant);
+
+    public void ShowBestScore() => hud.ShowBestScore();
+
+    public void ShowCurrentScore() => hud.ShowCurrentScore();
+
+    private static void SetActive(IReadOnlyList<Node> nodes, bool active)
+    {
+        foreach (var node in nodes)
+        {
+            node.Active = active;
+        }
+    }
+
+    private sealed class UILevelPanel(UILevelBar bar) : UIWidgetPanel("LevelBar", () => { }, bar.Hide), ILevelDisplay
+    {
+        public void Show(int level)
+        {
+            Show(null);
+            bar.Show(level);
+        }
+    }
+
+    private sealed class UIExitPanel(UIGameExitButton button) : UIWidgetPanel("ExitButton", button.Show, button.Hide), IExitButton
+    {
+        public void OnTapExitButton() => button.OnTapExitButton();
+    }
+
+    private sealed class UIResultPanel : UIWidgetPanel, IResultScreen
+    {
+        private readonly UIScoreCard card;
+
+        public UIResultPanel(UIScoreCard card, UIManager manager)
+            : base("Result", card.Show, card.Hide)
+        {
+            this.card = card;
+            card.Retry += manager.ShowTransition;
+        }
+
+        public bool newRecord
+        {
+            get => false;
+            set
+            {
+                if (value)
+                {
+                    card.SetNewRecord();
+                }
+            }
+        }
+
+        public void Reset() => card.Hide();
+    }
+}

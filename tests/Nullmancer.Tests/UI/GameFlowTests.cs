@@ -1,0 +1,117 @@
+using Nullmancer.Common;
+using Nullmancer.Core;
+using Nullmancer.Data;
+using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.Platform;
+using Nullmancer.Engine.UI;
+using Nullmancer.UI.Framework;
+using Nullmancer.UI.Screens;
+
+namespace Nullmancer.Tests.UI;
+
+/// <summary>The whole game on the headless host: the menus around the real run controller.</summary>
+[Collection("GameState")]
+public sealed class GameFlowTests : GameStateTest
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "nullmancer-ui-tests", Guid.NewGuid().ToString("N"));
+    private HeadlessHost host = null!;
+    private UIManager manager = null!;
+
+    public GameFlowTests()
+    {
+        DataPaths.Configure(dir);
+        SaveDataManager.ResetForTests();
+    }
+
+    private WindowDialog NativeDialog => (WindowDialog)host.Dialog;
+
+    [Fact]
+    public void Title_to_a_run_to_its_end_and_back_to_the_title()
+    {
+        Launch();
+        Assert.Equal(UIManager.Screen.Title, manager.currentScreen);
+        Assert.False(manager.gaugeUI!.Active);
+
+        manager.titleUI!.OnTapPlayButton();
+        host.RunUntil(() => manager.currentScreen == UIManager.Screen.InGame && manager.exitUI!.Active, 5);
+        host.RunUntil(() => run.gameState == GameManager.GameState.Input, 5);
+        Assert.True(manager.gaugeUI.Active);
+        Assert.False(manager.menuBackdrop!.Active && manager.menuBackdrop.state == UIController.State.Show);
+
+        // The back key asks to end the run; yes ends it.
+        host.Touches.PressBack();
+        host.RunFrames(1);
+        Assert.True(NativeDialog.IsOpen);
+        NativeDialog.PositiveButton.Click();
+        host.RunUntil(() => manager.currentScreen == UIManager.Screen.Result, 20);
+        Assert.True(manager.resultUI!.Active);
+
+        // Escape does nothing between the last move and the result, and asks to quit on the result.
+        host.Touches.PressBack();
+        host.RunFrames(1);
+        Assert.True(NativeDialog.IsOpen);
+        NativeDialog.NegativeButton.Click();
+        host.RunFrames(1);
+
+        scoreCard.RetryButton.Click();
+        host.RunUntil(() => manager.currentScreen == UIManager.Screen.Title && !manager.transition.Active, 10);
+
+        Assert.False(SaveData.playing);
+        Assert.False(manager.resultUI.Active);
+        Assert.False(manager.gaugeUI.Active);
+        Assert.True(manager.titleUI.Active);
+    }
+
+    [Fact]
+    public void A_run_in_progress_is_resumed_straight_from_start_up()
+    {
+        Launch();
+        manager.titleUI!.OnTapPlayButton();
+        host.RunUntil(() => manager.currentScreen == UIManager.Screen.InGame && run.gameState == GameManager.GameState.Input, 5);
+        Assert.True(SaveData.playing);
+        SaveDataManager.Save(false);
+
+        host.Dispose();
+        SingletonScope.Reset();
+        SaveData.ResetForTests();
+        SaveDataManager.ResetForTests();
+        UserStats.ResetForTests();
+        Launch(waitForTitle: false);
+
+        host.RunUntil(() => manager.currentScreen == UIManager.Screen.InGame && run.gameState == GameManager.GameState.Input, 5);
+        Assert.False(manager.titleUI!.Active);
+    }
+
+    private GameManager run = null!;
+    private Nullmancer.UI.InGame.UIScoreCard scoreCard = null!;
+
+    private void Launch(bool waitForTitle = true)
+    {
+        host = new HeadlessHost();
+        manager = UIScreens.BuildGame(host);
+        run = host.Scene.FindByType<GameManager>()!;
+        scoreCard = host.Scene.Root.FindInChildren<Nullmancer.UI.InGame.UIScoreCard>()!;
+        if (waitForTitle)
+        {
+            host.RunUntil(() => manager.currentScreen == UIManager.Screen.Title && manager.titleUI!.Active && !manager.transition.Active, 5);
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        host?.Dispose();
+        SingletonScope.Reset();
+        InputTouch.Use(null);
+        SaveDataManager.ResetForTests();
+        DataPaths.Reset();
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+
+        base.Dispose(disposing);
+    }
+}

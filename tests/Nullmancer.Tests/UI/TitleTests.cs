@@ -1,0 +1,107 @@
+using Nullmancer.Data;
+using Nullmancer.Engine.Rendering;
+using Nullmancer.Media;
+using Nullmancer.UI.Framework;
+
+namespace Nullmancer.Tests.UI;
+
+[Collection("GameState")]
+public sealed class TitleTests : UITest
+{
+    private void LearnSpells(int count)
+    {
+        foreach (var id in MasterData.Skill.Keys.Take(count))
+        {
+            SaveData.skillLevel[id] = 1;
+        }
+    }
+
+    [Fact]
+    public void With_nine_of_ten_spells_the_mode_stays_locked_and_explains_itself()
+    {
+        LearnSpells(9);
+        StartUp();
+        var mode = Manager.titleUI!.spellMasterMode;
+        Assert.False(mode.toggle.Active);
+        Assert.True(mode.locked.Active);
+
+        Tap(mode.locked);
+        Settle();
+
+        Assert.True(Manager.Dialog.Active);
+        Assert.StartsWith("<color=#A48CFF>", Manager.Dialog.messageText.Text, StringComparison.Ordinal);
+        Assert.True(Manager.Dialog.positiveBtnIcon.Active);
+    }
+
+    [Fact]
+    public void Switching_the_mode_on_and_off_saves_and_flips_twice_and_ends_in_the_normal_colours()
+    {
+        LearnSpells(10);
+        StartUp();
+        var title = Manager.titleUI!;
+        var flips = 0;
+        title.logo.anim.AnimationEvent += e => flips += e == "OnAnimationFliped" ? 1 : 0;
+        var file = Path.Combine(Engine.Platform.DataPaths.Persistent, Nullmancer.Core.GameConst.SaveDataFileName);
+
+        Tap(title.spellMasterMode.toggle);
+        Assert.True(SaveData.spellMasterMode);
+        Assert.True(File.Exists(file));
+        var firstSave = File.GetLastWriteTimeUtc(file);
+        Settle();
+        Assert.Equal(Color.FromHex("#12AEDB"), title.logo.plus.Color);
+
+        Tap(title.spellMasterMode.toggle);
+        Settle();
+
+        Assert.False(SaveData.spellMasterMode);
+        Assert.Equal(2, flips);
+        Assert.True(File.GetLastWriteTimeUtc(file) >= firstSave);
+        Assert.Equal(ColorManager.tilePlus, title.logo.plus.Color);
+        Assert.Equal(ColorManager.tileMinus, title.logo.minus.Color);
+    }
+
+    [Fact]
+    public void Play_goes_straight_into_a_run_while_no_familiar_is_owned()
+    {
+        StartUp();
+
+        Tap(Manager.titleUI!.playButton);
+        Settle();
+
+        Assert.Equal(UIManager.Screen.InGame, Manager.currentScreen);
+        Assert.Equal(["Play"], Run.Calls);
+        Assert.False(Manager.titleUI.Active);
+    }
+
+    [Fact]
+    public void Play_leads_to_the_preparation_screen_once_a_familiar_is_owned()
+    {
+        SaveData.petLevel[1] = 1;
+        var log = new List<string>();
+        Manager.prepUI = Manager.titleUI!.Parent!.AddChild(new FakePanel("Prep", log));
+        StartUp();
+
+        Tap(Manager.titleUI.playButton);
+        Settle();
+
+        Assert.Equal(UIManager.Screen.Prep, Manager.currentScreen);
+        Assert.Contains("Prep show", log);
+    }
+
+    [Fact]
+    public void The_shop_button_and_its_badge_wait_for_the_shop_screen()
+    {
+        Nullmancer.Core.UserStats.ShopNew = true;
+        StartUp();
+        Assert.False(Manager.titleUI!.shopButton.Active);
+
+        Manager.shopUI = Manager.titleUI.Parent!.AddChild(new FakePanel("Shop", []));
+        Manager.titleUI.Hide(null);
+        Settle();
+        Manager.TransitTo(UIManager.Screen.Title);
+        Settle();
+
+        Assert.True(Manager.titleUI.shopButton.Active);
+        Assert.True(Manager.titleUI.shopBadge.Active);
+    }
+}
