@@ -23,7 +23,7 @@ public sealed class UIGameOverText : RectNode
                 Alignment = HorizontalAlignment.Center,
                 VerticalAlignment = VerticalAlignment.Middle,
             },
-            Text = "<b>GAME OVER</b>",
+            Text = Caption(),
             BlocksPointer = false,
         });
         shadow.Stretch();
@@ -37,7 +37,7 @@ public sealed class UIGameOverText : RectNode
                 Alignment = HorizontalAlignment.Center,
                 VerticalAlignment = VerticalAlignment.Middle,
             },
-            Text = "<b>GAME OVER</b>",
+            Text = Caption(),
             BlocksPointer = false,
         });
         text.Stretch();
@@ -46,6 +46,12 @@ public sealed class UIGameOverText : RectNode
 
     public void Show()
     {
+        // The caption follows the language chosen since the last run.
+        foreach (var label in Children.OfType<UILabel>())
+        {
+            label.Text = Caption();
+        }
+
         Active = true;
         this.KillTweens();
         Scale = new Vector2(0.3f);
@@ -60,4 +66,6 @@ public sealed class UIGameOverText : RectNode
     }
 
     public void Hide() => Active = false;
+
+    private static string Caption() => "<b>" + Texts.Get("UIGameOver", "Game over").ToUpperInvariant() + "</b>";
 }
