@@ -192,6 +192,20 @@ public sealed class GameManagerRunTests : RunTest
     }
 
     [Fact]
+    public void A_resumed_board_with_no_move_left_ends_its_run()
+    {
+        Launch();
+        SetBoard(". . . . . / . . . . . / . . . . . / . . . . . / . . . . .");
+        Manager.SaveResumeData();
+
+        Relaunch();
+
+        Assert.Equal(GameManager.GameState.GameOver, Manager.gameState);
+        RunToResult();
+        Assert.False(SaveData.playing);
+    }
+
+    [Fact]
     public void Start_boosts_of_the_summoned_familiars_fill_the_bottom_row_first_and_charge_the_gauge()
     {
         Launch();
