@@ -32,7 +32,7 @@ public sealed class DesktopHost : GameHost
         this.renderer = renderer;
         try
         {
-            window = new RaylibWindow(options.Width, options.Height, options.Title);
+            window = new RaylibWindow(options.Width, options.Height, options.Title, options.Multisample);
         }
         catch
         {

@@ -11,6 +11,9 @@ public sealed class DesktopHostOptions
 
     public string Title { get; init; } = "Nullmancer";
 
+    /// <summary>Ask for 4× multisampling on top of the shapes' own smooth edges (costly without a graphics card).</summary>
+    public bool Multisample { get; init; }
+
     /// <summary>Quit after this many frames (drawn frames, not counting time out of sight).</summary>
     public int? Frames { get; init; }
 
@@ -18,7 +21,7 @@ public sealed class DesktopHostOptions
     public string? ScreenshotPath { get; init; }
 
     /// <summary>
-    /// Read <c>--frames N</c> and <c>--screenshot FILE</c> from <paramref name="args"/>; everything else is
+    /// Read <c>--frames N</c>, <c>--screenshot FILE</c> and <c>--msaa</c> from <paramref name="args"/>; everything else is
     /// returned in <paramref name="rest"/>, in order, for the game's own commands.
     /// </summary>
     public static DesktopHostOptions Parse(IReadOnlyList<string> args, out string[] rest)
@@ -26,6 +29,7 @@ public sealed class DesktopHostOptions
         ArgumentNullException.ThrowIfNull(args);
         int? frames = null;
         string? screenshot = null;
+        var multisample = false;
         var others = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
@@ -40,6 +44,9 @@ public sealed class DesktopHostOptions
 
                     frames = n;
                     break;
+                case "--msaa":
+                    multisample = true;
+                    break;
                 case "--screenshot":
                     screenshot = Value(args, ref i);
                     break;
@@ -50,7 +57,7 @@ public sealed class DesktopHostOptions
         }
 
         rest = [.. others];
-        return new DesktopHostOptions { Frames = frames, ScreenshotPath = screenshot };
+        return new DesktopHostOptions { Frames = frames, ScreenshotPath = screenshot, Multisample = multisample };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -1,7 +1,5 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Nullmancer.Engine.Assets;
-using Nullmancer.Engine.Diagnostics;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Raylib_cs;
@@ -11,46 +9,109 @@ using RlColor = Raylib_cs.Color;
 namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>
-/// Draws the commands with Raylib's batched immediate mode. Vertices are moved to the screen here, on the
-/// CPU, so curves get as many segments as their size on screen needs. Everything goes out as quads (a
-/// triangle repeats its last corner), which keeps one draw mode and lets texture changes batch cleanly.
+/// Draws the commands with Raylib's batched immediate mode. A frame's commands are kept and compared with
+/// the last frame's: when the window still holds that frame (the driver says how old its back buffer is),
+/// only the rectangles where something changed are cleared and drawn again, which on a software renderer
+/// is most of the cost of a screen that mostly stands still. Vertices are moved to the screen on the CPU,
+/// so curves get as many segments as their size on screen needs; everything goes out as quads (a triangle
+/// repeats its last corner), which keeps one draw mode and lets texture changes batch cleanly.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
+    // Frames of damage kept, for drivers that cycle through more than one back buffer.
+    private const int DamageHistory = 3;
+
     private readonly RaylibTextures textures = new();
     private readonly TextShaper fonts = new();
     private readonly RaylibGlyphAtlas glyphs = new();
     private readonly List<ShapedGlyph> unshaped = [];
     private readonly List<(string Path, Action<bool>? Completed)> screenshots = [];
-    private readonly Vector2[] outer = new Vector2[4 * 17];
-    private readonly Vector2[] inner = new Vector2[4 * 17];
+    private readonly DamageRegion damage = new();
+    private readonly DamageRegion[] history = [new(), new(), new()];
+    private readonly FrameTarget target = new();
+    private readonly BackBufferProbe probe = new();
+    private FrameRecording recording = new();
+    private FrameRecording previous = new();
+    private bool previousValid;
+    private Vector2 screenSize;
+    private Vector2 previousScreenSize;
+    private Color clearColor;
+    private Color previousClearColor;
+    private int previousFontVersion = -1;
+    private bool forceFull;
+    private bool targetUsable = true;
+    private bool markCleared;
+
+    // The state commands are recorded under.
+    private Matrix3x2 recordTransform = Matrix3x2.Identity;
+    private Rect? recordScissor;
+
+    // The state commands are drawn under.
     private Matrix3x2 transform = Matrix3x2.Identity;
     private float pixelScale = 1f;
     private uint whiteTexture;
-    private bool scissoring;
+    private Rect? appliedScissor;
 
     public IFontMetrics Fonts => fonts;
+
+    /// <summary>Redraw the whole window every frame, whatever the driver says; for comparing and for debugging.</summary>
+    public bool AlwaysRedrawAll { get; set; } = Environment.GetEnvironmentVariable("NM_FULL") is not null;
 
     public void BeginFrame(Vector2 screenSize, Color clear)
     {
         glyphs.Trim();
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
-        Rlgl.DisableBackfaceCulling();
-        whiteTexture = Rlgl.GetTextureIdDefault();
-        transform = Matrix3x2.Identity;
-        pixelScale = 1f;
+        this.screenSize = screenSize;
+        clearColor = clear;
+        recording.Clear();
+        recordTransform = Matrix3x2.Identity;
+        recordScissor = null;
     }
 
     public void EndFrame()
     {
-        SetScissor(null);
+        Rlgl.DisableBackfaceCulling();
+        whiteTexture = Rlgl.GetTextureIdDefault();
+        probe.Check(Raylib_cs.Raylib.GetRenderHeight());
+        if (probe.Keeps == true && !AlwaysRedrawAll)
+        {
+            // The window keeps its last frame: draw what changed straight into it.
+            FindDamage(1);
+            Draw();
+        }
+        else if (probe.Keeps == false && UseTarget() && FitTarget(out var fresh))
+        {
+            FindDamage(fresh ? 0 : 1);
+            target.Begin();
+            Draw();
+            target.EndAndPresent();
+        }
+        else
+        {
+            FindDamage(0);
+            Draw();
+        }
+
         if (screenshots.Count > 0)
         {
             WriteScreenshots();
         }
 
+        if (probe.PendingMark is { } mark)
+        {
+            DrawMark(mark);
+            probe.Marked();
+        }
+
         Raylib_cs.Raylib.EndDrawing();
+
+        // A texture that changed its filter looks a little different everywhere it is drawn.
+        forceFull = textures.EndFrame();
+        (previous, recording) = (recording, previous);
+        previousValid = true;
+        previousScreenSize = screenSize;
+        previousClearColor = clearColor;
+        previousFontVersion = fonts.Version;
     }
 
     public void BeginPass(RenderPass pass)
@@ -61,197 +122,59 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
     }
 
-    public void SetTransform(in Matrix3x2 boxToScreen)
-    {
-        transform = boxToScreen;
-        pixelScale = MathF.Sqrt(MathF.Abs(boxToScreen.GetDeterminant()));
-    }
+    public void SetTransform(in Matrix3x2 boxToScreen) => recordTransform = boxToScreen;
 
-    public void SetScissor(Rect? screenRect)
-    {
-        if (screenRect is { } r)
-        {
-            var x = (int)MathF.Floor(r.X);
-            var y = (int)MathF.Floor(r.Y);
-            Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max((int)MathF.Ceiling(r.XMax) - x, 0), Math.Max((int)MathF.Ceiling(r.YMax) - y, 0));
-            scissoring = true;
-        }
-        else if (scissoring)
-        {
-            Raylib_cs.Raylib.EndScissorMode();
-            scissoring = false;
-        }
-    }
+    public void SetScissor(Rect? screenRect) => recordScissor = screenRect;
 
     public void DrawImage(ImageData image, Rect dest, Rect uv, Color tint)
     {
         ArgumentNullException.ThrowIfNull(image);
-        Begin(textures.Get(image).Id, 4, tint);
-        Vertex(dest.Min, uv.Min);
-        Vertex(new Vector2(dest.X, dest.YMax), new Vector2(uv.X, uv.YMax));
-        Vertex(dest.Max, uv.Max);
-        Vertex(new Vector2(dest.XMax, dest.Y), new Vector2(uv.XMax, uv.Y));
-        Rlgl.End();
+        Record(new RecordedCommand { Kind = DrawCommandKind.Image, Rect = dest, Uv = uv, Color = tint, Image = image }, dest);
     }
 
-    public void DrawImageRadial(ImageData? image, Rect dest, float amount, Color tint)
-    {
-        Span<Vector2> polygon = stackalloc Vector2[Geometry.RadialPolygonMaxPoints];
-        var n = Geometry.RadialPolygon(dest, amount, polygon);
-        if (n < 3)
-        {
-            return;
-        }
+    public void DrawImageRadial(ImageData? image, Rect dest, float amount, Color tint) =>
+        Record(new RecordedCommand { Kind = DrawCommandKind.ImageRadial, Rect = dest, Color = tint, First = amount, Image = image }, dest);
 
-        var texture = image is null ? whiteTexture : textures.Get(image).Id;
-        var inverse = new Vector2(1f / dest.Width, 1f / dest.Height);
-        Begin(texture, 4 * (n - 2), tint);
-        for (var i = 1; i < n - 1; i++)
-        {
-            Vertex(polygon[0], (polygon[0] - dest.Min) * inverse);
-            Vertex(polygon[i], (polygon[i] - dest.Min) * inverse);
-            Vertex(polygon[i + 1], (polygon[i + 1] - dest.Min) * inverse);
-            Vertex(polygon[i + 1], (polygon[i + 1] - dest.Min) * inverse);
-        }
+    public void FillRoundedRect(Rect rect, float radius, Color color) =>
+        Record(new RecordedCommand { Kind = DrawCommandKind.FillRoundedRect, Rect = rect, Color = color, First = radius }, rect);
 
-        Rlgl.End();
-    }
-
-    public void FillRoundedRect(Rect rect, float radius, Color color)
-    {
-        if (rect.IsEmpty)
-        {
-            return;
-        }
-
-        var n = Geometry.RoundedRectPath(rect, radius, Geometry.CornerSegments(radius * pixelScale), outer);
-        var center = rect.Center;
-        Begin(whiteTexture, 4 * n, color);
-        for (var i = 0; i < n; i++)
-        {
-            Triangle(center, outer[i], outer[(i + 1) % n]);
-        }
-
-        Rlgl.End();
-    }
-
-    public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
-    {
-        if (rect.IsEmpty || thickness <= 0f)
-        {
-            return;
-        }
-
-        if (thickness * 2f >= MathF.Min(rect.Width, rect.Height))
-        {
-            FillRoundedRect(rect, radius, color);
-            return;
-        }
-
-        // The line runs inside the rectangle; the inner path has as many points as the outer one.
-        var segments = Geometry.CornerSegments(radius * pixelScale);
-        var n = Geometry.RoundedRectPath(rect, radius, segments, outer);
-        var inset = new Rect(rect.X + thickness, rect.Y + thickness, rect.Width - (2f * thickness), rect.Height - (2f * thickness));
-        var m = Geometry.RoundedRectPath(inset, MathF.Max(radius - thickness, 0f), radius > 0f ? segments : 0, inner);
-        if (m != n)
-        {
-            // Sharp inner corners: repeat each so the two paths pair up.
-            Span<Vector2> corners = [inner[0], inner[1], inner[2], inner[3]];
-            var perCorner = n / 4;
-            for (var i = 0; i < n; i++)
-            {
-                inner[i] = corners[i / perCorner];
-            }
-        }
-
-        Begin(whiteTexture, 4 * n, color);
-        for (var i = 0; i < n; i++)
-        {
-            var j = (i + 1) % n;
-            Vertex(outer[i]);
-            Vertex(outer[j]);
-            Vertex(inner[j]);
-            Vertex(inner[i]);
-        }
-
-        Rlgl.End();
-    }
+    public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) =>
+        Record(new RecordedCommand { Kind = DrawCommandKind.StrokeRoundedRect, Rect = rect, Color = color, First = radius, Second = thickness }, rect);
 
     public void FillCircle(Vector2 center, float radius, Color color) => FillRadial(center, radius, 0f, 1f, color);
 
     public void FillRadial(Vector2 center, float radius, float innerRadius, float amount, Color color)
     {
-        amount = Math.Clamp(amount, 0f, 1f);
-        if (radius <= 0f || amount <= 0f)
-        {
-            return;
-        }
-
-        var segments = Math.Max((int)MathF.Ceiling(Geometry.CircleSegments(radius * pixelScale) * amount), 1);
-        var sweep = amount * MathF.Tau;
-        Begin(whiteTexture, 4 * segments, color);
-        var previous = Direction(0f);
-        for (var i = 1; i <= segments; i++)
-        {
-            var next = Direction(sweep * i / segments);
-            if (innerRadius > 0f)
-            {
-                Vertex(center + (previous * radius));
-                Vertex(center + (next * radius));
-                Vertex(center + (next * innerRadius));
-                Vertex(center + (previous * innerRadius));
-            }
-            else
-            {
-                Triangle(center, center + (previous * radius), center + (next * radius));
-            }
-
-            previous = next;
-        }
-
-        Rlgl.End();
+        var square = new Rect(center.X - radius, center.Y - radius, radius * 2f, radius * 2f);
+        Record(new RecordedCommand { Kind = DrawCommandKind.FillRadial, Rect = square, Color = color, First = innerRadius, Second = amount }, square);
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
-        var along = to - from;
-        if (along == Vector2.Zero || thickness <= 0f)
-        {
-            return;
-        }
-
-        var side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (thickness * 0.5f);
-        Begin(whiteTexture, 4, color);
-        Vertex(from + side);
-        Vertex(from - side);
-        Vertex(to - side);
-        Vertex(to + side);
-        Rlgl.End();
+        var ends = new Rect(from.X, from.Y, to.X - from.X, to.Y - from.Y);
+        var half = thickness * 0.5f;
+        var box = Rect.FromMinMax(Vector2.Min(from, to) - new Vector2(half), Vector2.Max(from, to) + new Vector2(half));
+        Record(new RecordedCommand { Kind = DrawCommandKind.Line, Rect = ends, Color = color, First = thickness }, box);
     }
 
     public void DrawText(ReadOnlySpan<char> text, ReadOnlySpan<ShapedGlyph> shaped, Vector2 position, float fontSize, bool bold, Color color)
     {
-        if (shaped.IsEmpty && !text.IsEmpty)
+        // Room round the measured run for overhanging glyphs and the doubled stroke of fake bold.
+        var margin = fontSize * 0.3f;
+        var width = fonts.Measure(text, fontSize, bold);
+        var box = new Rect(position.X - margin, position.Y - margin, width + (2f * margin), fonts.LineHeight(fontSize) + (2f * margin));
+        var command = new RecordedCommand
         {
-            // Text that did not come through a shaping layout is shaped here, every time it is drawn.
-            unshaped.Clear();
-            fonts.Shape(text, 0, text.Length, fontSize, bold, rightToLeft: false, unshaped);
-            shaped = CollectionsMarshal.AsSpan(unshaped);
-        }
-
-        var pixelSize = RaylibGlyphAtlas.PixelSizeFor(fontSize * pixelScale);
-        var scale = fontSize / pixelSize;
-        foreach (ref readonly var glyph in shaped)
-        {
-            if (!glyphs.TryGet(glyph.Face, glyph.GlyphId, pixelSize, out var entry))
-            {
-                continue;
-            }
-
-            var p = entry.Pixels;
-            var dest = new Rect(position.X + glyph.X + (p.X * scale), position.Y + glyph.Y + (p.Y * scale), p.Width * scale, p.Height * scale);
-            Glyph(entry.Texture, dest, entry.Uv, color);
-        }
+            Kind = DrawCommandKind.Text,
+            Rect = new Rect(position.X, position.Y, 0f, 0f),
+            Color = color,
+            First = fontSize,
+            Bold = bold,
+            Transform = recordTransform,
+            Scissor = recordScissor,
+            ScreenBounds = ScreenBounds(box),
+        };
+        recording.Add(command, text, shaped);
     }
 
     public void RequestScreenshot(string path, Action<bool>? completed = null)
@@ -269,6 +192,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        target.Dispose();
         textures.Dispose();
         glyphs.Dispose();
         fonts.Dispose();
@@ -278,11 +202,185 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
-    // Clockwise from straight up on screen (the box is y down).
-    private static Vector2 Direction(float angle)
+    // Drawing through the off-screen picture needs it to match the window pixel for pixel, and gives up
+    // the window's multisampling; otherwise the window is drawn whole every frame.
+    private bool UseTarget() =>
+        !AlwaysRedrawAll
+        && targetUsable
+        && !Raylib_cs.Raylib.IsWindowState(ConfigFlags.Msaa4xHint)
+        && Raylib_cs.Raylib.GetRenderWidth() == (int)screenSize.X
+        && Raylib_cs.Raylib.GetRenderHeight() == (int)screenSize.Y;
+
+    private bool FitTarget(out bool fresh)
     {
-        var (sin, cos) = MathF.SinCos(angle);
-        return new Vector2(sin, -cos);
+        fresh = target.Fit((int)screenSize.X, (int)screenSize.Y, out targetUsable);
+        return targetUsable;
+    }
+
+    // The probe's colour in the top left pixel, over the finished frame.
+    private void DrawMark(byte[] mark)
+    {
+        ApplyScissor(null);
+        transform = Matrix3x2.Identity;
+        Begin(whiteTexture, 4, new Color(mark[0] / 255f, mark[1] / 255f, mark[2] / 255f));
+        Vertex(Vector2.Zero);
+        Vertex(new Vector2(0f, 1f));
+        Vertex(Vector2.One);
+        Vertex(new Vector2(1f, 0f));
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Record(RecordedCommand command, Rect box)
+    {
+        command.Transform = recordTransform;
+        command.Scissor = recordScissor;
+        command.ScreenBounds = ScreenBounds(box);
+        recording.Add(command);
+    }
+
+    // A pixel and a half beyond the shape: its feathered edge and the reach of bilinear filtering.
+    private Rect ScreenBounds(Rect box)
+    {
+        var r = box.TransformBounds(recordTransform);
+        r = new Rect(r.X - 1.5f, r.Y - 1.5f, r.Width + 3f, r.Height + 3f);
+        return recordScissor is { } clip ? r.Intersect(clip) : r;
+    }
+
+    // What must be drawn this frame, given how many frames ago the back buffer was drawn (0: unknown).
+    private void FindDamage(int bufferAge)
+    {
+        var current = history[^1];
+        current.Clear();
+        if (!previousValid || forceFull || screenSize != previousScreenSize || clearColor != previousClearColor || fonts.Version != previousFontVersion)
+        {
+            current.MarkFull();
+        }
+        else
+        {
+            FrameDiff.Compare(previous, recording, current);
+        }
+
+        // The oldest slot becomes the newest: history[0] is now this frame, history[k] k frames back.
+        Array.Copy(history, 0, history, 1, DamageHistory - 1);
+        history[0] = current;
+
+        damage.Clear();
+
+        // The probe's mark is in the buffer until drawn over.
+        if (probe.Keeps == true && !markCleared)
+        {
+            damage.Add(new Rect(0f, 0f, 1f, 1f));
+            markCleared = true;
+        }
+
+        if (AlwaysRedrawAll || bufferAge < 1 || bufferAge > DamageHistory)
+        {
+            damage.MarkFull();
+            return;
+        }
+
+        for (var k = 0; k < bufferAge; k++)
+        {
+            damage.Add(history[k]);
+        }
+    }
+
+    private void Draw()
+    {
+        if (damage.IsFull)
+        {
+            ApplyScissor(null);
+            Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
+            foreach (ref readonly var command in recording.Commands)
+            {
+                if (!command.ScreenBounds.IsEmpty)
+                {
+                    ApplyScissor(command.Scissor);
+                    Execute(command);
+                }
+            }
+
+            ApplyScissor(null);
+            return;
+        }
+
+        // Each damaged rectangle is cleared and everything crossing it drawn again, clipped to it.
+        foreach (var area in damage.Rects)
+        {
+            var region = area.Intersect(new Rect(0f, 0f, screenSize.X, screenSize.Y));
+            if (region.IsEmpty)
+            {
+                continue;
+            }
+
+            ApplyScissor(region);
+            Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
+            foreach (ref readonly var command in recording.Commands)
+            {
+                var bounds = command.ScreenBounds.Intersect(region);
+                if (bounds.IsEmpty)
+                {
+                    continue;
+                }
+
+                ApplyScissor(command.Scissor is { } clip ? clip.Intersect(region) : region);
+                Execute(command);
+            }
+        }
+
+        ApplyScissor(null);
+    }
+
+    private void Execute(in RecordedCommand command)
+    {
+        transform = command.Transform;
+        pixelScale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
+        var r = command.Rect;
+        switch (command.Kind)
+        {
+            case DrawCommandKind.Image:
+                DrawImageNow(command.Image!, r, command.Uv, command.Color);
+                break;
+            case DrawCommandKind.ImageRadial:
+                DrawImageRadialNow(command.Image, r, command.First, command.Color);
+                break;
+            case DrawCommandKind.FillRoundedRect:
+                FillRoundedRectNow(r, command.First, command.Color);
+                break;
+            case DrawCommandKind.StrokeRoundedRect:
+                StrokeRoundedRectNow(r, command.First, command.Second, command.Color);
+                break;
+            case DrawCommandKind.FillRadial:
+                FillRadialNow(r.Center, r.Width * 0.5f, command.First, command.Second, command.Color);
+                break;
+            case DrawCommandKind.Line:
+                DrawLineNow(r.Min, r.Max, command.First, command.Color);
+                break;
+            case DrawCommandKind.Text:
+                DrawTextNow(recording.TextOf(command), recording.GlyphsOf(command), r.Min, command.First, command.Bold, command.Color);
+                break;
+        }
+    }
+
+    private void ApplyScissor(Rect? screenRect)
+    {
+        if (screenRect == appliedScissor)
+        {
+            return;
+        }
+
+        appliedScissor = screenRect;
+        if (screenRect is { } r)
+        {
+            var x = (int)MathF.Floor(r.X);
+            var y = (int)MathF.Floor(r.Y);
+            Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max((int)MathF.Ceiling(r.XMax) - x, 0), Math.Max((int)MathF.Ceiling(r.YMax) - y, 0));
+        }
+        else
+        {
+            Raylib_cs.Raylib.EndScissorMode();
+        }
     }
 
     private void Begin(uint texture, int vertices, Color color)
@@ -291,24 +389,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
-    }
-
-    private void Glyph(uint texture, Rect dest, Rect uv, Color color)
-    {
-        Begin(texture, 4, color);
-        Vertex(dest.Min, uv.Min);
-        Vertex(new Vector2(dest.X, dest.YMax), new Vector2(uv.X, uv.YMax));
-        Vertex(dest.Max, uv.Max);
-        Vertex(new Vector2(dest.XMax, dest.Y), new Vector2(uv.XMax, uv.Y));
-        Rlgl.End();
-    }
-
-    private void Triangle(Vector2 a, Vector2 b, Vector2 c)
-    {
-        Vertex(a);
-        Vertex(b);
-        Vertex(c);
-        Vertex(c);
     }
 
     private void Vertex(Vector2 box)
@@ -321,30 +401,5 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Vertex(box);
-    }
-
-    private void WriteScreenshots()
-    {
-        // Everything batched so far must reach the framebuffer before it is read back.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
-        try
-        {
-            foreach (var (path, completed) in screenshots)
-            {
-                var ok = Raylib_cs.Raylib.ExportImage(image, path);
-                if (!ok)
-                {
-                    Log.Info($"Could not write screenshot {path}");
-                }
-
-                completed?.Invoke(ok);
-            }
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
-            screenshots.Clear();
-        }
     }
 }

@@ -4,13 +4,16 @@ using Raylib_cs;
 
 namespace Nullmancer.Engine.Backends.Raylib;
 
-/// <summary>The game's window: resizable, high-DPI aware, 4× multisampled, Escape left to the game.</summary>
+/// <summary>
+/// The game's window: resizable, high-DPI aware, Escape left to the game. Shapes smooth their own edges,
+/// so multisampling is off unless asked for: on a software renderer it multiplies the cost of every pixel.
+/// </summary>
 public sealed partial class RaylibWindow : IDisposable
 {
     private int targetFps;
     private bool open;
 
-    public RaylibWindow(int width, int height, string title)
+    public RaylibWindow(int width, int height, string title, bool multisample = false)
     {
         // Raylib carries on after a failed start and crashes in the renderer, so look for a display first.
         if (OperatingSystem.IsLinux() && !X11DisplayReachable())
@@ -19,7 +22,7 @@ public sealed partial class RaylibWindow : IDisposable
         }
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib_cs.Raylib.InitWindow(width, height, title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {

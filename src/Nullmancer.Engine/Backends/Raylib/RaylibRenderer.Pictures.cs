@@ -1,0 +1,105 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Nullmancer.Engine.Assets;
+using Nullmancer.Engine.Diagnostics;
+using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.Text;
+using Raylib_cs;
+using Color = Nullmancer.Engine.Rendering.Color;
+
+namespace Nullmancer.Engine.Backends.Raylib;
+
+/// <summary>Pictures, text and screenshots.</summary>
+public sealed partial class RaylibRenderer
+{
+    private const float OpaqueCopyArea = 256f * 256f;
+
+    private void DrawImageNow(ImageData image, Rect dest, Rect uv, Color tint)
+    {
+        var texture = textures.Get(image);
+        var width = Vector2.TransformNormal(new Vector2(dest.Width, 0f), transform).Length();
+        var height = Vector2.TransformNormal(new Vector2(0f, dest.Height), transform).Length();
+        textures.NoteScale(texture, MathF.Max(image.Width * uv.Width / MathF.Max(width, 1e-3f), image.Height * uv.Height / MathF.Max(height, 1e-3f)));
+
+        // A big opaque picture (a backdrop) is copied over what is below: blending it would only read
+        // every pixel back for nothing. Small ones stay in the batch, where switching costs more.
+        var replace = texture.Opaque && tint.A >= 1f && width * height >= OpaqueCopyArea;
+        if (replace)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+
+        Begin(texture.Id, 4, tint);
+        Vertex(dest.Min, uv.Min);
+        Vertex(new Vector2(dest.X, dest.YMax), new Vector2(uv.X, uv.YMax));
+        Vertex(dest.Max, uv.Max);
+        Vertex(new Vector2(dest.XMax, dest.Y), new Vector2(uv.XMax, uv.Y));
+        Rlgl.End();
+        if (replace)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+    }
+
+    private void DrawTextNow(ReadOnlySpan<char> text, ReadOnlySpan<ShapedGlyph> shaped, Vector2 position, float fontSize, bool bold, Color color)
+    {
+        if (shaped.IsEmpty && !text.IsEmpty)
+        {
+            // Text that did not come through a shaping layout is shaped here, every time it is drawn.
+            unshaped.Clear();
+            fonts.Shape(text, 0, text.Length, fontSize, bold, rightToLeft: false, unshaped);
+            shaped = CollectionsMarshal.AsSpan(unshaped);
+        }
+
+        var pixelSize = RaylibGlyphAtlas.PixelSizeFor(fontSize * pixelScale);
+        var scale = fontSize / pixelSize;
+        foreach (ref readonly var glyph in shaped)
+        {
+            if (!glyphs.TryGet(glyph.Face, glyph.GlyphId, pixelSize, out var entry))
+            {
+                continue;
+            }
+
+            var p = entry.Pixels;
+            var dest = new Rect(position.X + glyph.X + (p.X * scale), position.Y + glyph.Y + (p.Y * scale), p.Width * scale, p.Height * scale);
+            Glyph(entry.Texture, dest, entry.Uv, color);
+        }
+    }
+
+    private void Glyph(uint texture, Rect dest, Rect uv, Color color)
+    {
+        Begin(texture, 4, color);
+        Vertex(dest.Min, uv.Min);
+        Vertex(new Vector2(dest.X, dest.YMax), new Vector2(uv.X, uv.YMax));
+        Vertex(dest.Max, uv.Max);
+        Vertex(new Vector2(dest.XMax, dest.Y), new Vector2(uv.XMax, uv.Y));
+        Rlgl.End();
+    }
+
+    private void WriteScreenshots()
+    {
+        // Everything batched so far must reach the framebuffer before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            foreach (var (path, completed) in screenshots)
+            {
+                var ok = Raylib_cs.Raylib.ExportImage(image, path);
+                if (!ok)
+                {
+                    Log.Info($"Could not write screenshot {path}");
+                }
+
+                completed?.Invoke(ok);
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+            screenshots.Clear();
+        }
+    }
+}
