@@ -99,7 +99,7 @@ public sealed class UILanguageController : UIController
         SaveData.language = str;
         SaveDataManager.Save(true);
         uiManager.UpdateLanguage();
-        Hide(() => Scene?.Host.Sequencer.Start(uiManager.Transiting(UIManager.Screen.Setting), uiManager));
+        Hide(() => uiManager.TransitTo(UIManager.Screen.Setting));
     }
 
     public void OnTapCloseButton()
@@ -110,7 +110,7 @@ public sealed class UILanguageController : UIController
         }
 
         UISound.Play(UISound.Click);
-        Hide(() => Scene?.Host.Sequencer.Start(uiManager.Transiting(UIManager.Screen.Setting), uiManager));
+        Hide(() => uiManager.TransitTo(UIManager.Screen.Setting));
     }
 
     protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
