@@ -21,6 +21,14 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     // Frames of damage kept, for drivers that cycle through more than one back buffer.
     private const int DamageHistory = 3;
 
+    private const string FlatFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     private readonly RaylibTextures textures = new();
     private readonly TextShaper fonts = new();
     private readonly RaylibGlyphAtlas glyphs = new();
@@ -41,6 +49,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private bool forceFull;
     private bool targetUsable = true;
     private bool markCleared;
+    private Shader flatShader;
+    private bool flatShaderOn;
 
     // The state commands are recorded under.
     private Matrix3x2 recordTransform = Matrix3x2.Identity;
@@ -55,7 +65,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public IFontMetrics Fonts => fonts;
 
     /// <summary>Redraw the whole window every frame, whatever the driver says; for comparing and for debugging.</summary>
-    public bool AlwaysRedrawAll { get; set; } = Environment.GetEnvironmentVariable("NM_FULL") is not null;
+    public bool AlwaysRedrawAll { get; set; };
 
     public void BeginFrame(Vector2 screenSize, Color clear)
     {
@@ -102,6 +112,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             DrawMark(mark);
             probe.Marked();
         }
+
+        UseFlatShader(false);
 
         Raylib_cs.Raylib.EndDrawing();
 
@@ -193,6 +205,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         target.Dispose();
+        if (flatShader.Id != 0)
+        {
+            Raylib_cs.Raylib.UnloadShader(flatShader);
+        }
+
         textures.Dispose();
         glyphs.Dispose();
         fonts.Dispose();
@@ -385,10 +402,37 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     private void Begin(uint texture, int vertices, Color color)
     {
+        UseFlatShader(texture == whiteTexture);
         Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+    }
+
+    // Flat shapes skip the texture lookup Raylib's default shader makes for every pixel (of a 1×1 white
+    // texture); on a software renderer that lookup is much of a shape's cost.
+    private void UseFlatShader(bool flat)
+    {
+        if (flat == flatShaderOn)
+        {
+            return;
+        }
+
+        if (flat)
+        {
+            if (flatShader.Id == 0)
+            {
+                flatShader = Raylib_cs.Raylib.LoadShaderFromMemory(null, FlatFragmentShader);
+            }
+
+            Raylib_cs.Raylib.BeginShaderMode(flatShader);
+        }
+        else
+        {
+            Raylib_cs.Raylib.EndShaderMode();
+        }
+
+        flatShaderOn = flat;
     }
 
     private void Vertex(Vector2 box)
