@@ -65,7 +65,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public IFontMetrics Fonts => fonts;
 
     /// <summary>Redraw the whole window every frame, whatever the driver says; for comparing and for debugging.</summary>
-    public bool AlwaysRedrawAll { get; set; };
+    public bool AlwaysRedrawAll { get; set; }
 
     public void BeginFrame(Vector2 screenSize, Color clear)
     {
