@@ -53,7 +53,6 @@ public static class Program
         }
 
         LogSetup.Configure();
-        Localization.GameLanguages.LoadTables();
         try
         {
             DesktopHost host;

@@ -11,14 +11,14 @@ public sealed class FontChain
     private readonly Lock gate = new();
     private readonly FontFace[] preferred;
     private readonly Dictionary<int, FontFace?> byCodepoint = [];
-    private readonly string[] tags;
+    private readonly string tag;
 
     internal FontChain(string languageCode, bool bold, FontFace[] preferred, FontFace fallback)
     {
         LanguageCode = languageCode;
         Bold = bold;
         this.preferred = preferred.Length > 0 ? preferred : [fallback];
-        tags = [LanguageFonts.For(languageCode).Tag];
+        tag = LanguageFonts.For(languageCode).Tag;
     }
 
     public string LanguageCode { get; }
@@ -73,10 +73,10 @@ public sealed class FontChain
             }
         }
 
-        var found = SystemFonts.MatchCharacter(codepoint, tags, Bold);
-        if (found is null && codepoint > ' ')
+        var found = SystemFonts.MatchCharacter(codepoint, tag, Bold);
+        if (found is null && codepoint > ' ' && SystemFonts.CanFindFonts)
         {
-            // Said once per character and chain: the answer is cached.
+            // Said once per character and chain: the answer is cached. With no font lookup at all, that was said once instead.
             Diagnostics.Log.Info($"No installed font has U+{codepoint:X4} for \"{LanguageCode}\"; it draws as a box.");
         }
 

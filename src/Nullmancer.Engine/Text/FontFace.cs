@@ -97,6 +97,12 @@ public sealed class FontFace
         var stream = typeface.OpenStream(out var index);
         if (stream is null)
         {
+            // Without any font lookup this is Skia's empty built-in face, and that was said once already.
+            if (!SystemFonts.CanFindFonts)
+            {
+                return null;
+            }
+
             Diagnostics.Log.Warning($"Font {typeface.FamilyName} has no data to shape with; its text is left out. Install {SystemFonts.LinuxFontPackages}.");
             return null;
         }

@@ -3,13 +3,14 @@ using SkiaSharp;
 namespace Nullmancer.Engine.Text;
 
 /// <summary>
-/// The machine's installed fonts through Skia's font manager (fontconfig on Linux, DirectWrite on Windows,
-/// Core Text on macOS): a chain of faces per language and whether a language can be written at all.
+/// The machine's installed fonts (found through fontconfig on Linux, Skia's font manager on Windows and macOS):
+/// a chain of faces per language and whether a language can be written at all.
 /// Every typeface is opened once and kept; answers are cached, so asking again is cheap.
 /// </summary>
 public static class SystemFonts
 {
     private static readonly Lock Gate = new();
+    private static readonly Lazy<IFontLookup?> Lookup = new(ChooseLookup);
     private static readonly Dictionary<(string Language, bool Bold), FontChain> Chains = [];
     private static readonly Dictionary<(string Family, int Weight, int Slant, bool Embolden), FontFace> Faces = [];
     private static readonly Dictionary<string, bool> Covered = new(StringComparer.OrdinalIgnoreCase);
@@ -78,23 +79,42 @@ public static class SystemFonts
         return (stream is null ? null : SKTypeface.FromStream(stream, index)) ?? SKTypeface.Default;
     }
 
-    internal static FontFace? MatchCharacter(int codepoint, string[] tags, bool bold)
+    internal static FontFace? MatchCharacter(int codepoint, string languageTag, bool bold)
     {
-        var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
-        var typeface = SKFontManager.Default.MatchCharacter(null, style, tags, codepoint);
+        var typeface = Lookup.Value?.MatchCharacter(codepoint, languageTag, bold);
         return typeface is null ? null : Share(typeface, bold);
+    }
+
+    /// <summary>False when the installed fonts cannot be looked up at all (said once); text then has only Skia's built-in face.</summary>
+    internal static bool CanFindFonts => Lookup.Value is not null;
+
+    private static IFontLookup? ChooseLookup()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            return new SkiaFontLookup();
+        }
+
+        var fontconfig = Fontconfig.TryOpen(out var problem);
+        if (fontconfig is not null)
+        {
+            return fontconfig;
+        }
+
+        Diagnostics.Log.Warning(
+            $"No installed fonts can be found: {problem}. Text uses Skia's built-in face and languages it cannot write are not offered; install libfontconfig1 {LinuxFontPackages}.");
+        return null;
     }
 
     private static FontChain MakeChain(string languageCode, bool bold)
     {
         var info = LanguageFonts.For(languageCode);
-        var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
         var faces = new List<FontFace>();
         foreach (var family in info.Families)
         {
             // The first installed family of the list is the language's face; the Latin families follow it
             // so a CJK or Arabic text's Latin letters and digits match the other languages' look.
-            var typeface = SKFontManager.Default.MatchFamily(family, style);
+            var typeface = Lookup.Value?.MatchFamily(family, bold);
             if (typeface is null)
             {
                 continue;
@@ -119,7 +139,7 @@ public static class SystemFonts
             }
         }
 
-        var fallback = Share(SKFontManager.Default.MatchFamily(null, style) ?? SKTypeface.Default, bold);
+        var fallback = Share(Lookup.Value?.MatchFamily(null, bold) ?? SKTypeface.Default, bold);
         return new FontChain(languageCode, bold, [.. faces], fallback);
     }
 
@@ -130,7 +150,7 @@ public static class SystemFonts
         var key = (typeface.FamilyName, typeface.FontWeight, (int)typeface.FontSlant, embolden);
         lock (Gate)
         {
-            // Not disposed when known: Skia hands out the one managed typeface per native one.
+            // Not disposed when known: the lookup hands out one typeface per installed face.
             if (Faces.TryGetValue(key, out var face))
             {
                 return face;

@@ -3,6 +3,7 @@ using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Sequences;
+using Nullmancer.UI.Framework.Seams;
 using Nullmancer.UI.InGame;
 
 namespace Nullmancer.Core;
@@ -13,7 +14,7 @@ namespace Nullmancer.Core;
 /// multi-frame sequence of the run is held in <see cref="coroutineMethod"/>, so a pause can stop it and a
 /// resume continue it.
 /// </summary>
-public sealed partial class GameManager : Node
+public sealed partial class GameManager : Node, IRunController
 {
     public enum GameState
     {

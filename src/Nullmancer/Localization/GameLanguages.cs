@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using Nullmancer.Data;
 using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Text;
@@ -7,8 +6,7 @@ using Nullmancer.Engine.Text;
 namespace Nullmancer.Localization;
 
 /// <summary>
-/// The twelve interface languages, where their tables live, and how the saved choice reaches the
-/// localiser.
+/// The twelve interface languages, their names, and where their tables live.
 /// </summary>
 public static class GameLanguages
 {
@@ -57,21 +55,5 @@ public static class GameLanguages
         var localizer = new Localizer(folder ?? DefaultFolder, fontCheck ?? SystemFonts.HasFontFor);
         Localizer.Current = localizer;
         return localizer;
-    }
-
-    /// <summary>
-    /// Show the saved language. A code the localiser cannot show (unknown, or no table or font here) is
-    /// left in the record untouched, so a later build or machine that has it shows it; until then the
-    /// texts are English. Returns the code now shown.
-    /// </summary>
-    public static string ShowSavedLanguage(Localizer localizer)
-    {
-        ArgumentNullException.ThrowIfNull(localizer);
-        if (!localizer.Switch(SaveData.language))
-        {
-            localizer.Switch(Localizer.English);
-        }
-
-        return localizer.CurrentLanguage;
     }
 }

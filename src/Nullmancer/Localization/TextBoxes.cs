@@ -75,6 +75,7 @@ public static class TextBoxes
         ["UITitlePlay"] = new TextBox(384, 1, 52) { Bold = true },
         ["UITitleShop"] = MenuButton,
         ["UITitleSetting"] = MenuButton,
+        ["UITitleTagline"] = new TextBox(560, 1, 26),
         ["UISettingTitle"] = Heading with { FontSize = 44, Bold = true },
         ["UISettingCredits"] = MenuButton with { FontSize = 28 },
         ["UIShopCategoryPlusSpellTitle"] = ShopCategory,
@@ -88,7 +89,7 @@ public static class TextBoxes
         ["UICreditsDesign"] = new TextBox(520, 1, 30) { Bold = true },
         ["UICreditsMusic"] = new TextBox(520, 1, 30) { Bold = true },
         ["UICreditsThanks"] = new TextBox(520, 1, 30) { Bold = true },
-        ["UILanguageNoFont"] = new TextBox(440, 2, 22),
+        ["UILanguageNoFont"] = new TextBox(520, 1, 20),
         ["EssenceAd"] = new TextBox(360, 2, 26),
     };
 

@@ -32,7 +32,7 @@ public static class TextKeys
         "UISettingBGM", "UISettingSE", "UISettingFPS", "UISettingLang",
 
         // The desktop's menus caption their buttons and panels in words.
-        "UITitlePlay", "UITitleShop", "UITitleSetting", "UISettingTitle", "UISettingCredits",
+        "UITitlePlay", "UITitleShop", "UITitleSetting", "UITitleTagline", "UISettingTitle", "UISettingCredits",
 
         "UIShopCategoryPlusSpellTitle", "UIShopCategoryMinusSpellTitle", "UIShopCategoryFamiliarTitle",
         "UIShopCategoryEssenceTitle", "UIShopPetNotObtained", "UIShopSpellNotLearned",

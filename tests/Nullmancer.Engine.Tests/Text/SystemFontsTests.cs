@@ -48,6 +48,24 @@ public sealed class SystemFontsTests
         Assert.Same(SystemFonts.ChainFor("en").FaceFor('Q'), chain.FaceFor('Q'));
     }
 
+    // Bold text is drawn with the family's own bold face, not the regular one thickened.
+    [SkippableTheory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    [InlineData("ja")]
+    [InlineData("zh-CHT")]
+    public void A_bold_chain_uses_the_familys_bold_face(string language)
+    {
+        InstalledFonts.Require(language);
+
+        var regular = SystemFonts.ChainFor(language).Primary;
+        var bold = SystemFonts.ChainFor(language, bold: true).Primary;
+
+        Assert.Equal(regular.FamilyName, bold.FamilyName);
+        Assert.False(bold.Embolden);
+        Assert.NotSame(regular, bold);
+    }
+
     [Fact]
     public void A_character_no_font_has_is_reported_missing()
     {

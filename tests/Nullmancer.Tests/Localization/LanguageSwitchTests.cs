@@ -11,64 +11,41 @@ public sealed class LanguageSwitchTests : GameStateTest
     private readonly Localizer localizer = new(ShippedTables.Folder);
 
     [Fact]
-    public void Switching_at_run_time_recaptions_every_bound_label()
+    public void Switching_at_run_time_recaptions_a_label_in_every_language()
     {
-        var music = new UILabel();
-        var title = new UILabel();
-        using var musicCaption = new LocalizedCaption(music, "UISettingBGM", localizer);
-        using var titleCaption = new LocalizedCaption(title, "UIPrepSelectFamiliarsTitle", localizer);
+        // A panel captions itself from the language-change notification, as the screens do.
+        var music = new UILabel { Text = localizer.Localize("UISettingBGM") };
+        var switches = 0;
+        localizer.LanguageChanged += l =>
+        {
+            music.Text = l.Localize("UISettingBGM");
+            switches++;
+        };
         Assert.Equal("Music", music.Text);
 
         foreach (var code in GameLanguages.Codes.Reverse())
         {
             Assert.True(localizer.Switch(code), code);
-            var table = ShippedTables.Load(code).Texts;
-            Assert.Equal(table["UISettingBGM"], music.Text);
-            Assert.Equal(table["UIPrepSelectFamiliarsTitle"], title.Text);
+            Assert.Equal(ShippedTables.Load(code).Texts["UISettingBGM"], music.Text);
+            Assert.Equal(ShippedTables.Load(code).Texts["TutorialMessage37"], localizer.Localize("TutorialMessage37"));
         }
-    }
 
-    [Fact]
-    public void A_destroyed_or_disposed_caption_is_left_alone()
-    {
-        var gone = new UILabel();
-        var kept = new UILabel();
-        _ = new LocalizedCaption(gone, "UISettingSE", localizer);
-        var caption = new LocalizedCaption(kept, "UISettingSE", localizer);
-
-        gone.Destroy();
-        caption.Dispose();
-        localizer.Switch("de");
-
-        Assert.Equal("Sound", gone.Text);
-        Assert.Equal("Sound", kept.Text);
+        Assert.Equal(GameLanguages.Codes.Length, switches);
     }
 
     [Theory]
-    [InlineData("ko", "ko")]
-    [InlineData("zh-CHT", "zh-CHT")]
-    [InlineData("xx", "en")]
-    [InlineData("", "en")]
-    [InlineData("zh-TW", "en")]
-    public void The_saved_language_is_shown_and_an_unknown_one_shows_english(string saved, string shown)
+    [InlineData("xx")]
+    [InlineData("")]
+    [InlineData("zh-TW")]
+    public void An_unknown_saved_code_is_kept_and_the_texts_stay_english(string saved)
     {
-        localizer.Switch("fr");
-        SaveData.language = saved;
+        var record = SaveData.data;
+        record.language = saved;
+        SaveData.SetData(record);
 
-        Assert.Equal(shown, GameLanguages.ShowSavedLanguage(localizer));
-
-        Assert.Equal(shown, localizer.CurrentLanguage);
-        Assert.Equal(ShippedTables.Load(shown).Texts["UICommonYes"], localizer.Localize("UICommonYes"));
         Assert.Equal(saved, SaveData.language);
-    }
-
-    [Fact]
-    public void A_language_without_a_font_here_is_kept_in_the_record_and_shows_english()
-    {
-        var noArabic = new Localizer(ShippedTables.Folder, code => code != "ar");
-        SaveData.language = "ar";
-
-        Assert.Equal("en", GameLanguages.ShowSavedLanguage(noArabic));
-        Assert.Equal("ar", SaveData.language);
+        Assert.False(localizer.IsSupported(SaveData.language));
+        Assert.False(localizer.Switch(SaveData.language));
+        Assert.Equal("Yes", localizer.Localize("UICommonYes"));
     }
 }

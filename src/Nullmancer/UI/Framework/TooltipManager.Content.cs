@@ -26,7 +26,8 @@ public sealed partial class TooltipManager
                     + "UICommonFormatSpellBonus".Localize().Format(General(bonus * 100f) + "%");
                 description.Text = skill.Description.Localize();
                 description.Active = true;
-                img.Image = SkillInfoLookup?.Invoke(skill.Texture);
+                img.Image = SkillInfoLookup is { } lookup ? lookup(skill.Texture)
+                    : TextureManager.HasInstance && TextureManager.Instance.isLoaded ? TextureManager.Instance.GetSkillInfo(skill.Texture) : null;
                 img.Active = img.Image is not null;
                 return true;
             case DataType.Pet when MasterData.Pet.TryGetValue(id, out var pet):

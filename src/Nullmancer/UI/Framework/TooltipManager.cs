@@ -64,7 +64,7 @@ public sealed partial class TooltipManager : Singleton<TooltipManager>
 
     public UIPositionConverter? layer3 { get; private set; }
 
-    /// <summary>Finds a spell's explanation picture by its texture name.</summary>
+    /// <summary>Finds a spell's explanation picture by its texture name; the sprite table's unless set.</summary>
     public Func<string, ImageData?>? SkillInfoLookup { get; set; }
 
     /// <summary>Build the frames and the box inside <paramref name="layer"/> (the interface's top layer).</summary>

@@ -148,8 +148,8 @@ public sealed class UIDialog : UISelectableController
     {
         var icon = button.AddChild(new UIImage("Icon") { Color = Color.Clear, BlocksPointer = false });
         icon.SizeDelta = new Vector2(44f);
-        Bar(icon, new Vector2(-9f, -4f), 20f, -45f);
-        Bar(icon, new Vector2(7f, 2f), 38f, 45f);
+        Bar(icon, new Vector2(-10f, -3f), 22f, 45f);
+        Bar(icon, new Vector2(5f, 2f), 40f, -40f);
         return icon;
     }
 

@@ -218,7 +218,9 @@ public sealed partial class UIManager : Node, IRunScreens
 
     private IEnumerator AutoStart()
     {
+        // The start-up's later steps, in their order: audio, sprites, the tooltip, then the panels.
         yield return AudioManager.Instance.Init(SaveData.musicEnabled, SaveData.soundEnabled);
+        yield return TextureManager.Instance.Init();
         yield return TooltipManager.Instance.Init();
         yield return Init();
     }

@@ -1,5 +1,6 @@
 using Nullmancer.Core;
 using Nullmancer.Engine.Scene;
+using Nullmancer.Engine.UI;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Framework.Seams;
 using Nullmancer.UI.InGame;
@@ -46,6 +47,22 @@ public sealed class UIRunPanels : IRunController, IHudDisplay
         manager.gaugeUI = root.AddChild(new UIWidgetPanel("Gauges", () => SetActive(gauges, true), () => SetActive(gauges, false)));
         manager.fieldBgUI = root.AddChild(new UIWidgetPanel("Field", () => board.Active = true, () => board.Active = false));
         gameManager.uiManager = manager;
+        HoldForTooltip(gameManager.plusSkill);
+        HoldForTooltip(gameManager.minusSkill);
+    }
+
+    // Holding a spell gauge explains its spell: the mana it has and needs, and its bonus.
+    private static void HoldForTooltip(UIGaugeSkill gauge)
+    {
+        if (gauge.FindChild("Button") is not UIButton button)
+        {
+            return;
+        }
+
+        var pointer = UIPointer.On(button);
+        pointer.pointerDown = () => TooltipManager.Instance.Show(
+            TooltipManager.DataType.Skill, gauge.Id, gauge.CurrentPoint, gauge.MaxPoint, Utility.CalcSkillBonus(gauge.Id), TooltipManager.AnchorType.Flexible);
+        pointer.pointerUp = TooltipManager.Instance.Hide;
     }
 
     public void Play(Action onBoardReady)

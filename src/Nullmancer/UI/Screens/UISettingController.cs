@@ -159,8 +159,8 @@ public sealed class UISettingController : UISelectableController
     {
         caption = UITheme.Label(card, name + "Caption", 34f, HorizontalAlignment.Left);
         caption.SetAnchors(new Vector2(0f, 1f), Vector2.One);
-        caption.SizeDelta = new Vector2(-120f, 80f);
-        caption.AnchoredPosition = new Vector2(-40f, y);
+        caption.SizeDelta = new Vector2(-160f, 80f);
+        caption.AnchoredPosition = new Vector2(-20f, y);
         var toggle = AddSelectable(card.AddChild(new UISettingToggle(name)));
         UITheme.Anchor(toggle, 1f, 1f, new Vector2(-110f, y));
         return toggle;

@@ -35,7 +35,7 @@ public sealed class UITitleLogo : RectNode
         name.SizeDelta = new Vector2(0f, 100f);
         name.AnchoredPosition = new Vector2(0f, 70f);
         var tagline = UITheme.Label(this, "Tagline", 26f);
-        tagline.Text = "link \u00B7 merge \u00B7 clear at zero";
+        tagline.Text = UIText.Or("UITitleTagline", "link \u00B7 merge \u00B7 clear at zero");
         tagline.Style.Color = UITheme.MutedText;
         tagline.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         tagline.SizeDelta = new Vector2(0f, 40f);

@@ -5,11 +5,12 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
+using Nullmancer.UI.Framework.Seams;
 
 namespace Nullmancer.UI.InGame;
 
 /// <summary>Ends the run early after asking: the run is paused while the question is open.</summary>
-public sealed class UIGameExitButton : UIButton
+public sealed class UIGameExitButton : UIButton, IExitButton
 {
     private readonly GameManager gameManager;
     private bool shown;

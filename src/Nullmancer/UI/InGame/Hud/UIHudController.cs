@@ -9,11 +9,12 @@ using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
+using Nullmancer.UI.Framework.Seams;
 
 namespace Nullmancer.UI.InGame;
 
 /// <summary>The score line with the coin count; shows the run's score in a run and the best score outside one.</summary>
-public sealed class UIHudController : RectNode
+public sealed class UIHudController : RectNode, IHudDisplay
 {
     public enum ScoreType
     {
