@@ -78,27 +78,24 @@ public sealed partial class RaylibRenderer
         Rlgl.End();
     }
 
-    private void WriteScreenshots()
+    private unsafe void WriteScreenshots()
     {
         // Everything batched so far must reach the framebuffer before it is read back.
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        var screen = Raylib_cs.Raylib.LoadImageFromScreen();
         try
         {
+            var rgba = new byte[screen.Width * screen.Height * 4];
+            new ReadOnlySpan<byte>(screen.Data, rgba.Length).CopyTo(rgba);
+            var image = new ImageData(screen.Width, screen.Height, rgba);
             foreach (var (path, completed) in screenshots)
             {
-                var ok = Raylib_cs.Raylib.ExportImage(image, path);
-                if (!ok)
-                {
-                    Log.Info($"Could not write screenshot {path}");
-                }
-
-                completed?.Invoke(ok);
+                completed?.Invoke(PngWriter.TryWrite(path, image));
             }
         }
         finally
         {
-            Raylib_cs.Raylib.UnloadImage(image);
+            Raylib_cs.Raylib.UnloadImage(screen);
             screenshots.Clear();
         }
     }
