@@ -40,6 +40,25 @@ public class FrameDiffTests
         }
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_flat_fill_that_drifts_spares_the_middle_it_covers_both_times(bool recoloured, bool middleRedrawn)
+    {
+        var at = new Rect(0f, 0f, 100f, 100f);
+        var moved = new Rect(1f, 0f, 100f, 100f);
+        var before = Record([Fill(at, 0f, Color.White)]);
+        var after = Record([Fill(moved, 1f, recoloured ? Color.Black : Color.White)]);
+        var damage = new DamageRegion();
+
+        FrameDiff.Compare(before, after, damage);
+
+        var middle = new Rect(40f, 40f, 20f, 20f);
+        Assert.Equal(middleRedrawn, damage.Rects.ToArray().Any(d => !d.Intersect(middle).IsEmpty));
+        Assert.True(damage.Rects.ToArray().Any(d => d.Intersect(new Rect(0f, 50f, 1f, 1f)).Width > 0f), "the edge it left is not redrawn");
+        Assert.True(damage.Rects.ToArray().Any(d => d.Intersect(new Rect(100f, 50f, 1f, 1f)).Width > 0f), "the edge it reached is not redrawn");
+    }
+
     [Fact]
     public void Text_is_compared_by_its_characters()
     {
@@ -97,6 +116,17 @@ public class FrameDiffTests
         damage.Clear();
         Assert.True(damage.IsEmpty);
     }
+
+    // A flat square drawn at x offset dx: the same fill moved by its transform.
+    private static RecordedCommand Fill(Rect screen, float dx, Color color) => new()
+    {
+        Kind = DrawCommandKind.FillRoundedRect,
+        Rect = screen with { X = screen.X - dx },
+        Color = color,
+        Transform = System.Numerics.Matrix3x2.CreateTranslation(dx, 0f),
+        ScreenBounds = screen,
+        SolidBounds = new Rect(screen.X + 1f, screen.Y + 1f, screen.Width - 2f, screen.Height - 2f),
+    };
 
     private static RecordedCommand Shape(Rect bounds) => new()
     {

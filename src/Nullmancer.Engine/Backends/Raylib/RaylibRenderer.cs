@@ -51,6 +51,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private bool markCleared;
     private Shader flatShader;
     private bool flatShaderOn;
+    private bool blending = true;
 
     // The state commands are recorded under.
     private Matrix3x2 recordTransform = Matrix3x2.Identity;
@@ -114,6 +115,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
 
         UseFlatShader(false);
+        UseBlending(true);
 
         Raylib_cs.Raylib.EndDrawing();
 
@@ -147,8 +149,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void DrawImageRadial(ImageData? image, Rect dest, float amount, Color tint) =>
         Record(new RecordedCommand { Kind = DrawCommandKind.ImageRadial, Rect = dest, Color = tint, First = amount, Image = image }, dest);
 
-    public void FillRoundedRect(Rect rect, float radius, Color color) =>
-        Record(new RecordedCommand { Kind = DrawCommandKind.FillRoundedRect, Rect = rect, Color = color, First = radius }, rect);
+    public void FillRoundedRect(Rect rect, float radius, Color color)
+    {
+        // Inside the corners' cut, the fill is its plain colour.
+        var r = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f) * (1f - (1f / MathF.Sqrt(2f)));
+        var solid = new Rect(rect.X + r, rect.Y + r, rect.Width - (2f * r), rect.Height - (2f * r));
+        Record(new RecordedCommand { Kind = DrawCommandKind.FillRoundedRect, Rect = rect, Color = color, First = radius }, rect, solid);
+    }
 
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) =>
         Record(new RecordedCommand { Kind = DrawCommandKind.StrokeRoundedRect, Rect = rect, Color = color, First = radius, Second = thickness }, rect);
@@ -158,7 +165,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void FillRadial(Vector2 center, float radius, float innerRadius, float amount, Color color)
     {
         var square = new Rect(center.X - radius, center.Y - radius, radius * 2f, radius * 2f);
-        Record(new RecordedCommand { Kind = DrawCommandKind.FillRadial, Rect = square, Color = color, First = innerRadius, Second = amount }, square);
+        var half = radius / MathF.Sqrt(2f);
+        var solid = innerRadius <= 0f && amount >= 1f ? new Rect(center.X - half, center.Y - half, half * 2f, half * 2f) : default;
+        Record(new RecordedCommand { Kind = DrawCommandKind.FillRadial, Rect = square, Color = color, First = innerRadius, Second = amount }, square, solid);
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
@@ -248,11 +257,23 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void Record(RecordedCommand command, Rect box)
+    private void Record(RecordedCommand command, Rect box, Rect solid = default)
     {
         command.Transform = recordTransform;
         command.Scissor = recordScissor;
         command.ScreenBounds = ScreenBounds(box);
+
+        // Only square to the screen does the solid part stay a rectangle; the edge's feather is left out.
+        if (!solid.IsEmpty && recordTransform.M12 == 0f && recordTransform.M21 == 0f)
+        {
+            var s = solid.TransformBounds(recordTransform);
+            command.SolidBounds = new Rect(s.X + 1f, s.Y + 1f, s.Width - 2f, s.Height - 2f);
+            if (recordScissor is { } clip)
+            {
+                command.SolidBounds = command.SolidBounds.Intersect(clip);
+            }
+        }
+
         recording.Add(command);
     }
 
@@ -400,9 +421,31 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private void Begin(uint texture, int vertices, Color color)
+    /// <summary>Blending off for what is opaque to the edge, so its pixels are written without reading the ones below.</summary>
+    private void UseBlending(bool on)
+    {
+        if (on == blending)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        blending = on;
+    }
+
+    private void Begin(uint texture, int vertices, Color color, bool blend = true)
     {
         UseFlatShader(texture == whiteTexture);
+        UseBlending(blend);
         Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
