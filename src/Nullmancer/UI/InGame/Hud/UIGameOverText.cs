@@ -3,6 +3,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 
 namespace Nullmancer.UI.InGame;
 
@@ -22,7 +23,7 @@ public sealed class UIGameOverText : RectNode
                 Alignment = HorizontalAlignment.Center,
                 VerticalAlignment = VerticalAlignment.Middle,
             },
-            Text = "<b>GAME OVER</b>",
+            Text = Caption(),
             BlocksPointer = false,
         });
         shadow.Stretch();
@@ -36,7 +37,7 @@ public sealed class UIGameOverText : RectNode
                 Alignment = HorizontalAlignment.Center,
                 VerticalAlignment = VerticalAlignment.Middle,
             },
-            Text = "<b>GAME OVER</b>",
+            Text = Caption(),
             BlocksPointer = false,
         });
         text.Stretch();
@@ -45,6 +46,12 @@ public sealed class UIGameOverText : RectNode
 
     public void Show()
     {
+        // The caption follows the language chosen since the last run.
+        foreach (var label in Children.OfType<UILabel>())
+        {
+            label.Text = Caption();
+        }
+
         Active = true;
         this.KillTweens();
         Scale = new Vector2(0.3f);
@@ -53,9 +60,12 @@ public sealed class UIGameOverText : RectNode
             return;
         }
 
+        AudioManager.Instance.PlaySE(Audio.GameOver, 0f);
         this.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack)
             .OnComplete(() => Scene?.Host.Tweens.Delay(0.7f, Hide).SetLink(this));
     }
 
     public void Hide() => Active = false;
+
+    private static string Caption() => "<b>" + Texts.Get("UIGameOver", "Game over").ToUpperInvariant() + "</b>";
 }

@@ -5,13 +5,16 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 
 namespace Nullmancer.UI.InGame;
 
 /// <summary>The end of a run: its score, the best score, the coins earned, and the way into a new run.</summary>
 public sealed class UIScoreCard : RectNode
 {
+    private readonly UILabel titleText;
     private readonly UILabel scoreText;
+    private readonly UILabel caption;
     private readonly UILabel bestText;
     private readonly UILabel recordText;
     private readonly UIButton retry;
@@ -23,14 +26,14 @@ public sealed class UIScoreCard : RectNode
         SizeDelta = new Vector2(560f, 520f);
         var panel = AddChild(new UIImage("Panel") { Color = Color.FromHex("#16232AF2"), CornerRadius = 36f });
         panel.Stretch();
-        AddLabel("Title", Texts.Get("UIResultCurrentScore", "Score"), 34f, Color.FromHex("#9FB4BF"), 180f);
+        titleText = AddLabel("Title", string.Empty, 34f, Color.FromHex("#9FB4BF"), 180f);
         scoreText = AddLabel("Score", string.Empty, 96f, Color.White, 100f);
-        recordText = AddLabel("Record", "NEW RECORD!", 32f, Color.FromHex("#FFE27A"), 28f);
+        recordText = AddLabel("Record", Texts.Get("UIResultNewRecord", "New record!"), 32f, Color.FromHex("#FFE27A"), 28f);
         bestText = AddLabel("Best", string.Empty, 30f, Color.FromHex("#F15173"), -30f);
         retry = AddChild(new UIButton("Retry") { Color = Color.FromHex("#00CCCB"), CornerRadius = 40f });
         retry.SizeDelta = new Vector2(320f, 96f);
         retry.AnchoredPosition = new Vector2(0f, -170f);
-        var caption = retry.AddChild(new UILabel("Caption")
+        caption = retry.AddChild(new UILabel("Caption")
         {
             Style =
             {
@@ -39,11 +42,15 @@ public sealed class UIScoreCard : RectNode
                 Alignment = HorizontalAlignment.Center,
                 VerticalAlignment = VerticalAlignment.Middle,
             },
-            Text = "<b>PLAY</b>",
+            Text = "<b>" + Texts.Get("UITitlePlay", "Play") + "</b>",
             BlocksPointer = false,
         });
         caption.Stretch();
-        retry.Clicked += _ => Retry?.Invoke();
+        retry.Clicked += _ =>
+        {
+            AudioManager.Instance.PlaySE(Audio.Click, 0f);
+            Retry?.Invoke();
+        };
         Active = false;
     }
 
@@ -56,6 +63,9 @@ public sealed class UIScoreCard : RectNode
 
     public void Show()
     {
+        titleText.Text = Texts.Get("UIResultCurrentScore", "Score");
+        recordText.Text = Texts.Get("UIResultNewRecord", "New record!");
+        caption.Text = "<b>" + Texts.Get("UITitlePlay", "Play") + "</b>";
         scoreText.Text = SaveData.currentScore.ToString(CultureInfo.InvariantCulture);
         var best = SaveData.spellMasterMode ? SaveData.bestScoreMaster : SaveData.bestScore;
         bestText.Text = Texts.Format("UICommonFormatBestScore", "Best {0}", best.ToString(CultureInfo.InvariantCulture));
