@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Engine.Animation;
+using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
@@ -19,6 +20,8 @@ public sealed class UITitleLogo : RectNode
     private const string FlipClip = "Flip";
     private const string Turned = "OnAnimationFliped";
     private readonly RectNode tiles;
+    private readonly UILabel tagline;
+    private readonly Action<Localizer> languageChanged;
 
     public UITitleLogo()
         : base(nameof(UITitleLogo))
@@ -34,8 +37,7 @@ public sealed class UITitleLogo : RectNode
         name.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         name.SizeDelta = new Vector2(0f, 100f);
         name.AnchoredPosition = new Vector2(0f, 70f);
-        var tagline = UITheme.Label(this, "Tagline", 26f);
-        tagline.Text = UIText.Or("UITitleTagline", "link \u00B7 merge \u00B7 clear at zero");
+        tagline = UITheme.Label(this, "Tagline", 26f);
         tagline.Style.Color = UITheme.MutedText;
         tagline.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         tagline.SizeDelta = new Vector2(0f, 40f);
@@ -56,6 +58,9 @@ public sealed class UITitleLogo : RectNode
                 OnAnimationFliped();
             }
         };
+        languageChanged = _ => Caption();
+        Localizer.Current.LanguageChanged += languageChanged;
+        Caption();
     }
 
     public Animator anim { get; }
@@ -63,6 +68,8 @@ public sealed class UITitleLogo : RectNode
     public UIImage plus { get; }
 
     public UIImage minus { get; }
+
+    public string Tagline => tagline.Text;
 
     public void SetColor()
     {
@@ -79,6 +86,10 @@ public sealed class UITitleLogo : RectNode
         // A slow bob so the title never sits dead still.
         tiles.AnchoredPositionYTo(tiles.AnchoredPosition.Y + 10f, 1.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
+
+    protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
+
+    private void Caption() => tagline.Text = UIText.Or("UITitleTagline", "link \u00B7 merge \u00B7 clear at zero");
 
     private static UIImage Tile(RectNode parent, string name, string number, Vector2 at, float degrees)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Nullmancer.Data;
+using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
@@ -11,10 +12,13 @@ namespace Nullmancer.UI.InGame;
 /// <summary>The end of a run: its score, the best score, the coins earned, and the way into a new run.</summary>
 public sealed class UIScoreCard : RectNode
 {
+    private readonly UILabel titleText;
     private readonly UILabel scoreText;
     private readonly UILabel bestText;
     private readonly UILabel recordText;
+    private readonly UILabel retryCaption;
     private readonly UIButton retry;
+    private readonly Action<Localizer> languageChanged;
     private bool newRecord;
 
     public UIScoreCard()
@@ -23,34 +27,41 @@ public sealed class UIScoreCard : RectNode
         SizeDelta = new Vector2(560f, 520f);
         var panel = AddChild(new UIImage("Panel") { Color = Color.FromHex("#16232AF2"), CornerRadius = 36f });
         panel.Stretch();
-        AddLabel("Title", Texts.Get("UIResultCurrentScore", "Score"), 34f, Color.FromHex("#9FB4BF"), 180f);
+        titleText = AddLabel("Title", string.Empty, 34f, Color.FromHex("#9FB4BF"), 180f);
         scoreText = AddLabel("Score", string.Empty, 96f, Color.White, 100f);
-        recordText = AddLabel("Record", "NEW RECORD!", 32f, Color.FromHex("#FFE27A"), 28f);
+        recordText = AddLabel("Record", string.Empty, 32f, Color.FromHex("#FFE27A"), 28f);
         bestText = AddLabel("Best", string.Empty, 30f, Color.FromHex("#F15173"), -30f);
         retry = AddChild(new UIButton("Retry") { Color = Color.FromHex("#00CCCB"), CornerRadius = 40f });
         retry.SizeDelta = new Vector2(320f, 96f);
         retry.AnchoredPosition = new Vector2(0f, -170f);
-        var caption = retry.AddChild(new UILabel("Caption")
+        retryCaption = retry.AddChild(new UILabel("Caption")
         {
             Style =
             {
                 FontSize = 38f,
+                Bold = true,
                 Color = Color.FromHex("#0B1216"),
                 Alignment = HorizontalAlignment.Center,
                 VerticalAlignment = VerticalAlignment.Middle,
             },
-            Text = "<b>PLAY</b>",
             BlocksPointer = false,
         });
-        caption.Stretch();
+        retryCaption.Stretch();
         retry.Clicked += _ => Retry?.Invoke();
         Active = false;
+        languageChanged = _ => Caption();
+        Localizer.Current.LanguageChanged += languageChanged;
+        Caption();
     }
 
     /// <summary>The player asked for a new run.</summary>
     public event Action? Retry;
 
     public UIButton RetryButton => retry;
+
+    public string RecordText => recordText.Text;
+
+    public string RetryText => retryCaption.Text;
 
     public void SetNewRecord() => newRecord = true;
 
@@ -75,6 +86,15 @@ public sealed class UIScoreCard : RectNode
     }
 
     public void Hide() => Active = false;
+
+    protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
+
+    private void Caption()
+    {
+        titleText.Text = Texts.Get("UIResultCurrentScore", "Score");
+        recordText.Text = Texts.Get("UIResultNewRecord", "New record!");
+        retryCaption.Text = Texts.Get("UITitlePlay", "Play");
+    }
 
     private UILabel AddLabel(string name, string text, float size, Color color, float y)
     {
