@@ -1,13 +1,13 @@
 namespace Nullmancer.Engine.Rendering;
 
 /// <summary>
-/// The parts of the screen that must be drawn again, as a few whole-pixel rectangles. Rectangles that touch
-/// are merged; past <see cref="MaxRects"/> the two whose merge adds the least area become one, so each
+/// The parts of the screen that must be drawn again, as a few whole-pixel rectangles. Rectangles that
+/// overlap are merged; past <see cref="MaxRects"/> the two whose merge adds the least area become one, so each
 /// redrawn rectangle (which replays every command crossing it) stays worth its cost.
 /// </summary>
 internal sealed class DamageRegion
 {
-    public const int MaxRects = 6;
+    public const int MaxRects = 8;
 
     private readonly Rect[] rects = new Rect[MaxRects + 1];
 
@@ -46,6 +46,25 @@ internal sealed class DamageRegion
         }
     }
 
+    /// <summary>Add <paramref name="rect"/> but for <paramref name="hole"/> (shrunk to whole pixels): at most four bands round it.</summary>
+    public void AddAround(Rect rect, Rect hole)
+    {
+        var x0 = MathF.Ceiling(hole.X);
+        var y0 = MathF.Ceiling(hole.Y);
+        var x1 = MathF.Floor(hole.XMax);
+        var y1 = MathF.Floor(hole.YMax);
+        if (x1 <= x0 || y1 <= y0 || x0 <= rect.X || y0 <= rect.Y || x1 >= rect.XMax || y1 >= rect.YMax)
+        {
+            Add(rect);
+            return;
+        }
+
+        Add(new Rect(rect.X, rect.Y, rect.Width, y0 - rect.Y));
+        Add(new Rect(rect.X, y1, rect.Width, rect.YMax - y1));
+        Add(new Rect(rect.X, y0, x0 - rect.X, y1 - y0));
+        Add(new Rect(x1, y0, rect.XMax - x1, y1 - y0));
+    }
+
     /// <summary>Add <paramref name="rect"/>, widened to whole pixels.</summary>
     public void Add(Rect rect)
     {
@@ -61,7 +80,7 @@ internal sealed class DamageRegion
         // Swallow every rectangle the new one touches, and keep going while the grown one touches more.
         for (var i = 0; i < Count; i++)
         {
-            if (Touch(rects[i], merged))
+            if (Overlap(rects[i], merged))
             {
                 merged = Union(rects[i], merged);
                 RemoveAt(i);
@@ -76,7 +95,7 @@ internal sealed class DamageRegion
         }
     }
 
-    private static bool Touch(Rect a, Rect b) => a.X <= b.XMax && b.X <= a.XMax && a.Y <= b.YMax && b.Y <= a.YMax;
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static Rect Union(Rect a, Rect b) =>
         Rect.FromMinMax(System.Numerics.Vector2.Min(a.Min, b.Min), System.Numerics.Vector2.Max(a.Max, b.Max));

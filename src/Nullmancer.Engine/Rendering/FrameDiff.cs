@@ -3,7 +3,8 @@ namespace Nullmancer.Engine.Rendering;
 /// <summary>
 /// Where two frames differ: both lists are walked together; a command with no twin at the same place is
 /// looked for a little further on in the other list (something was added or removed before it), and what
-/// has no twin at all damages its old and its new place on screen.
+/// has no twin at all damages its old and its new place on screen, except that a flat fill that only moved
+/// spares the part it covers in both frames.
 /// </summary>
 internal static class FrameDiff
 {
@@ -38,6 +39,12 @@ internal static class FrameDiff
                     damage.Add(before[i].ScreenBounds);
                 }
             }
+            else if (before[i].SameFillMoved(after[j]))
+            {
+                // A flat fill that drifted changes pixels along its edges, not inside both its places.
+                var union = Union(before[i].ScreenBounds, after[j].ScreenBounds);
+                damage.AddAround(union, before[i++].SolidBounds.Intersect(after[j++].SolidBounds));
+            }
             else
             {
                 damage.Add(before[i++].ScreenBounds);
@@ -55,6 +62,9 @@ internal static class FrameDiff
             damage.Add(after[j].ScreenBounds);
         }
     }
+
+    private static Rect Union(Rect a, Rect b) =>
+        Rect.FromMinMax(System.Numerics.Vector2.Min(a.Min, b.Min), System.Numerics.Vector2.Max(a.Max, b.Max));
 
     // The first command from index start in list on that is the same as command index of the other list.
     private static int Find(FrameRecording of, int index, FrameRecording on, int start)

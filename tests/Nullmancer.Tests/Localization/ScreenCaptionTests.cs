@@ -39,7 +39,7 @@ public sealed class ScreenCaptionTests : GameStateTest
             var table = ShippedTables.Load(code).Texts;
             foreach (var (key, shown) in captions)
             {
-                Assert.Equal(table[key], shown());
+                Assert.Equal(key == "UIGameOver" ? "<b>" + table[key].ToUpperInvariant() + "</b>" : table[key], shown());
             }
         }
     }

@@ -21,6 +21,14 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     // Frames of damage kept, for drivers that cycle through more than one back buffer.
     private const int DamageHistory = 3;
 
+    private const string FlatFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     private readonly RaylibTextures textures = new();
     private readonly TextShaper fonts = new();
     private readonly RaylibGlyphAtlas glyphs = new();
@@ -41,6 +49,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private bool forceFull;
     private bool targetUsable = true;
     private bool markCleared;
+    private Shader flatShader;
+    private bool flatShaderOn;
+    private bool blending = true;
 
     // The state commands are recorded under.
     private Matrix3x2 recordTransform = Matrix3x2.Identity;
@@ -55,7 +66,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public IFontMetrics Fonts => fonts;
 
     /// <summary>Redraw the whole window every frame, whatever the driver says; for comparing and for debugging.</summary>
-    public bool AlwaysRedrawAll { get; set; } = Environment.GetEnvironmentVariable("NM_FULL") is not null;
+    public bool AlwaysRedrawAll { get; set; }
 
     public void BeginFrame(Vector2 screenSize, Color clear)
     {
@@ -103,6 +114,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             probe.Marked();
         }
 
+        UseFlatShader(false);
+        UseBlending(true);
+
         Raylib_cs.Raylib.EndDrawing();
 
         // A texture that changed its filter looks a little different everywhere it is drawn.
@@ -135,8 +149,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void DrawImageRadial(ImageData? image, Rect dest, float amount, Color tint) =>
         Record(new RecordedCommand { Kind = DrawCommandKind.ImageRadial, Rect = dest, Color = tint, First = amount, Image = image }, dest);
 
-    public void FillRoundedRect(Rect rect, float radius, Color color) =>
-        Record(new RecordedCommand { Kind = DrawCommandKind.FillRoundedRect, Rect = rect, Color = color, First = radius }, rect);
+    public void FillRoundedRect(Rect rect, float radius, Color color)
+    {
+        // Inside the corners' cut, the fill is its plain colour.
+        var r = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f) * (1f - (1f / MathF.Sqrt(2f)));
+        var solid = new Rect(rect.X + r, rect.Y + r, rect.Width - (2f * r), rect.Height - (2f * r));
+        Record(new RecordedCommand { Kind = DrawCommandKind.FillRoundedRect, Rect = rect, Color = color, First = radius }, rect, solid);
+    }
 
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) =>
         Record(new RecordedCommand { Kind = DrawCommandKind.StrokeRoundedRect, Rect = rect, Color = color, First = radius, Second = thickness }, rect);
@@ -146,7 +165,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void FillRadial(Vector2 center, float radius, float innerRadius, float amount, Color color)
     {
         var square = new Rect(center.X - radius, center.Y - radius, radius * 2f, radius * 2f);
-        Record(new RecordedCommand { Kind = DrawCommandKind.FillRadial, Rect = square, Color = color, First = innerRadius, Second = amount }, square);
+        var half = radius / MathF.Sqrt(2f);
+        var solid = innerRadius <= 0f && amount >= 1f ? new Rect(center.X - half, center.Y - half, half * 2f, half * 2f) : default;
+        Record(new RecordedCommand { Kind = DrawCommandKind.FillRadial, Rect = square, Color = color, First = innerRadius, Second = amount }, square, solid);
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
@@ -193,6 +214,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         target.Dispose();
+        if (flatShader.Id != 0)
+        {
+            Raylib_cs.Raylib.UnloadShader(flatShader);
+        }
+
         textures.Dispose();
         glyphs.Dispose();
         fonts.Dispose();
@@ -231,11 +257,23 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void Record(RecordedCommand command, Rect box)
+    private void Record(RecordedCommand command, Rect box, Rect solid = default)
     {
         command.Transform = recordTransform;
         command.Scissor = recordScissor;
         command.ScreenBounds = ScreenBounds(box);
+
+        // Only square to the screen does the solid part stay a rectangle; the edge's feather is left out.
+        if (!solid.IsEmpty && recordTransform.M12 == 0f && recordTransform.M21 == 0f)
+        {
+            var s = solid.TransformBounds(recordTransform);
+            command.SolidBounds = new Rect(s.X + 1f, s.Y + 1f, s.Width - 2f, s.Height - 2f);
+            if (recordScissor is { } clip)
+            {
+                command.SolidBounds = command.SolidBounds.Intersect(clip);
+            }
+        }
+
         recording.Add(command);
     }
 
@@ -383,12 +421,61 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private void Begin(uint texture, int vertices, Color color)
+    /// <summary>Blending off for what is opaque to the edge, so its pixels are written without reading the ones below.</summary>
+    private void UseBlending(bool on)
     {
+        if (on == blending)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        blending = on;
+    }
+
+    private void Begin(uint texture, int vertices, Color color, bool blend = true)
+    {
+        UseFlatShader(texture == whiteTexture);
+        UseBlending(blend);
         Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+    }
+
+    // Flat shapes skip the texture lookup Raylib's default shader makes for every pixel (of a 1×1 white
+    // texture); on a software renderer that lookup is much of a shape's cost.
+    private void UseFlatShader(bool flat)
+    {
+        if (flat == flatShaderOn)
+        {
+            return;
+        }
+
+        if (flat)
+        {
+            if (flatShader.Id == 0)
+            {
+                flatShader = Raylib_cs.Raylib.LoadShaderFromMemory(null, FlatFragmentShader);
+            }
+
+            Raylib_cs.Raylib.BeginShaderMode(flatShader);
+        }
+        else
+        {
+            Raylib_cs.Raylib.EndShaderMode();
+        }
+
+        flatShaderOn = flat;
     }
 
     private void Vertex(Vector2 box)

@@ -29,6 +29,29 @@ public sealed class UITitleLogo : RectNode
         SizeDelta = new Vector2(560f, 360f);
         tiles = AddChild(new RectNode("Tiles") { SizeDelta = new Vector2(360f, 200f) });
         UITheme.Anchor(tiles, 0.5f, 1f, new Vector2(0f, -110f));
+        tagline = UITheme.Label(this, "Tagline", 26f);
+        tagline.Style.Color = UITheme.MutedText;
+        tagline.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
+        tagline.SizeDelta = new Vector2(0f, 40f);
+        tagline.AnchoredPosition = new Vector2(0f, 10f);
+        languageChanged = _ => Caption();
+        Localizer.Current.LanguageChanged += languageChanged;
+        Caption();
+        var plusWord = UIArt.Load("ui_logo_plus");
+        var minusWord = UIArt.Load("ui_logo_minus");
+        if (plusWord is not null && minusWord is not null)
+        {
+            // The two words drawn over each other in one rectangle, each in its tile colour.
+            tiles.SizeDelta = new Vector2(600f, 300f);
+            tiles.AnchoredPosition = new Vector2(0f, -170f);
+            plus = Word(tiles, "Plus", plusWord);
+            minus = Word(tiles, "Minus", minusWord);
+            tagline.SetAsLastSibling();
+            anim = AddChild(new Animator("LogoAnimator"));
+            SetUpFlip();
+            return;
+        }
+
         plus = Tile(tiles, "Plus", "+1", new Vector2(-78f, 6f), 8f);
         minus = Tile(tiles, "Minus", "-1", new Vector2(78f, -6f), -8f);
 
@@ -37,13 +60,19 @@ public sealed class UITitleLogo : RectNode
         name.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         name.SizeDelta = new Vector2(0f, 100f);
         name.AnchoredPosition = new Vector2(0f, 70f);
-        tagline = UITheme.Label(this, "Tagline", 26f);
-        tagline.Style.Color = UITheme.MutedText;
-        tagline.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
-        tagline.SizeDelta = new Vector2(0f, 40f);
-        tagline.AnchoredPosition = new Vector2(0f, 10f);
 
         anim = AddChild(new Animator("LogoAnimator"));
+        SetUpFlip();
+    }
+
+    public Animator anim { get; }
+
+    public UIImage plus { get; }
+
+    public UIImage minus { get; }
+
+    private void SetUpFlip()
+    {
         anim.AddClip(new AnimationClip(FlipClip, 0.5f, t =>
         {
             // Edge-on at the middle; the second half opens with a little overshoot.
@@ -58,16 +87,7 @@ public sealed class UITitleLogo : RectNode
                 OnAnimationFliped();
             }
         };
-        languageChanged = _ => Caption();
-        Localizer.Current.LanguageChanged += languageChanged;
-        Caption();
     }
-
-    public Animator anim { get; }
-
-    public UIImage plus { get; }
-
-    public UIImage minus { get; }
 
     public string Tagline => tagline.Text;
 
@@ -90,6 +110,13 @@ public sealed class UITitleLogo : RectNode
     protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
 
     private void Caption() => tagline.Text = UIText.Or("UITitleTagline", "link \u00B7 merge \u00B7 clear at zero");
+
+    private static UIImage Word(RectNode parent, string name, Engine.Assets.ImageData art)
+    {
+        var word = parent.AddChild(new UIImage(name) { Image = art, PreserveAspect = true, BlocksPointer = false });
+        word.Stretch();
+        return word;
+    }
 
     private static UIImage Tile(RectNode parent, string name, string number, Vector2 at, float degrees)
     {

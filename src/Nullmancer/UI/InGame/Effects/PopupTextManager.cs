@@ -92,7 +92,7 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
         {
             this.KillTweens();
             Active = true;
-            Position = pos + new Vector2(0f, 0.2f);
+            Position = pos + new Vector2(0f, 0.45f);
             Alpha = 1f;
             Scale = new Vector2(0.4f);
             text.Style.FontSize = MathF.Min(dFontSize + MathF.Floor(sizeCoef * score * dFontSize * 100f) / 100f, 2f * dFontSize);
@@ -104,7 +104,7 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
             }
 
             this.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack);
-            this.MoveTo(pos + new Vector2(0f, 0.9f), RiseSeconds).SetEase(Ease.OutCubic);
+            this.MoveTo(pos + new Vector2(0f, 1.15f), RiseSeconds).SetEase(Ease.OutCubic);
             this.FadeTo(0f, 0.35f).SetDelay(RiseSeconds - 0.3f).OnComplete(() => Active = false);
         }
 

@@ -4,6 +4,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 
 namespace Nullmancer.UI.InGame;
 
@@ -117,11 +118,16 @@ public class UIGauge : ParticleReciever
 
     public override void OnRecieve(float t)
     {
+        AudioManager.Instance.PlaySE(Audio.Hover, 0f);
         base.OnRecieve(t);
         UpdateGauge(t);
     }
 
-    public override void OnComplete() => UpdateGauge(false);
+    public override void OnComplete()
+    {
+        AudioManager.Instance.PlaySE(Audio.ManaGain, 0f);
+        UpdateGauge(false);
+    }
 
     protected void SetFillColor(Color color)
     {

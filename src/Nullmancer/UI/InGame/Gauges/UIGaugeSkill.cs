@@ -148,12 +148,20 @@ public sealed partial class UIGaugeSkill : UIGauge
     private void ShowReady()
     {
         var ready = isEnabled && maxPoint > 0;
+        var wasShown = badge.Active;
+        var before = shownCount;
         icon.Style.Color = ready ? ColorManager.skillBtnEnabled : ColorManager.skillBtnDisabled;
         iconImage.Color = icon.Style.Color;
         shownCount = ready ? UsableCount() : 0;
         badge.Active = ready;
         if (ready)
         {
+            // A gauge that becomes ready, or can pay for one more cast, chimes once.
+            if (Scene is not null && (!wasShown || (!SaveData.spellMasterMode && before < shownCount)))
+            {
+                AudioManager.Instance.PlaySE(Audio.SkillCharged, 0f);
+            }
+
             badge.Text = SaveData.spellMasterMode ? "*" : shownCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (!icon.IsDestroyed && Scene is not null)
             {

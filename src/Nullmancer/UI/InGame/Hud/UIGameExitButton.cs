@@ -5,6 +5,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 using Nullmancer.UI.Framework.Seams;
 
 namespace Nullmancer.UI.InGame;
@@ -74,6 +75,7 @@ public sealed class UIGameExitButton : UIButton, IExitButton
             return;
         }
 
+        AudioManager.Instance.PlaySE(Audio.Click, 0f);
         gameManager.Pause(true);
         dialog.SetButtonLabels(Texts.Get("UICommonYes", "Yes"), Texts.Get("UICommonNo", "No"));
         dialog.Show(

@@ -4,6 +4,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 
 namespace Nullmancer.UI.InGame;
 
@@ -57,6 +58,8 @@ public sealed class UIGameOverText : RectNode
 
     public void Show()
     {
+        // The caption follows the language chosen since the last run.
+        Caption();
         Active = true;
         this.KillTweens();
         Scale = new Vector2(0.3f);
@@ -65,6 +68,7 @@ public sealed class UIGameOverText : RectNode
             return;
         }
 
+        AudioManager.Instance.PlaySE(Audio.GameOver, 0f);
         this.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack)
             .OnComplete(() => Scene?.Host.Tweens.Delay(0.7f, Hide).SetLink(this));
     }
@@ -73,5 +77,5 @@ public sealed class UIGameOverText : RectNode
 
     protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
 
-    private void Caption() => shadow.Text = text.Text = Texts.Get("UIGameOver", "Game over");
+    private void Caption() => shadow.Text = text.Text = "<b>" + Texts.Get("UIGameOver", "Game over").ToUpperInvariant() + "</b>";
 }

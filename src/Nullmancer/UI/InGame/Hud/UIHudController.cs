@@ -49,10 +49,9 @@ public sealed class UIHudController : RectNode, IHudDisplay
             BlocksPointer = false,
         });
         scoreText.Stretch();
-        var coin = AddChild(new UIImage("CoinIcon") { Color = Color.FromHex("#FFD45C"), CornerRadius = 13f, BlocksPointer = false });
-        coin.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
-        coin.SizeDelta = new Vector2(26f);
-        coin.AnchoredPosition = new Vector2(-20f, 0f);
+        Coin = AddChild(new UIHudCoin(this));
+        Coin.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
+        Coin.AnchoredPosition = new Vector2(-20f, 0f);
         coinText = AddChild(new UILabel("Coin")
         {
             Style =
@@ -72,6 +71,9 @@ public sealed class UIHudController : RectNode, IHudDisplay
     }
 
     public ScoreType type { get; private set; } = ScoreType.Current;
+
+    /// <summary>The coin counter's icon, where coin sparks land.</summary>
+    public UIHudCoin Coin { get; }
 
     public string ScoreText => scoreText.Text;
 

@@ -6,6 +6,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 
 namespace Nullmancer.UI.InGame;
 
@@ -47,7 +48,11 @@ public sealed class UIScoreCard : RectNode
             BlocksPointer = false,
         });
         retryCaption.Stretch();
-        retry.Clicked += _ => Retry?.Invoke();
+        retry.Clicked += _ =>
+        {
+            AudioManager.Instance.PlaySE(Audio.Click, 0f);
+            Retry?.Invoke();
+        };
         Active = false;
         languageChanged = _ => Caption();
         Localizer.Current.LanguageChanged += languageChanged;
@@ -67,6 +72,7 @@ public sealed class UIScoreCard : RectNode
 
     public void Show()
     {
+        Caption();
         scoreText.Text = SaveData.currentScore.ToString(CultureInfo.InvariantCulture);
         var best = SaveData.spellMasterMode ? SaveData.bestScoreMaster : SaveData.bestScore;
         bestText.Text = Texts.Format("UICommonFormatBestScore", "Best {0}", best.ToString(CultureInfo.InvariantCulture));
