@@ -49,6 +49,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private Shader flatShader;
     private bool flatShaderOn;
     private bool blending = true;
+    private bool specialised;
 
     // The state commands are recorded under.
     private Matrix3x2 recordTransform = Matrix3x2.Identity;
@@ -123,6 +124,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         previousScreenSize = screenSize;
         previousClearColor = clearColor;
         previousFontVersion = fonts.Version;
+
+        // The first frame goes out with Raylib's default shader alone: a software renderer compiles each
+        // shader and blend setting on first use, and the picture should not wait for that.
+        specialised = true;
     }
 
     public void BeginPass(RenderPass pass)
@@ -424,8 +429,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     private void Begin(uint texture, int vertices, Color color, bool blend = true)
     {
-        UseFlatShader(texture == whiteTexture);
-        UseBlending(blend);
+        UseFlatShader(specialised && texture == whiteTexture);
+        UseBlending(blend || !specialised);
         Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
