@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Engine.Animation;
+using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
@@ -19,6 +20,8 @@ public sealed class UITitleLogo : RectNode
     private const string FlipClip = "Flip";
     private const string Turned = "OnAnimationFliped";
     private readonly RectNode tiles;
+    private readonly UILabel tagline;
+    private readonly Action<Localizer> languageChanged;
 
     public UITitleLogo()
         : base(nameof(UITitleLogo))
@@ -26,6 +29,14 @@ public sealed class UITitleLogo : RectNode
         SizeDelta = new Vector2(560f, 360f);
         tiles = AddChild(new RectNode("Tiles") { SizeDelta = new Vector2(360f, 200f) });
         UITheme.Anchor(tiles, 0.5f, 1f, new Vector2(0f, -110f));
+        tagline = UITheme.Label(this, "Tagline", 26f);
+        tagline.Style.Color = UITheme.MutedText;
+        tagline.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
+        tagline.SizeDelta = new Vector2(0f, 40f);
+        tagline.AnchoredPosition = new Vector2(0f, 10f);
+        languageChanged = _ => Caption();
+        Localizer.Current.LanguageChanged += languageChanged;
+        Caption();
         var plusWord = UIArt.Load("ui_logo_plus");
         var minusWord = UIArt.Load("ui_logo_minus");
         if (plusWord is not null && minusWord is not null)
@@ -35,12 +46,7 @@ public sealed class UITitleLogo : RectNode
             tiles.AnchoredPosition = new Vector2(0f, -170f);
             plus = Word(tiles, "Plus", plusWord);
             minus = Word(tiles, "Minus", minusWord);
-            var line = UITheme.Label(this, "Tagline", 26f);
-            line.Text = UIText.Or("UITitleTagline", "link \u00B7 merge \u00B7 clear at zero");
-            line.Style.Color = UITheme.MutedText;
-            line.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
-            line.SizeDelta = new Vector2(0f, 40f);
-            line.AnchoredPosition = new Vector2(0f, 10f);
+            tagline.SetAsLastSibling();
             anim = AddChild(new Animator("LogoAnimator"));
             SetUpFlip();
             return;
@@ -54,12 +60,6 @@ public sealed class UITitleLogo : RectNode
         name.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         name.SizeDelta = new Vector2(0f, 100f);
         name.AnchoredPosition = new Vector2(0f, 70f);
-        var tagline = UITheme.Label(this, "Tagline", 26f);
-        tagline.Text = UIText.Or("UITitleTagline", "link \u00B7 merge \u00B7 clear at zero");
-        tagline.Style.Color = UITheme.MutedText;
-        tagline.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
-        tagline.SizeDelta = new Vector2(0f, 40f);
-        tagline.AnchoredPosition = new Vector2(0f, 10f);
 
         anim = AddChild(new Animator("LogoAnimator"));
         SetUpFlip();
@@ -89,6 +89,8 @@ public sealed class UITitleLogo : RectNode
         };
     }
 
+    public string Tagline => tagline.Text;
+
     public void SetColor()
     {
         plus.Color = ColorManager.GetTileColor(1);
@@ -104,6 +106,10 @@ public sealed class UITitleLogo : RectNode
         // A slow bob so the title never sits dead still.
         tiles.AnchoredPositionYTo(tiles.AnchoredPosition.Y + 10f, 1.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
+
+    protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
+
+    private void Caption() => tagline.Text = UIText.Or("UITitleTagline", "link \u00B7 merge \u00B7 clear at zero");
 
     private static UIImage Word(RectNode parent, string name, Engine.Assets.ImageData art)
     {
