@@ -11,6 +11,9 @@ internal static class FrameDiff
     // How far ahead to look for a twin: enough for a burst of new particles, small enough to stay cheap.
     private const int Lookahead = 48;
 
+    // The feathered edge and filtering reach this far past an outline.
+    private const float Margin = 2f;
+
     public static void Compare(FrameRecording before, FrameRecording after, DamageRegion damage)
     {
         int i = 0, j = 0;
@@ -41,9 +44,7 @@ internal static class FrameDiff
             }
             else if (before[i].SameFillMoved(after[j]))
             {
-                // A flat fill that drifted changes pixels along its edges, not inside both its places.
-                var union = Union(before[i].ScreenBounds, after[j].ScreenBounds);
-                damage.AddAround(union, before[i++].SolidBounds.Intersect(after[j++].SolidBounds));
+                Moved(before[i++], after[j++], damage);
             }
             else
             {
@@ -61,6 +62,22 @@ internal static class FrameDiff
         {
             damage.Add(after[j].ScreenBounds);
         }
+    }
+
+    // A flat fill that moved changes pixels along its edges, not inside both its places: for a drift of a
+    // few pixels, a band round its outline; for a bigger one, everything round the middle it covers twice.
+    private static void Moved(in RecordedCommand before, in RecordedCommand after, DamageRegion damage)
+    {
+        var drift = (after.Transform.Translation - before.Transform.Translation).Length();
+        var shape = before.Rect.TransformBounds(before.Transform);
+        if (before.Scissor is null && drift * 8f < MathF.Min(shape.Width, shape.Height))
+        {
+            var radius = before.Kind == DrawCommandKind.FillRadial ? before.Rect.Width * 0.5f : before.First;
+            damage.AddOutline(shape, radius * MathF.Abs(before.Transform.M11), radius * MathF.Abs(before.Transform.M22), drift + Margin);
+            return;
+        }
+
+        damage.AddAround(Union(before.ScreenBounds, after.ScreenBounds), before.SolidBounds.Intersect(after.SolidBounds));
     }
 
     private static Rect Union(Rect a, Rect b) =>

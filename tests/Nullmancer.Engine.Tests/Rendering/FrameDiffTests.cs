@@ -75,17 +75,43 @@ public class FrameDiffTests
     }
 
     [Fact]
-    public void Damage_keeps_whole_pixels_and_merges_what_overlaps()
+    public void Damage_keeps_whole_pixels_and_merges_overlaps_only_where_that_wastes_little()
     {
         var damage = new DamageRegion();
 
-        damage.Add(new Rect(0.5f, 0.5f, 10f, 10f));
-        damage.Add(new Rect(5f, 5f, 10f, 10f));
-        damage.Add(new Rect(100f, 100f, 1f, 1f));
+        damage.Add(new Rect(0.5f, 0.5f, 9f, 9f));
+        damage.Add(new Rect(2f, 0f, 10f, 10f));
+        damage.Add(new Rect(100f, 100f, 10f, 10f));
+        damage.Add(new Rect(108f, 108f, 10f, 10f));
 
-        Assert.Equal(2, damage.Count);
-        Assert.Contains(new Rect(0f, 0f, 15f, 15f), damage.Rects.ToArray());
-        Assert.Contains(new Rect(100f, 100f, 1f, 1f), damage.Rects.ToArray());
+        // The first two become one; the corner-to-corner pair would waste most of a box round them.
+        Assert.Equal(3, damage.Count);
+        Assert.Contains(new Rect(0f, 0f, 12f, 10f), damage.Rects.ToArray());
+        Assert.Contains(new Rect(100f, 100f, 10f, 10f), damage.Rects.ToArray());
+        Assert.Contains(new Rect(108f, 108f, 10f, 10f), damage.Rects.ToArray());
+    }
+
+    [Fact]
+    public void A_moving_outline_is_covered_by_a_band_round_its_edge()
+    {
+        var damage = new DamageRegion();
+        var circle = new Rect(0f, 0f, 200f, 200f);
+
+        damage.AddOutline(circle, 100f, 100f, 3f);
+
+        var rects = damage.Rects.ToArray();
+        for (var a = 0; a < 360; a += 5)
+        {
+            var (sin, cos) = MathF.SinCos(a * MathF.PI / 180f);
+            foreach (var r in new[] { 97f, 100f, 103f })
+            {
+                var p = new System.Numerics.Vector2(100f + (cos * r), 100f + (sin * r));
+                Assert.True(rects.Any(d => d.Contains(p)), $"{p} at {a}° is left out");
+            }
+        }
+
+        Assert.DoesNotContain(rects, d => d.Contains(new System.Numerics.Vector2(100f, 100f)));
+        Assert.True(rects.Sum(d => d.Width * d.Height) < 0.3f * 200f * 200f);
     }
 
     [Fact]

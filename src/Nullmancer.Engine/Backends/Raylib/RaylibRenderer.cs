@@ -9,18 +9,16 @@ using RlColor = Raylib_cs.Color;
 namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>
-/// Draws the commands with Raylib's batched immediate mode. A frame's commands are kept and compared with
-/// the last frame's: when the window still holds that frame (the driver says how old its back buffer is),
-/// only the rectangles where something changed are cleared and drawn again, which on a software renderer
-/// is most of the cost of a screen that mostly stands still. Vertices are moved to the screen on the CPU,
+/// Draws the commands with Raylib's batched immediate mode. A frame's commands are kept until its end and
+/// compared with the last frame's; only the rectangles where something changed are cleared and drawn
+/// again, straight into the window when it keeps its last frame after a swap (see <see cref="BackBufferProbe"/>),
+/// else into an off-screen copy that is then put on the window. On a software renderer, redrawing what
+/// stood still is most of the cost of a frame. Vertices are moved to the screen on the CPU,
 /// so curves get as many segments as their size on screen needs; everything goes out as quads (a triangle
 /// repeats its last corner), which keeps one draw mode and lets texture changes batch cleanly.
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
-    // Frames of damage kept, for drivers that cycle through more than one back buffer.
-    private const int DamageHistory = 3;
-
     private const string FlatFragmentShader = """
         #version 330
         in vec2 fragTexCoord;
@@ -35,7 +33,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly List<ShapedGlyph> unshaped = [];
     private readonly List<(string Path, Action<bool>? Completed)> screenshots = [];
     private readonly DamageRegion damage = new();
-    private readonly DamageRegion[] history = [new(), new(), new()];
     private readonly FrameTarget target = new();
     private readonly BackBufferProbe probe = new();
     private FrameRecording recording = new();
@@ -87,19 +84,19 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (probe.Keeps == true && !AlwaysRedrawAll)
         {
             // The window keeps its last frame: draw what changed straight into it.
-            FindDamage(1);
+            FindDamage(holdsLastFrame: true);
             Draw();
         }
         else if (probe.Keeps == false && UseTarget() && FitTarget(out var fresh))
         {
-            FindDamage(fresh ? 0 : 1);
+            FindDamage(holdsLastFrame: !fresh);
             target.Begin();
             Draw();
             target.EndAndPresent();
         }
         else
         {
-            FindDamage(0);
+            FindDamage(holdsLastFrame: false);
             Draw();
         }
 
@@ -285,42 +282,25 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         return recordScissor is { } clip ? r.Intersect(clip) : r;
     }
 
-    // What must be drawn this frame, given how many frames ago the back buffer was drawn (0: unknown).
-    private void FindDamage(int bufferAge)
+    // What must be drawn this frame; when the surface drawn on does not hold the last frame, everything.
+    private void FindDamage(bool holdsLastFrame)
     {
-        var current = history[^1];
-        current.Clear();
-        if (!previousValid || forceFull || screenSize != previousScreenSize || clearColor != previousClearColor || fonts.Version != previousFontVersion)
-        {
-            current.MarkFull();
-        }
-        else
-        {
-            FrameDiff.Compare(previous, recording, current);
-        }
-
-        // The oldest slot becomes the newest: history[0] is now this frame, history[k] k frames back.
-        Array.Copy(history, 0, history, 1, DamageHistory - 1);
-        history[0] = current;
-
         damage.Clear();
+        if (AlwaysRedrawAll || !holdsLastFrame || !previousValid || forceFull || screenSize != previousScreenSize
+            || clearColor != previousClearColor || fonts.Version != previousFontVersion)
+        {
+            damage.MarkFull();
+            markCleared |= probe.Keeps == true;
+            return;
+        }
 
-        // The probe's mark is in the buffer until drawn over.
+        FrameDiff.Compare(previous, recording, damage);
+
+        // The probe's mark stays in the window until drawn over.
         if (probe.Keeps == true && !markCleared)
         {
             damage.Add(new Rect(0f, 0f, 1f, 1f));
             markCleared = true;
-        }
-
-        if (AlwaysRedrawAll || bufferAge < 1 || bufferAge > DamageHistory)
-        {
-            damage.MarkFull();
-            return;
-        }
-
-        for (var k = 0; k < bufferAge; k++)
-        {
-            damage.Add(history[k]);
         }
     }
 
