@@ -3,11 +3,11 @@ using SkiaSharp;
 
 namespace Nullmancer.Tests.Window;
 
-/// <summary>The real executable in a real window: it must start, draw the board and quit on its own.</summary>
+/// <summary>The real executable in a real window: it must start, draw the game and quit on its own.</summary>
 public sealed class WindowSmokeTests
 {
     [SkippableFact]
-    public void The_game_opens_a_window_on_a_run_and_writes_a_screenshot()
+    public void The_game_opens_a_window_draws_its_tiles_and_writes_a_screenshot()
     {
         using var display = VirtualDisplay.Open();
         Skip.If(display is null, "no display and no Xvfb on this machine");
