@@ -146,6 +146,11 @@ public sealed class UIDialog : UISelectableController
 
     private static UIImage CheckIcon(UIButton button)
     {
+        if (UITheme.Icon(button, "ui_icon_check", 56f) is { } art)
+        {
+            return art;
+        }
+
         var icon = button.AddChild(new UIImage("Icon") { Color = Color.Clear, BlocksPointer = false });
         icon.SizeDelta = new Vector2(44f);
         Bar(icon, new Vector2(-10f, -3f), 22f, 45f);
@@ -155,6 +160,11 @@ public sealed class UIDialog : UISelectableController
 
     private static UIImage CrossIcon(UIButton button)
     {
+        if (UITheme.Icon(button, "ui_icon_close", 56f) is { } art)
+        {
+            return art;
+        }
+
         var icon = button.AddChild(new UIImage("Icon") { Color = Color.Clear, BlocksPointer = false });
         icon.SizeDelta = new Vector2(44f);
         Bar(icon, Vector2.Zero, 40f, 45f);

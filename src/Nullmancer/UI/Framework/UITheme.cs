@@ -59,6 +59,32 @@ public static class UITheme
         return button;
     }
 
+    /// <summary>A glyph from the interface art, <paramref name="size"/> units square, or null when the art is missing.</summary>
+    public static UIImage? Icon(RectNode parent, string name, float size)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        if (UIArt.Load(name, size / 96f) is not { } art)
+        {
+            return null;
+        }
+
+        var icon = parent.AddChild(new UIImage(name) { Image = art, PreserveAspect = true, BlocksPointer = false });
+        icon.SizeDelta = new Vector2(size);
+        return icon;
+    }
+
+    /// <summary>A round button showing the glyph <paramref name="art"/>, or <paramref name="glyph"/> as text without the art.</summary>
+    public static UIButton GlyphButton(RectNode parent, string name, float diameter, string art, string glyph, Color color)
+    {
+        var button = IconButton(parent, name, diameter, glyph, color);
+        if (Icon(button, art, diameter * 0.6f) is not null)
+        {
+            button.FindChild("Caption")!.Active = false;
+        }
+
+        return button;
+    }
+
     /// <summary>A centred window panel with a faint edge.</summary>
     public static UIImage Panel(RectNode parent, string name, Vector2 size)
     {

@@ -32,7 +32,7 @@ public sealed class UISettingController : UISelectableController
         title.SizeDelta = new Vector2(0f, 80f);
         title.AnchoredPosition = new Vector2(0f, -70f);
 
-        var close = AddSelectable(UITheme.IconButton(card, "Close", 72f, "\u00D7", UITheme.ButtonColor));
+        var close = AddSelectable(UITheme.GlyphButton(card, "Close", 72f, "ui_icon_close", "\u00D7", UITheme.ButtonColor));
         UITheme.Anchor(close, 1f, 1f, new Vector2(-60f, -60f));
         close.Clicked += _ => OnTapCloseButton();
 
@@ -161,7 +161,11 @@ public sealed class UISettingController : UISelectableController
         caption.SetAnchors(new Vector2(0f, 1f), Vector2.One);
         caption.SizeDelta = new Vector2(-160f, 80f);
         caption.AnchoredPosition = new Vector2(-20f, y);
-        var toggle = AddSelectable(card.AddChild(new UISettingToggle(name)));
+        var toggle = AddSelectable(card.AddChild(new UISettingToggle(name)
+        {
+            spriteOn = UIArt.Load("ui_toggle_on", 2f),
+            spriteOff = UIArt.Load("ui_toggle_off", 2f),
+        }));
         UITheme.Anchor(toggle, 1f, 1f, new Vector2(-110f, y));
         return toggle;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Engine.Animation;
+using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
@@ -19,6 +20,8 @@ public sealed class UITitleLogo : RectNode
     private const string FlipClip = "Flip";
     private const string Turned = "OnAnimationFliped";
     private readonly RectNode tiles;
+    private readonly UILabel tagline;
+    private readonly Action<Localizer> languageChanged;
 
     public UITitleLogo()
         : base(nameof(UITitleLogo))
@@ -26,6 +29,29 @@ public sealed class UITitleLogo : RectNode
         SizeDelta = new Vector2(560f, 360f);
         tiles = AddChild(new RectNode("Tiles") { SizeDelta = new Vector2(360f, 200f) });
         UITheme.Anchor(tiles, 0.5f, 1f, new Vector2(0f, -110f));
+        tagline = UITheme.Label(this, "Tagline", 26f);
+        tagline.Style.Color = UITheme.MutedText;
+        tagline.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
+        tagline.SizeDelta = new Vector2(0f, 40f);
+        tagline.AnchoredPosition = new Vector2(0f, 10f);
+        languageChanged = _ => Caption();
+        Localizer.Current.LanguageChanged += languageChanged;
+        Caption();
+        var plusWord = UIArt.Load("ui_logo_plus");
+        var minusWord = UIArt.Load("ui_logo_minus");
+        if (plusWord is not null && minusWord is not null)
+        {
+            // The two words drawn over each other in one rectangle, each in its tile colour.
+            tiles.SizeDelta = new Vector2(600f, 300f);
+            tiles.AnchoredPosition = new Vector2(0f, -170f);
+            plus = Word(tiles, "Plus", plusWord);
+            minus = Word(tiles, "Minus", minusWord);
+            tagline.SetAsLastSibling();
+            anim = AddChild(new Animator("LogoAnimator"));
+            SetUpFlip();
+            return;
+        }
+
         plus = Tile(tiles, "Plus", "+1", new Vector2(-78f, 6f), 8f);
         minus = Tile(tiles, "Minus", "-1", new Vector2(78f, -6f), -8f);
 
@@ -34,14 +60,19 @@ public sealed class UITitleLogo : RectNode
         name.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         name.SizeDelta = new Vector2(0f, 100f);
         name.AnchoredPosition = new Vector2(0f, 70f);
-        var tagline = UITheme.Label(this, "Tagline", 26f);
-        tagline.Text = UIText.Or("UITitleTagline", "link \u00B7 merge \u00B7 clear at zero");
-        tagline.Style.Color = UITheme.MutedText;
-        tagline.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
-        tagline.SizeDelta = new Vector2(0f, 40f);
-        tagline.AnchoredPosition = new Vector2(0f, 10f);
 
         anim = AddChild(new Animator("LogoAnimator"));
+        SetUpFlip();
+    }
+
+    public Animator anim { get; }
+
+    public UIImage plus { get; }
+
+    public UIImage minus { get; }
+
+    private void SetUpFlip()
+    {
         anim.AddClip(new AnimationClip(FlipClip, 0.5f, t =>
         {
             // Edge-on at the middle; the second half opens with a little overshoot.
@@ -58,11 +89,7 @@ public sealed class UITitleLogo : RectNode
         };
     }
 
-    public Animator anim { get; }
-
-    public UIImage plus { get; }
-
-    public UIImage minus { get; }
+    public string Tagline => tagline.Text;
 
     public void SetColor()
     {
@@ -78,6 +105,17 @@ public sealed class UITitleLogo : RectNode
     {
         // A slow bob so the title never sits dead still.
         tiles.AnchoredPositionYTo(tiles.AnchoredPosition.Y + 10f, 1.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
+
+    private void Caption() => tagline.Text = UIText.Or("UITitleTagline", "link \u00B7 merge \u00B7 clear at zero");
+
+    private static UIImage Word(RectNode parent, string name, Engine.Assets.ImageData art)
+    {
+        var word = parent.AddChild(new UIImage(name) { Image = art, PreserveAspect = true, BlocksPointer = false });
+        word.Stretch();
+        return word;
     }
 
     private static UIImage Tile(RectNode parent, string name, string number, Vector2 at, float degrees)

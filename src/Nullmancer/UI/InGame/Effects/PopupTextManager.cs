@@ -29,9 +29,9 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
 
     public void ShowScore(Vector2 pos, int score) => ShowScore(pos, score, 0f);
 
-    /// <summary>"+score", with "x{bonus} bonus!" under it when the bonus is above 1.</summary>
+    /// <summary>"+score", with the bonus (English "×{bonus} bonus!") under it when the bonus is above 1.</summary>
     public void ShowScore(Vector2 pos, int score, float bonus) =>
-        Take().Play(pos, score, bonus > 1f ? "x{0} bonus!".Format((int)MathF.Floor(bonus)) : string.Empty);
+        Take().Play(pos, score, bonus > 1f ? Texts.Format("UIGameBonusFormat", "\u00D7{0} bonus!", (int)MathF.Floor(bonus)) : string.Empty);
 
     /// <summary>"+score", with "{rate·100}%!" under it when the rate is above 0.</summary>
     public void ShowScoreRate(Vector2 pos, int score, float rate) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
@@ -10,48 +11,55 @@ namespace Nullmancer.UI.InGame;
 /// <summary>The game-over caption: grows in over the board and goes away 0.7 seconds after.</summary>
 public sealed class UIGameOverText : RectNode
 {
+    private readonly UILabel shadow;
+    private readonly UILabel text;
+    private readonly Action<Localizer> languageChanged;
+
     public UIGameOverText()
         : base("GameOverText")
     {
         SizeDelta = new Vector2(640f, 160f);
-        var shadow = AddChild(new UILabel("Shadow")
+        shadow = AddChild(new UILabel("Shadow")
         {
             Style =
             {
-                FontSize = 92f,
+                FontSize = 72f,
+                Bold = true,
+                Wrap = false,
                 Color = Color.Black.WithAlpha(0.55f),
                 Alignment = HorizontalAlignment.Center,
                 VerticalAlignment = VerticalAlignment.Middle,
             },
-            Text = Caption(),
             BlocksPointer = false,
         });
         shadow.Stretch();
         shadow.AnchoredPosition = new Vector2(4f, -6f);
-        var text = AddChild(new UILabel("Text")
+        text = AddChild(new UILabel("Text")
         {
             Style =
             {
-                FontSize = 92f,
+                FontSize = 72f,
+                Bold = true,
+                Wrap = false,
                 Color = Color.FromHex("#FF5C7A"),
                 Alignment = HorizontalAlignment.Center,
                 VerticalAlignment = VerticalAlignment.Middle,
             },
-            Text = Caption(),
             BlocksPointer = false,
         });
         text.Stretch();
         Active = false;
+        languageChanged = _ => Caption();
+        Localizer.Current.LanguageChanged += languageChanged;
+        Caption();
     }
+
+    public string Text => text.Text;
 
     public void Show()
     {
         // The caption follows the language chosen since the last run.
-        foreach (var label in Children.OfType<UILabel>())
-        {
-            label.Text = Caption();
-        }
-
+        Caption();
         Active = true;
         this.KillTweens();
         Scale = new Vector2(0.3f);
@@ -67,5 +75,7 @@ public sealed class UIGameOverText : RectNode
 
     public void Hide() => Active = false;
 
-    private static string Caption() => "<b>" + Texts.Get("UIGameOver", "Game over").ToUpperInvariant() + "</b>";
+    protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
+
+    private void Caption() => shadow.Text = text.Text = "<b>" + Texts.Get("UIGameOver", "Game over").ToUpperInvariant() + "</b>";
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Nullmancer.Data;
+using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
@@ -14,10 +15,11 @@ public sealed class UIScoreCard : RectNode
 {
     private readonly UILabel titleText;
     private readonly UILabel scoreText;
-    private readonly UILabel caption;
     private readonly UILabel bestText;
     private readonly UILabel recordText;
+    private readonly UILabel retryCaption;
     private readonly UIButton retry;
+    private readonly Action<Localizer> languageChanged;
     private bool newRecord;
 
     public UIScoreCard()
@@ -28,30 +30,33 @@ public sealed class UIScoreCard : RectNode
         panel.Stretch();
         titleText = AddLabel("Title", string.Empty, 34f, Color.FromHex("#9FB4BF"), 180f);
         scoreText = AddLabel("Score", string.Empty, 96f, Color.White, 100f);
-        recordText = AddLabel("Record", Texts.Get("UIResultNewRecord", "New record!"), 32f, Color.FromHex("#FFE27A"), 28f);
+        recordText = AddLabel("Record", string.Empty, 32f, Color.FromHex("#FFE27A"), 28f);
         bestText = AddLabel("Best", string.Empty, 30f, Color.FromHex("#F15173"), -30f);
         retry = AddChild(new UIButton("Retry") { Color = Color.FromHex("#00CCCB"), CornerRadius = 40f });
         retry.SizeDelta = new Vector2(320f, 96f);
         retry.AnchoredPosition = new Vector2(0f, -170f);
-        caption = retry.AddChild(new UILabel("Caption")
+        retryCaption = retry.AddChild(new UILabel("Caption")
         {
             Style =
             {
                 FontSize = 38f,
+                Bold = true,
                 Color = Color.FromHex("#0B1216"),
                 Alignment = HorizontalAlignment.Center,
                 VerticalAlignment = VerticalAlignment.Middle,
             },
-            Text = "<b>" + Texts.Get("UITitlePlay", "Play") + "</b>",
             BlocksPointer = false,
         });
-        caption.Stretch();
+        retryCaption.Stretch();
         retry.Clicked += _ =>
         {
             AudioManager.Instance.PlaySE(Audio.Click, 0f);
             Retry?.Invoke();
         };
         Active = false;
+        languageChanged = _ => Caption();
+        Localizer.Current.LanguageChanged += languageChanged;
+        Caption();
     }
 
     /// <summary>The player asked for a new run.</summary>
@@ -59,13 +64,15 @@ public sealed class UIScoreCard : RectNode
 
     public UIButton RetryButton => retry;
 
+    public string RecordText => recordText.Text;
+
+    public string RetryText => retryCaption.Text;
+
     public void SetNewRecord() => newRecord = true;
 
     public void Show()
     {
-        titleText.Text = Texts.Get("UIResultCurrentScore", "Score");
-        recordText.Text = Texts.Get("UIResultNewRecord", "New record!");
-        caption.Text = "<b>" + Texts.Get("UITitlePlay", "Play") + "</b>";
+        Caption();
         scoreText.Text = SaveData.currentScore.ToString(CultureInfo.InvariantCulture);
         var best = SaveData.spellMasterMode ? SaveData.bestScoreMaster : SaveData.bestScore;
         bestText.Text = Texts.Format("UICommonFormatBestScore", "Best {0}", best.ToString(CultureInfo.InvariantCulture));
@@ -85,6 +92,15 @@ public sealed class UIScoreCard : RectNode
     }
 
     public void Hide() => Active = false;
+
+    protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
+
+    private void Caption()
+    {
+        titleText.Text = Texts.Get("UIResultCurrentScore", "Score");
+        recordText.Text = Texts.Get("UIResultNewRecord", "New record!");
+        retryCaption.Text = Texts.Get("UITitlePlay", "Play");
+    }
 
     private UILabel AddLabel(string name, string text, float size, Color color, float y)
     {
