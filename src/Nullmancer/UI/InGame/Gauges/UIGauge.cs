@@ -17,7 +17,8 @@ public class UIGauge : ParticleReciever
     public const float Diameter = 150f;
 
     public GameManager? gameManager;
-    protected readonly UIImage gauge;
+    // The ring that fills clockwise from the top.
+    protected readonly ShapeNode gauge;
     protected readonly UIImage face;
     protected readonly UILabel popupText;
     protected int id;
@@ -31,9 +32,14 @@ public class UIGauge : ParticleReciever
         : base(name)
     {
         SizeDelta = new Vector2(Diameter);
-        AddChild(new UIImage("Back") { Color = Color.FromHex("#0D1418"), CornerRadius = Diameter / 2f, BlocksPointer = false }).Stretch(-6f);
-        gauge = AddChild(new UIImage("Fill") { Fill = FillMethod.Radial, FillAmount = 0f, CornerRadius = Diameter / 2f, BlocksPointer = false });
-        gauge.Stretch();
+        AddChild(new UIImage("Back") { Color = Color.FromHex("#0D1418"), CornerRadius = (Diameter / 2f) + 6f, BlocksPointer = false }).Stretch(-6f);
+        gauge = AddChild(new ShapeNode("Fill")
+        {
+            Kind = ShapeKind.Radial,
+            Size = new Vector2(Diameter),
+            InnerRadius = (Diameter / 2f) - 13f,
+            FillAmount = 0f,
+        });
         face = AddChild(new UIImage("Face") { Color = Color.FromHex("#1A252B"), CornerRadius = (Diameter / 2f) - 14f, BlocksPointer = false });
         face.Stretch(14f);
         popupText = AddChild(new UILabel("Popup")
@@ -131,7 +137,7 @@ public class UIGauge : ParticleReciever
 
     protected void SetFillColor(Color color)
     {
-        gauge.Color = color;
+        gauge.FillColor = color;
         popupText.Style.Color = color;
     }
 
