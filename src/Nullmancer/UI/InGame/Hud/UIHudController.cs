@@ -53,6 +53,13 @@ public sealed class UIHudController : RectNode, IHudDisplay
         coin.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
         coin.SizeDelta = new Vector2(26f);
         coin.AnchoredPosition = new Vector2(-20f, 0f);
+        UISprites.Apply(UISprites.IconCoin, image =>
+        {
+            // The art has its own colours and a margin round the coin, so it is drawn larger than the plain dot.
+            coin.Image = image;
+            coin.Color = Color.White;
+            coin.SizeDelta = new Vector2(46f);
+        });
         coinText = AddChild(new UILabel("Coin")
         {
             Style =
