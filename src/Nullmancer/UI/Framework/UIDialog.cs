@@ -5,6 +5,7 @@ using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 
 namespace Nullmancer.UI.Framework;
 
@@ -150,6 +151,7 @@ public sealed class UIDialog : UISelectableController
         icon.SizeDelta = new Vector2(44f);
         Bar(icon, new Vector2(-10f, -3f), 22f, 45f);
         Bar(icon, new Vector2(5f, 2f), 40f, -40f);
+        ShowArt(icon, UISprites.IconCheck);
         return icon;
     }
 
@@ -159,8 +161,21 @@ public sealed class UIDialog : UISelectableController
         icon.SizeDelta = new Vector2(44f);
         Bar(icon, Vector2.Zero, 40f, 45f);
         Bar(icon, Vector2.Zero, 40f, -45f);
+        ShowArt(icon, UISprites.IconClose);
         return icon;
     }
+
+    // The icon's art, once loaded, in place of its drawn bars.
+    private static void ShowArt(UIImage icon, string art) => UISprites.Apply(art, sprite =>
+    {
+        icon.Image = sprite;
+        icon.Color = Color.White;
+        icon.SizeDelta = new Vector2(64f);
+        foreach (var bar in icon.Children)
+        {
+            bar.Active = false;
+        }
+    });
 
     private static void Bar(UIImage icon, Vector2 at, float length, float degrees)
     {
@@ -182,6 +197,7 @@ public sealed class UIDialog : UISelectableController
         negativeBtn.Active = type == ButtonType.Confirm;
         Layout(type);
         touchGuard.Show(null);
+        UISound.Play(UISound.ShowUI);
         base.Show(null);
         SetAnimShow(true);
     }

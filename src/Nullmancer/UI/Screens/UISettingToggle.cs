@@ -3,6 +3,7 @@ using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.Screens;
@@ -19,11 +20,21 @@ public sealed class UISettingToggle : UIButton
         : base(name)
     {
         Color = Color.Clear;
-        SizeDelta = new Vector2(120f, 60f);
+        SizeDelta = new Vector2(128f, 64f);
         img = AddChild(new UIImage("Image") { CornerRadius = 30f, BlocksPointer = false });
         img.Stretch();
         knob = img.AddChild(new UIImage("Knob") { Color = Color.White, CornerRadius = 24f, BlocksPointer = false });
         knob.SizeDelta = new Vector2(48f);
+        UISprites.Apply(UISprites.ToggleOn, sprite =>
+        {
+            spriteOn = sprite;
+            ToggleButton(IsOn);
+        });
+        UISprites.Apply(UISprites.ToggleOff, sprite =>
+        {
+            spriteOff = sprite;
+            ToggleButton(IsOn);
+        });
     }
 
     public UIImage img { get; }

@@ -10,8 +10,9 @@ using Nullmancer.UI.Framework;
 namespace Nullmancer.UI.Screens;
 
 /// <summary>
-/// The logo: a plus tile and a minus tile leaning on each other over the game's name, in the tile colours of
-/// the current mode. The trigger "Flip" turns it edge-on and back; at the turning point the colours change.
+/// The logo: the game's name in two words, the upper in the plus tile colour and the lower in the minus one,
+/// of the current mode (until its art is loaded: a plus and a minus tile leaning on each other over the name).
+/// The trigger "Flip" turns it edge-on and back; at the turning point the colours change.
 /// </summary>
 public sealed class UITitleLogo : RectNode
 {
@@ -19,6 +20,7 @@ public sealed class UITitleLogo : RectNode
     private const string FlipClip = "Flip";
     private const string Turned = "OnAnimationFliped";
     private readonly RectNode tiles;
+    private readonly UILabel name;
 
     public UITitleLogo()
         : base(nameof(UITitleLogo))
@@ -28,8 +30,10 @@ public sealed class UITitleLogo : RectNode
         UITheme.Anchor(tiles, 0.5f, 1f, new Vector2(0f, -110f));
         plus = Tile(tiles, "Plus", "+1", new Vector2(-78f, 6f), 8f);
         minus = Tile(tiles, "Minus", "-1", new Vector2(78f, -6f), -8f);
+        UISprites.Apply(UISprites.LogoPlus, image => UseArt(plus, image));
+        UISprites.Apply(UISprites.LogoMinus, image => UseArt(minus, image));
 
-        var name = UITheme.Label(this, "Name", 76f);
+        name = UITheme.Label(this, "Name", 76f);
         name.Text = "<b>NULLMANCER</b>";
         name.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         name.SizeDelta = new Vector2(0f, 100f);
@@ -78,6 +82,27 @@ public sealed class UITitleLogo : RectNode
     {
         // A slow bob so the title never sits dead still.
         tiles.AnchoredPositionYTo(tiles.AnchoredPosition.Y + 10f, 1.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    // A word of the logo on the tile's place: both words share one rectangle, drawn over each other. The
+    // drawn name and the tiles' shadows and numbers go once the art is on.
+    private void UseArt(UIImage word, Engine.Assets.ImageData image)
+    {
+        word.Image = image;
+        word.Rotation = 0f;
+        word.SizeDelta = new Vector2(600f, 300f);
+        word.AnchoredPosition = new Vector2(0f, -40f);
+        foreach (var child in word.Children)
+        {
+            child.Active = false;
+        }
+
+        name.Active = false;
+        foreach (var child in tiles.Children)
+        {
+            // The shadows are the tiles' plain siblings.
+            child.Active = child is UIImage { Image: not null };
+        }
     }
 
     private static UIImage Tile(RectNode parent, string name, string number, Vector2 at, float degrees)
