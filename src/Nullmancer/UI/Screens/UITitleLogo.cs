@@ -30,8 +30,6 @@ public sealed class UITitleLogo : RectNode
         UITheme.Anchor(tiles, 0.5f, 1f, new Vector2(0f, -110f));
         plus = Tile(tiles, "Plus", "+1", new Vector2(-78f, 6f), 8f);
         minus = Tile(tiles, "Minus", "-1", new Vector2(78f, -6f), -8f);
-        UISprites.Apply(UISprites.LogoPlus, image => UseArt(plus, image));
-        UISprites.Apply(UISprites.LogoMinus, image => UseArt(minus, image));
 
         name = UITheme.Label(this, "Name", 76f);
         name.Text = "<b>NULLMANCER</b>";
@@ -53,6 +51,8 @@ public sealed class UITitleLogo : RectNode
             tiles.Scale = new Vector2(MathF.Max(s, 0.001f), 1f);
         }).AddEvent(0.5f, Turned));
         anim.WhenTrigger(FlipTrigger, FlipClip);
+        UISprites.Apply(UISprites.LogoPlus, image => UseArt(plus, image));
+        UISprites.Apply(UISprites.LogoMinus, image => UseArt(minus, image));
         anim.AnimationEvent += e =>
         {
             if (e == Turned)
