@@ -80,6 +80,9 @@ public static class UISprites
         IconMana, GaugeRing, GaugeFill, BarFrame, BarFill, ToggleOn, ToggleOff, BadgeNew, BadgeDot,
     ];
 
+    /// <summary>The background rasterising has finished (or never started).</summary>
+    public static bool IsReady => rasterising.IsCompleted;
+
     /// <summary>Requests are waiting for the background rasterising.</summary>
     public static bool HasWaiting => Waiting.Count > 0;
 
@@ -158,7 +161,7 @@ public static class UISprites
     /// <summary>Once the background rasterising is done: answers every waiting request. True when it ran.</summary>
     public static bool ApplyReady()
     {
-        if (!rasterising.IsCompleted)
+        if (!IsReady)
         {
             return false;
         }
