@@ -112,6 +112,23 @@ public static class UITheme
         return edge;
     }
 
+    /// <summary>The title ribbon behind a window's title, tinted; nothing until its art is loaded.</summary>
+    public static void Ribbon(RectNode panel, UILabel title, Color tint)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        ArgumentNullException.ThrowIfNull(title);
+        UISprites.Apply(UISprites.PanelTitle, image =>
+        {
+            var ribbon = panel.AddChild(new UIImage("TitleRibbon") { Image = image, Color = tint, BlocksPointer = false });
+            ribbon.SetAnchors(new Vector2(0.5f, title.AnchorMax.Y), new Vector2(0.5f, title.AnchorMax.Y));
+            ribbon.SizeDelta = new Vector2(400f, 88f);
+            ribbon.AnchoredPosition = title.AnchoredPosition;
+
+            // The title moves after it, so it draws on the ribbon.
+            title.SetAsLastSibling();
+        });
+    }
+
     public static void Anchor(RectNode node, float x, float y, Vector2 position)
     {
         ArgumentNullException.ThrowIfNull(node);

@@ -3,6 +3,7 @@ using Nullmancer.Common;
 using Nullmancer.Data;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.Screens;
@@ -21,15 +22,19 @@ public sealed class UISpellMasterModeToggle : RectNode
         SizeDelta = new Vector2(440f, 88f);
         toggle = AddChild(new UIToggle("Toggle") { Color = UITheme.ButtonColor, CornerRadius = 44f });
         toggle.Stretch();
+        UISprites.Apply(toggle, UISprites.Button, UISprites.ButtonBorder);
         caption = UITheme.Label(toggle, "Caption", 28f, Engine.Text.HorizontalAlignment.Left);
         caption.Stretch();
         caption.SizeDelta = new Vector2(-170f, 0f);
         caption.AnchoredPosition = new Vector2(-55f, 0f);
         toggleOff = Switch(toggle, "Off", UITheme.MutedText.WithAlpha(0.35f), -20f);
         toggleOn = Switch(toggle, "On", Violet, 20f);
+        SwitchArt(toggleOff, UISprites.ToggleOff);
+        SwitchArt(toggleOn, UISprites.ToggleOn);
 
         locked = AddChild(new UIButton("Locked") { Color = UITheme.ButtonColor.WithAlpha(0.6f), CornerRadius = 44f });
         locked.Stretch();
+        UISprites.Apply(locked, UISprites.Button, UISprites.ButtonBorder);
         lockedCaption = UITheme.Label(locked, "Caption", 28f);
         lockedCaption.Style.Color = UITheme.MutedText;
         lockedCaption.Stretch();
@@ -100,6 +105,18 @@ public sealed class UISpellMasterModeToggle : RectNode
         toggle.Active = false;
         locked.Active = true;
     }
+
+    // The switch art in place of the drawn track and knob.
+    private static void SwitchArt(UIImage track, string art) => UISprites.Apply(art, image =>
+    {
+        track.Image = image;
+        track.Color = Color.White;
+        track.SizeDelta = new Vector2(100f, 50f);
+        foreach (var knob in track.Children)
+        {
+            knob.Active = false;
+        }
+    });
 
     // A switch: the track with its knob at one end.
     private static UIImage Switch(RectNode parent, string name, Color color, float knobX)

@@ -49,6 +49,12 @@ public sealed class UIGaugeEgg : UIGauge
         });
         badge.SizeDelta = new Vector2(44f, 44f);
         badge.AnchoredPosition = new Vector2(Diameter * 0.36f, Diameter * 0.36f);
+        UISprites.Apply(UISprites.BadgeDot, image =>
+        {
+            // The attention dot's art carries its own mark.
+            badge.Text = string.Empty;
+            badge.AddChild(new UIImage("Dot") { Image = image, BlocksPointer = false }).Stretch();
+        });
     }
 
     /// <summary>Full: the egg can hatch.</summary>

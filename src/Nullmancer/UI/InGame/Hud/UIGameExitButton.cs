@@ -5,6 +5,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
+using Nullmancer.UI.Framework;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework.Seams;
 
@@ -42,7 +43,11 @@ public sealed class UIGameExitButton : UIButton, IExitButton
             bars[1].Active = false;
         });
 
-        Clicked += _ => OnTapExitButton();
+        Clicked += _ =>
+        {
+            UISound.Play(UISound.Click);
+            OnTapExitButton();
+        };
         Active = false;
     }
 

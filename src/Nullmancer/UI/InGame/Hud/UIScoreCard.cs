@@ -5,6 +5,8 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
+using Nullmancer.UI.Framework;
+using Nullmancer.Media;
 
 namespace Nullmancer.UI.InGame;
 
@@ -23,6 +25,7 @@ public sealed class UIScoreCard : RectNode
         SizeDelta = new Vector2(560f, 520f);
         var panel = AddChild(new UIImage("Panel") { Color = Color.FromHex("#16232AF2"), CornerRadius = 36f });
         panel.Stretch();
+        UISprites.Apply(panel, UISprites.Panel, Color.White, UISprites.PanelBorder);
         AddLabel("Title", Texts.Get("UIResultCurrentScore", "Score"), 34f, Color.FromHex("#9FB4BF"), 180f);
         scoreText = AddLabel("Score", string.Empty, 96f, Color.White, 100f);
         recordText = AddLabel("Record", "NEW RECORD!", 32f, Color.FromHex("#FFE27A"), 28f);
@@ -30,6 +33,7 @@ public sealed class UIScoreCard : RectNode
         retry = AddChild(new UIButton("Retry") { Color = Color.FromHex("#00CCCB"), CornerRadius = 40f });
         retry.SizeDelta = new Vector2(320f, 96f);
         retry.AnchoredPosition = new Vector2(0f, -170f);
+        UISprites.Apply(retry, UISprites.Button, UISprites.ButtonBorder);
         var caption = retry.AddChild(new UILabel("Caption")
         {
             Style =
@@ -43,7 +47,11 @@ public sealed class UIScoreCard : RectNode
             BlocksPointer = false,
         });
         caption.Stretch();
-        retry.Clicked += _ => Retry?.Invoke();
+        retry.Clicked += _ =>
+        {
+            UISound.Play(UISound.Click);
+            Retry?.Invoke();
+        };
         Active = false;
     }
 
