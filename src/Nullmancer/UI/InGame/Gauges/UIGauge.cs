@@ -20,6 +20,7 @@ public class UIGauge : ParticleReciever
     protected readonly UIImage gauge;
     protected readonly UIImage face;
     protected readonly UILabel popupText;
+    private readonly UIImage manaIcon;
     protected int id;
     protected int maxPoint;
     protected int currentPoint;
@@ -56,6 +57,14 @@ public class UIGauge : ParticleReciever
         });
         popupText.SizeDelta = new Vector2(200f, 40f);
         popupText.AnchoredPosition = new Vector2(0f, (Diameter / 2f) + 26f);
+        manaIcon = popupText.AddChild(new UIImage("Mana") { BlocksPointer = false, Active = false });
+        manaIcon.SizeDelta = new Vector2(34f);
+        manaIcon.AnchoredPosition = new Vector2(-52f, 0f);
+        UISprites.Apply(UISprites.IconMana, image =>
+        {
+            manaIcon.Image = image;
+            manaIcon.Active = true;
+        });
     }
 
     public int Id => id;
@@ -130,10 +139,12 @@ public class UIGauge : ParticleReciever
 
     public override void OnComplete() => UpdateGauge(false);
 
-    protected void SetFillColor(Color color)
+    /// <summary>The fill and popup colour; the mana drop takes <paramref name="mana"/> when it differs.</summary>
+    protected void SetFillColor(Color color, Color? mana = null)
     {
         gauge.Color = color;
         popupText.Style.Color = color;
+        manaIcon.Color = mana ?? color;
     }
 
     private float Ratio(float points) => maxPoint <= 0 ? (points > 0 ? 1f : 0f) : Math.Clamp(points / maxPoint, 0f, 1f);

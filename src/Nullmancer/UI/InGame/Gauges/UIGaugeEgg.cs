@@ -94,7 +94,8 @@ public sealed class UIGaugeEgg : UIGauge
         id = SaveData.eggId;
         maxPoint = MasterData.Egg.TryGetValue(id, out var egg) ? egg.RequiredMana : 0;
         currentPoint = SaveData.eggPoint;
-        SetFillColor(ColorManager.commonWhiteUIEnabled);
+        // Zero-sum mana: its drop in the amplified colour, as zero tiles have it.
+        SetFillColor(ColorManager.commonWhiteUIEnabled, ColorManager.amplified);
         var sprite = TextureManager.HasInstance && TextureManager.Instance.isLoaded && MasterData.Egg.TryGetValue(id, out var record)
             ? TextureManager.Instance.GetEggImg(record.Texture)
             : null;
