@@ -173,10 +173,10 @@ internal sealed class FeatherMesh
         return twice;
     }
 
-    // How far the solid part sits inside the outline, and how opaque it is: a sub-pixel shape is solid
-    // only along its middle, and only as much as it covers.
+    // How far the solid part sits inside the outline, and how opaque it is. A sub-pixel shape keeps only
+    // its middle line, at the opacity that makes the two ramps on either side of it cover as much as it does.
     private static (float Inset, float Alpha) Ramp(float thickness) =>
-        thickness >= 2f * Half ? (Half, 1f) : (thickness * 0.5f, thickness);
+        thickness >= 2f * Half ? (Half, 1f) : (thickness * 0.5f, 2f * thickness / (thickness + 1f));
 
     // For each point, the outward direction that moves both of its edges out by one unit.
     private static void Miters(ReadOnlySpan<Vector2> outline, float sign, Span<Vector2> result)

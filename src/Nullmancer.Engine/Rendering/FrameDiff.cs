@@ -3,12 +3,16 @@ namespace Nullmancer.Engine.Rendering;
 /// <summary>
 /// Where two frames differ: both lists are walked together; a command with no twin at the same place is
 /// looked for a little further on in the other list (something was added or removed before it), and what
-/// has no twin at all damages its old and its new place on screen.
+/// has no twin at all damages its old and its new place on screen, except that a flat fill that only moved
+/// spares the part it covers in both frames.
 /// </summary>
 internal static class FrameDiff
 {
     // How far ahead to look for a twin: enough for a burst of new particles, small enough to stay cheap.
     private const int Lookahead = 48;
+
+    // The feathered edge and filtering reach this far past an outline.
+    private const float Margin = 2f;
 
     public static void Compare(FrameRecording before, FrameRecording after, DamageRegion damage)
     {
@@ -38,6 +42,10 @@ internal static class FrameDiff
                     damage.Add(before[i].ScreenBounds);
                 }
             }
+            else if (before[i].SameFillMoved(after[j]))
+            {
+                Moved(before[i++], after[j++], damage);
+            }
             else
             {
                 damage.Add(before[i++].ScreenBounds);
@@ -55,6 +63,25 @@ internal static class FrameDiff
             damage.Add(after[j].ScreenBounds);
         }
     }
+
+    // A flat fill that moved changes pixels along its edges, not inside both its places: for a drift of a
+    // few pixels, a band round its outline; for a bigger one, everything round the middle it covers twice.
+    private static void Moved(in RecordedCommand before, in RecordedCommand after, DamageRegion damage)
+    {
+        var drift = (after.Transform.Translation - before.Transform.Translation).Length();
+        var shape = before.Rect.TransformBounds(before.Transform);
+        if (before.Scissor is null && drift * 8f < MathF.Min(shape.Width, shape.Height))
+        {
+            var radius = before.Kind == DrawCommandKind.FillRadial ? before.Rect.Width * 0.5f : before.First;
+            damage.AddOutline(shape, radius * MathF.Abs(before.Transform.M11), radius * MathF.Abs(before.Transform.M22), drift + Margin);
+            return;
+        }
+
+        damage.AddAround(Union(before.ScreenBounds, after.ScreenBounds), before.SolidBounds.Intersect(after.SolidBounds));
+    }
+
+    private static Rect Union(Rect a, Rect b) =>
+        Rect.FromMinMax(System.Numerics.Vector2.Min(a.Min, b.Min), System.Numerics.Vector2.Max(a.Max, b.Max));
 
     // The first command from index start in list on that is the same as command index of the other list.
     private static int Find(FrameRecording of, int index, FrameRecording on, int start)

@@ -38,6 +38,25 @@ internal struct RecordedCommand
     /// <summary>Screen pixels the command may touch, clip included; empty when it touches none.</summary>
     public Rect ScreenBounds;
 
+    /// <summary>
+    /// Screen pixels it covers wholly in its one colour (a flat fill square to the screen), else empty:
+    /// where that part stays put from one frame to the next, the pixels there do not change.
+    /// </summary>
+    public Rect SolidBounds;
+
+    /// <summary>The same flat fill, moved: only its place on screen differs.</summary>
+    public readonly bool SameFillMoved(in RecordedCommand other) =>
+        !SolidBounds.IsEmpty
+        && !other.SolidBounds.IsEmpty
+        && Kind == other.Kind
+        && Transform.M11 == other.Transform.M11
+        && Transform.M22 == other.Transform.M22
+        && Scissor == other.Scissor
+        && Rect == other.Rect
+        && Color == other.Color
+        && First == other.First
+        && Second == other.Second;
+
     /// <summary>Everything but the text is the same (the caller compares the characters and glyphs).</summary>
     public readonly bool SameShape(in RecordedCommand other) =>
         Kind == other.Kind

@@ -149,6 +149,7 @@ internal static class Bidi
     // W1–W7: marks, numbers and their separators take their meaning from what is around them.
     private static void ResolveWeak(Span<BidiClass> t, BidiClass sos)
     {
+        BindSigns(t);
         var previous = sos;
         var strong = sos;
         for (var i = 0; i < t.Length; i++)
@@ -219,6 +220,21 @@ internal static class Bidi
             else if (t[i] == BidiClass.EN && strong == BidiClass.L)
             {
                 t[i] = BidiClass.L;
+            }
+        }
+    }
+
+    // A plus or minus that opens a number ("-1", "+12") is part of it, so a score or a tile reads "-1" in
+    // right-to-left text too; the plain rules would leave the sign behind as a neutral ("1-"). Between two
+    // digits it stays a separator, spaced out it stays an operator.
+    private static void BindSigns(Span<BidiClass> t)
+    {
+        for (var i = 0; i + 1 < t.Length; i++)
+        {
+            if (t[i] == BidiClass.ES && t[i + 1] is BidiClass.EN or BidiClass.AN
+                && (i == 0 || t[i - 1] is not (BidiClass.EN or BidiClass.AN or BidiClass.ES)))
+            {
+                t[i] = t[i + 1];
             }
         }
     }

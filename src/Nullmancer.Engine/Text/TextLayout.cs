@@ -7,8 +7,8 @@ namespace Nullmancer.Engine.Text;
 /// <summary>
 /// Lays rich text out in a box: wraps at spaces (and between CJK characters), breaks words longer than a
 /// line, keeps hard line breaks, aligns each line and the block. Right-to-left text (Arabic) is ordered
-/// by the bidirectional algorithm, its numbers and Latin words kept in their own order, and starts at the
-/// right. With an <see cref="ITextShaper"/> every run is also shaped into glyphs, once per change of text.
+/// by the bidirectional algorithm, its numbers and Latin words kept in their own order, and aligned to the
+/// right by <see cref="HorizontalAlignment.Start"/>. With an <see cref="ITextShaper"/> every run is also shaped into glyphs, once per change of text.
 /// One instance per text node: calling <see cref="Layout"/> every frame with the same inputs does no work
 /// and allocates nothing, and a new layout reuses the lists of the last one.
 /// </summary>
@@ -384,14 +384,7 @@ public sealed class TextLayout
         {
             ref var line = ref lineSpan[i];
 
-            // Alignment reads as start and end: right-to-left lines start at the right.
-            var align = !line.RightToLeft ? h : h switch
-            {
-                HorizontalAlignment.Left => HorizontalAlignment.Right,
-                HorizontalAlignment.Right => HorizontalAlignment.Left,
-                _ => h,
-            };
-            var x = align switch
+            var x = Physical(h, line.RightToLeft) switch
             {
                 HorizontalAlignment.Center => (box.X - line.Width) / 2f,
                 HorizontalAlignment.Right => box.X - line.Width,
@@ -407,6 +400,14 @@ public sealed class TextLayout
 
         Size = new Vector2(widest, height);
     }
+
+    // Only Start and End turn with the paragraph; Left and Right are screen sides, so fixed layouts hold.
+    private static HorizontalAlignment Physical(HorizontalAlignment h, bool rightToLeft) => h switch
+    {
+        HorizontalAlignment.Start => rightToLeft ? HorizontalAlignment.Right : HorizontalAlignment.Left,
+        HorizontalAlignment.End => rightToLeft ? HorizontalAlignment.Left : HorizontalAlignment.Right,
+        _ => h,
+    };
 
     private void Recolor(Color baseColor)
     {

@@ -55,7 +55,7 @@ public sealed class WindowDialog : INativeDialog, IOverlay
             panel.AddChild(label);
             label.SetAnchors(new Vector2(0f, 1f), Vector2.One);
             label.Pivot = new Vector2(0.5f, 1f);
-            label.Style.Alignment = HorizontalAlignment.Left;
+            label.Style.Alignment = HorizontalAlignment.Start;
             label.Style.VerticalAlignment = VerticalAlignment.Top;
         }
 

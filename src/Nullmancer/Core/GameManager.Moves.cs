@@ -75,7 +75,6 @@ public sealed partial class GameManager
             SaveData.coin += c;
             UserStats.EarnedCoin += c;
             ParticleManager.Instance.EmitCoin(position, c);
-            uiManager.UpdateCoin(false);
         }
 
         if (eggMana > 0 && GameRandom.Range(0, 100) < chance)

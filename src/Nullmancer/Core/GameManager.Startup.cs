@@ -196,6 +196,12 @@ public sealed partial class GameManager
 
         ResetInput();
         onSetupFinished?.Invoke();
+
+        // A run closed while its last move was ending comes back with nothing left to do: end it now.
+        if (resuming && !HasLink() && !plusSkill.isEnabled && !minusSkill.isEnabled)
+        {
+            SetCoroutine(GameOver(false), start: true);
+        }
     }
 
     // Start-tile boosts fill the bottom row first, from the left.

@@ -86,6 +86,8 @@ public static class TextBoxes
         ["UIShopSpellNotLearned"] = ShopCellState,
         ["UIShopSpellUnlockReqFormat"] = ShopCellState with { Lines = 2, Compose = (text, t) => text.Format(Longest(t, TextKeys.SpellNames)) },
         ["UIGameOver"] = new TextBox(640, 1, 72) { Bold = true },
+        ["UIShopFree"] = new TextBox(112, 1, 20) { Bold = true },
+        ["UIGameTapHint"] = new TextBox(170, 1, 34) { Bold = true },
         ["UICreditsDesign"] = new TextBox(520, 1, 30) { Bold = true },
         ["UICreditsMusic"] = new TextBox(520, 1, 30) { Bold = true },
         ["UICreditsThanks"] = new TextBox(520, 1, 30) { Bold = true },

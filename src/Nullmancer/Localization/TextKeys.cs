@@ -43,6 +43,9 @@ public static class TextKeys
         // list's note for a language this machine has no font for.
         "UIGameOver", "UICreditsDesign", "UICreditsMusic", "UICreditsThanks", "UILanguageNoFont",
 
+        // The free mark on coin buttons, the gauge's tap hint and the score popup's bonus line.
+        "UIShopFree", "UIGameTapHint", "UIGameBonusFormat",
+
         "ShareMessageScore", "ShareMessageScoreBest",
     ];
 

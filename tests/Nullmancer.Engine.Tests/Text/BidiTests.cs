@@ -19,7 +19,13 @@ public sealed class BidiTests
     [InlineData("سلام (3)", false, 1, "11111121")] // brackets round a number take the paragraph's direction
     [InlineData("123", true, 1, "222")] // no letter: the language decides
     [InlineData("123", false, 0, "000")]
-    [InlineData("-5", true, 1, "12")]
+    [InlineData("-5", true, 1, "22")] // a sign reads with its number
+    [InlineData("النتيجة -1", false, 1, "1111111122")]
+    [InlineData("النتيجة +12", false, 1, "11111111222")]
+    [InlineData("خذ \u2212٤ الآن", false, 1, "1112211111")]
+    [InlineData("و\u200E\u22124 تصبح", false, 1, "122211111")] // the tables' left-to-right mark keeps it so too
+    [InlineData("سلام 5 - 3", false, 1, "1111121112")] // a spaced minus is an operator, not a sign
+    [InlineData("المستوى Lv.3", false, 1, "111111112222")]
     public void Resolves_levels_of_letters_numbers_and_neutrals(string text, bool rightToLeftByDefault, int paragraph, string expected)
     {
         var levels = new byte[text.Length];

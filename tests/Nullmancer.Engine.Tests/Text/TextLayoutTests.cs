@@ -92,19 +92,40 @@ public sealed class TextLayoutTests
         Assert.Equal(70f, layout.Lines[0].Width);
     }
 
+    // A four-letter line in a box of 100: Left and Right are sides of the box in any language (a caption
+    // beside a fixed neighbour stays put); Start and End follow the line's direction.
+    [Theory]
+    [InlineData("abcd", HorizontalAlignment.Left, 0f)]
+    [InlineData("abcd", HorizontalAlignment.Right, 60f)]
+    [InlineData("abcd", HorizontalAlignment.Start, 0f)]
+    [InlineData("abcd", HorizontalAlignment.End, 60f)]
+    [InlineData("سلام", HorizontalAlignment.Left, 0f)]
+    [InlineData("سلام", HorizontalAlignment.Right, 60f)]
+    [InlineData("سلام", HorizontalAlignment.Center, 30f)]
+    [InlineData("سلام", HorizontalAlignment.Start, 60f)]
+    [InlineData("سلام", HorizontalAlignment.End, 0f)]
+    public void Left_and_right_stay_sides_while_start_and_end_follow_the_direction(string text, HorizontalAlignment h, float x)
+    {
+        var layout = new TextLayout();
+        layout.Layout(text, Size, Color.White, new Vector2(100f, 40f), h, VerticalAlignment.Top, 1f, true, metrics);
+
+        Assert.Equal(x, layout.Lines[0].X);
+        Assert.Equal(x, layout.Runs[0].X);
+    }
+
     [Fact]
     public void Right_to_left_paragraphs_wrap_from_the_right_with_numbers_in_reading_order()
     {
         var layout = new TextLayout();
 
-        // Words of 4, 5 and 5 letters; the box holds eleven characters. Left alignment means the line's start.
-        layout.Layout("واحد اثنان ثلاثة", Size, Color.White, new Vector2(110f, 100f), HorizontalAlignment.Left, VerticalAlignment.Top, 1f, true, metrics);
+        // Words of 4, 5 and 5 letters; the box holds eleven characters. Start is the right for these lines.
+        layout.Layout("واحد اثنان ثلاثة", Size, Color.White, new Vector2(110f, 100f), HorizontalAlignment.Start, VerticalAlignment.Top, 1f, true, metrics);
 
         Assert.Equal("واحد اثنان|ثلاثة", LinesOf(layout));
         Assert.All(layout.Lines.ToArray(), l => Assert.True(l.RightToLeft));
         Assert.Equal([10f, 60f], layout.Lines.ToArray().Select(l => l.X));
 
-        layout.Layout("لديك 25 نقطة", Size, Color.White, new Vector2(200f, 100f), HorizontalAlignment.Left, VerticalAlignment.Top, 1f, true, metrics);
+        layout.Layout("لديك 25 نقطة", Size, Color.White, new Vector2(200f, 100f), HorizontalAlignment.Start, VerticalAlignment.Top, 1f, true, metrics);
 
         // Reading order: the first words, the number, the last word; seen from the left it is the other way
         // round, with the number's digits still left to right.
@@ -114,7 +135,7 @@ public sealed class TextLayoutTests
         Assert.Equal([true, false, true], runs.Select(r => r.RightToLeft));
 
         // Without a letter (a score) the text keeps its place, whatever the language.
-        layout.Layout("-25 (3/5)", Size, Color.White, new Vector2(200f, 100f), HorizontalAlignment.Left, VerticalAlignment.Top, 1f, true, metrics);
+        layout.Layout("-25 (3/5)", Size, Color.White, new Vector2(200f, 100f), HorizontalAlignment.Start, VerticalAlignment.Top, 1f, true, metrics);
         Assert.False(layout.Lines[0].RightToLeft);
         Assert.Equal(0f, layout.Lines[0].X);
     }

@@ -44,7 +44,7 @@ public sealed class TextShaperTests
         const string text = "لديك 25 نقطة";
         var layout = new TextLayout();
 
-        layout.Layout(text, 20f, Color.White, new Vector2(600f, 100f), HorizontalAlignment.Left, VerticalAlignment.Top, 1f, true, shaper);
+        layout.Layout(text, 20f, Color.White, new Vector2(600f, 100f), HorizontalAlignment.Start, VerticalAlignment.Top, 1f, true, shaper);
 
         // Every glyph on the line from left to right, by the character it draws.
         var seen = layout.Runs.ToArray()

@@ -44,6 +44,26 @@ public sealed class GameManagerRunTests : RunTest
         Assert.False(SaveData.playing);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_exit_button_pauses_and_asks_yes_ends_the_run_and_no_goes_on(bool yes)
+    {
+        Launch();
+        var exit = Game.Screens.ExitButton!;
+        Assert.True(exit.IsShown);
+
+        Tap(exit.LocalToScreen(exit.Rect.Center));
+        Assert.True(Host.Dialog.IsOpen);
+        Assert.Equal(GameManager.GameState.Paused, Manager.gameState);
+        var dialog = (Nullmancer.Engine.UI.WindowDialog)Host.Dialog;
+        var button = yes ? dialog.PositiveButton : dialog.NegativeButton;
+        Tap(button.LocalToScreen(button.Rect.Center));
+
+        Assert.False(Host.Dialog.IsOpen);
+        Assert.Equal(yes ? GameManager.GameState.GameOver : GameManager.GameState.Input, Manager.gameState);
+    }
+
     [Fact]
     public void Exit_during_a_move_ends_the_run_after_the_move_with_the_wait()
     {
@@ -172,6 +192,20 @@ public sealed class GameManagerRunTests : RunTest
     }
 
     [Fact]
+    public void A_resumed_board_with_no_move_left_ends_its_run()
+    {
+        Launch();
+        SetBoard(". . . . . / . . . . . / . . . . . / . . . . . / . . . . .");
+        Manager.SaveResumeData();
+
+        Relaunch();
+
+        Assert.Equal(GameManager.GameState.GameOver, Manager.gameState);
+        RunToResult();
+        Assert.False(SaveData.playing);
+    }
+
+    [Fact]
     public void Start_boosts_of_the_summoned_familiars_fill_the_bottom_row_first_and_charge_the_gauge()
     {
         Launch();
@@ -212,6 +246,14 @@ public sealed class GameManagerRunTests : RunTest
         Assert.Equal(0, SaveData.currentScore);
         Assert.Equal(25, Manager.tiles.Cast<Tile?>().Count(t => t is { Active: true }));
         Assert.Equal(GameManager.GameState.Input, Manager.gameState);
+    }
+
+    private void Tap(System.Numerics.Vector2 screen)
+    {
+        Host.Touches.Press(screen);
+        Host.RunFrames(2);
+        Host.Touches.Release();
+        Host.RunFrames(2);
     }
 
     private void RunToResult() => Host.RunUntil(() => Game.Screens.ScoreCard.Active, 10.0);

@@ -36,7 +36,7 @@ public abstract class RunTest : GameStateTest
     {
         Host = new HeadlessHost();
         Game = GameScene.Build(Host, loadSprites: false);
-        Host.RunUntil(() => Game.Screens.BoardReady && Manager.gameState == GameManager.GameState.Input, 5.0);
+        Host.RunUntil(() => Game.Screens.BoardReady && Manager.gameState is GameManager.GameState.Input or GameManager.GameState.GameOver, 5.0);
     }
 
     /// <summary>Closes the program (nothing saved on the way out) and starts it again on the same data.</summary>

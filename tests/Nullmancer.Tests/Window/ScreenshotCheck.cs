@@ -2,10 +2,10 @@ using SkiaSharp;
 
 namespace Nullmancer.Tests.Window;
 
-/// <summary>Tells a drawn board from a blank or black frame.</summary>
+/// <summary>Tells a drawn screen of the game from a blank or black frame.</summary>
 internal static class ScreenshotCheck
 {
-    public static void AssertShowsBoard(SKBitmap bitmap)
+    public static void AssertShowsGame(SKBitmap bitmap)
     {
         var colours = new HashSet<uint>();
         var bright = 0;
@@ -35,12 +35,12 @@ internal static class ScreenshotCheck
             }
         }
 
-        // A blank frame has one or two colours; the board has tiles, text and gauges on two backgrounds.
+        // A blank frame has one or two colours; a screen has art, text and buttons on two backgrounds.
         Assert.True(colours.Count > 60, $"only {colours.Count} distinct colours: the frame looks blank");
         Assert.True(bright > samples / 100, $"only {bright} of {samples} samples are bright: nothing drawn on top");
-        // The plus and minus colours of the tiles (the board) or of the logo and buttons (the title).
-        Assert.True(plus > samples / 100, $"only {plus} of {samples} samples in the plus tile colour: no board");
-        Assert.True(minus > samples / 100, $"only {minus} of {samples} samples in the minus tile colour: no board");
+        // The plus and minus colours (the logo's words and the play button on the title, the tiles in a run).
+        Assert.True(plus > samples / 100, $"only {plus} of {samples} samples in the plus tile colour");
+        Assert.True(minus > samples / 100, $"only {minus} of {samples} samples in the minus tile colour");
     }
 
     // The tile colours (#00CCCB and #FF3366) as the art shades them: lit, in shadow or still fading in.

@@ -3,11 +3,11 @@ using SkiaSharp;
 
 namespace Nullmancer.Tests.Window;
 
-/// <summary>The real executable in a real window: it must start, draw the board and quit on its own.</summary>
+/// <summary>The real executable in a real window: it must start, draw the title and quit on its own.</summary>
 public sealed class WindowSmokeTests
 {
     [SkippableFact]
-    public void The_game_opens_a_window_on_a_run_and_writes_a_screenshot()
+    public void The_game_opens_a_window_on_the_title_and_writes_a_screenshot()
     {
         using var display = VirtualDisplay.Open();
         Skip.If(display is null, "no display and no Xvfb on this machine");
@@ -16,7 +16,7 @@ public sealed class WindowSmokeTests
         try
         {
             var shot = Path.Combine(work.FullName, "frame.png");
-            var (exit, output) = RunGame(display!.Name, work.FullName, "--frames", "90", "--screenshot", shot);
+            var (exit, output) = RunGame(display!.Name, work.FullName, "--frames", "240", "--screenshot", shot);
 
             Assert.True(exit == 0, $"exit code {exit}\n{output}");
             Assert.True(File.Exists(shot), $"no screenshot written\n{output}");
@@ -25,7 +25,7 @@ public sealed class WindowSmokeTests
             Assert.NotNull(bitmap);
             Assert.Equal(540, bitmap.Width);
             Assert.Equal(960, bitmap.Height);
-            ScreenshotCheck.AssertShowsBoard(bitmap);
+            ScreenshotCheck.AssertShowsGame(bitmap);
         }
         finally
         {

@@ -9,11 +9,9 @@ namespace Nullmancer.Engine.Backends.Raylib;
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
-    private readonly ShortClickLatch clicks = new();
-
     public InputSnapshot Poll() => new(
         Raylib_cs.Raylib.GetMousePosition(),
-        clicks.Report(Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left), Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)),
+        Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left),
         Raylib_cs.Raylib.GetMouseWheelMove(),
         Raylib_cs.Raylib.IsKeyReleased(KeyboardKey.Escape) || Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Back));
 }

@@ -24,23 +24,12 @@ public sealed partial class RaylibRenderer
         // A big opaque picture (a backdrop) is copied over what is below: blending it would only read
         // every pixel back for nothing. Small ones stay in the batch, where switching costs more.
         var replace = texture.Opaque && tint.A >= 1f && width * height >= OpaqueCopyArea;
-        if (replace)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-        }
-
-        Begin(texture.Id, 4, tint);
+        Begin(texture.Id, 4, tint, blend: !replace);
         Vertex(dest.Min, uv.Min);
         Vertex(new Vector2(dest.X, dest.YMax), new Vector2(uv.X, uv.YMax));
         Vertex(dest.Max, uv.Max);
         Vertex(new Vector2(dest.XMax, dest.Y), new Vector2(uv.XMax, uv.Y));
         Rlgl.End();
-        if (replace)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
     }
 
     private void DrawTextNow(ReadOnlySpan<char> text, ReadOnlySpan<ShapedGlyph> shaped, Vector2 position, float fontSize, bool bold, Color color)
@@ -78,27 +67,24 @@ public sealed partial class RaylibRenderer
         Rlgl.End();
     }
 
-    private void WriteScreenshots()
+    private unsafe void WriteScreenshots()
     {
         // Everything batched so far must reach the framebuffer before it is read back.
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        var screen = Raylib_cs.Raylib.LoadImageFromScreen();
         try
         {
+            var rgba = new byte[screen.Width * screen.Height * 4];
+            new ReadOnlySpan<byte>(screen.Data, rgba.Length).CopyTo(rgba);
+            var image = new ImageData(screen.Width, screen.Height, rgba);
             foreach (var (path, completed) in screenshots)
             {
-                var ok = Raylib_cs.Raylib.ExportImage(image, path);
-                if (!ok)
-                {
-                    Log.Info($"Could not write screenshot {path}");
-                }
-
-                completed?.Invoke(ok);
+                completed?.Invoke(PngWriter.TryWrite(path, image));
             }
         }
         finally
         {
-            Raylib_cs.Raylib.UnloadImage(image);
+            Raylib_cs.Raylib.UnloadImage(screen);
             screenshots.Clear();
         }
     }

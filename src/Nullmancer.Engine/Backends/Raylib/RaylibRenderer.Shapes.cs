@@ -32,7 +32,7 @@ public sealed partial class RaylibRenderer
         // side (a gradient) would show a seam wherever two smoothed edges meet.
         if (radius * pixelScale < 0.5f && transform.M12 == 0f && transform.M21 == 0f)
         {
-            Begin(whiteTexture, 4, color);
+            Begin(whiteTexture, 4, color, blend: color.A < 1f);
             Vertex(rect.Min);
             Vertex(new Vector2(rect.X, rect.YMax));
             Vertex(rect.Max);

@@ -9,17 +9,23 @@ using RlColor = Raylib_cs.Color;
 namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>
-/// Draws the commands with Raylib's batched immediate mode. A frame's commands are kept and compared with
-/// the last frame's: when the window still holds that frame (the driver says how old its back buffer is),
-/// only the rectangles where something changed are cleared and drawn again, which on a software renderer
-/// is most of the cost of a screen that mostly stands still. Vertices are moved to the screen on the CPU,
+/// Draws the commands with Raylib's batched immediate mode. A frame's commands are kept until its end and
+/// compared with the last frame's; only the rectangles where something changed are cleared and drawn
+/// again, straight into the window when it keeps its last frame after a swap (see <see cref="BackBufferProbe"/>),
+/// else into an off-screen copy that is then put on the window. On a software renderer, redrawing what
+/// stood still is most of the cost of a frame. Vertices are moved to the screen on the CPU,
 /// so curves get as many segments as their size on screen needs; everything goes out as quads (a triangle
 /// repeats its last corner), which keeps one draw mode and lets texture changes batch cleanly.
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
-    // Frames of damage kept, for drivers that cycle through more than one back buffer.
-    private const int DamageHistory = 3;
+    private const string FlatFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
 
     private readonly RaylibTextures textures = new();
     private readonly TextShaper fonts = new();
@@ -27,7 +33,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly List<ShapedGlyph> unshaped = [];
     private readonly List<(string Path, Action<bool>? Completed)> screenshots = [];
     private readonly DamageRegion damage = new();
-    private readonly DamageRegion[] history = [new(), new(), new()];
     private readonly FrameTarget target = new();
     private readonly BackBufferProbe probe = new();
     private FrameRecording recording = new();
@@ -41,6 +46,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private bool forceFull;
     private bool targetUsable = true;
     private bool markCleared;
+    private Shader flatShader;
+    private bool flatShaderOn;
+    private bool blending = true;
 
     // The state commands are recorded under.
     private Matrix3x2 recordTransform = Matrix3x2.Identity;
@@ -55,7 +63,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public IFontMetrics Fonts => fonts;
 
     /// <summary>Redraw the whole window every frame, whatever the driver says; for comparing and for debugging.</summary>
-    public bool AlwaysRedrawAll { get; set; } = Environment.GetEnvironmentVariable("NM_FULL") is not null;
+    public bool AlwaysRedrawAll { get; set; }
 
     public void BeginFrame(Vector2 screenSize, Color clear)
     {
@@ -76,19 +84,19 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (probe.Keeps == true && !AlwaysRedrawAll)
         {
             // The window keeps its last frame: draw what changed straight into it.
-            FindDamage(1);
+            FindDamage(holdsLastFrame: true);
             Draw();
         }
         else if (probe.Keeps == false && UseTarget() && FitTarget(out var fresh))
         {
-            FindDamage(fresh ? 0 : 1);
+            FindDamage(holdsLastFrame: !fresh);
             target.Begin();
             Draw();
             target.EndAndPresent();
         }
         else
         {
-            FindDamage(0);
+            FindDamage(holdsLastFrame: false);
             Draw();
         }
 
@@ -102,6 +110,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             DrawMark(mark);
             probe.Marked();
         }
+
+        UseFlatShader(false);
+        UseBlending(true);
 
         Raylib_cs.Raylib.EndDrawing();
 
@@ -135,8 +146,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void DrawImageRadial(ImageData? image, Rect dest, float amount, Color tint) =>
         Record(new RecordedCommand { Kind = DrawCommandKind.ImageRadial, Rect = dest, Color = tint, First = amount, Image = image }, dest);
 
-    public void FillRoundedRect(Rect rect, float radius, Color color) =>
-        Record(new RecordedCommand { Kind = DrawCommandKind.FillRoundedRect, Rect = rect, Color = color, First = radius }, rect);
+    public void FillRoundedRect(Rect rect, float radius, Color color)
+    {
+        // Inside the corners' cut, the fill is its plain colour.
+        var r = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f) * (1f - (1f / MathF.Sqrt(2f)));
+        var solid = new Rect(rect.X + r, rect.Y + r, rect.Width - (2f * r), rect.Height - (2f * r));
+        Record(new RecordedCommand { Kind = DrawCommandKind.FillRoundedRect, Rect = rect, Color = color, First = radius }, rect, solid);
+    }
 
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) =>
         Record(new RecordedCommand { Kind = DrawCommandKind.StrokeRoundedRect, Rect = rect, Color = color, First = radius, Second = thickness }, rect);
@@ -146,7 +162,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void FillRadial(Vector2 center, float radius, float innerRadius, float amount, Color color)
     {
         var square = new Rect(center.X - radius, center.Y - radius, radius * 2f, radius * 2f);
-        Record(new RecordedCommand { Kind = DrawCommandKind.FillRadial, Rect = square, Color = color, First = innerRadius, Second = amount }, square);
+        var half = radius / MathF.Sqrt(2f);
+        var solid = innerRadius <= 0f && amount >= 1f ? new Rect(center.X - half, center.Y - half, half * 2f, half * 2f) : default;
+        Record(new RecordedCommand { Kind = DrawCommandKind.FillRadial, Rect = square, Color = color, First = innerRadius, Second = amount }, square, solid);
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
@@ -193,6 +211,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         target.Dispose();
+        if (flatShader.Id != 0)
+        {
+            Raylib_cs.Raylib.UnloadShader(flatShader);
+        }
+
         textures.Dispose();
         glyphs.Dispose();
         fonts.Dispose();
@@ -231,11 +254,23 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void Record(RecordedCommand command, Rect box)
+    private void Record(RecordedCommand command, Rect box, Rect solid = default)
     {
         command.Transform = recordTransform;
         command.Scissor = recordScissor;
         command.ScreenBounds = ScreenBounds(box);
+
+        // Only square to the screen does the solid part stay a rectangle; the edge's feather is left out.
+        if (!solid.IsEmpty && recordTransform.M12 == 0f && recordTransform.M21 == 0f)
+        {
+            var s = solid.TransformBounds(recordTransform);
+            command.SolidBounds = new Rect(s.X + 1f, s.Y + 1f, s.Width - 2f, s.Height - 2f);
+            if (recordScissor is { } clip)
+            {
+                command.SolidBounds = command.SolidBounds.Intersect(clip);
+            }
+        }
+
         recording.Add(command);
     }
 
@@ -247,42 +282,25 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         return recordScissor is { } clip ? r.Intersect(clip) : r;
     }
 
-    // What must be drawn this frame, given how many frames ago the back buffer was drawn (0: unknown).
-    private void FindDamage(int bufferAge)
+    // What must be drawn this frame; when the surface drawn on does not hold the last frame, everything.
+    private void FindDamage(bool holdsLastFrame)
     {
-        var current = history[^1];
-        current.Clear();
-        if (!previousValid || forceFull || screenSize != previousScreenSize || clearColor != previousClearColor || fonts.Version != previousFontVersion)
-        {
-            current.MarkFull();
-        }
-        else
-        {
-            FrameDiff.Compare(previous, recording, current);
-        }
-
-        // The oldest slot becomes the newest: history[0] is now this frame, history[k] k frames back.
-        Array.Copy(history, 0, history, 1, DamageHistory - 1);
-        history[0] = current;
-
         damage.Clear();
+        if (AlwaysRedrawAll || !holdsLastFrame || !previousValid || forceFull || screenSize != previousScreenSize
+            || clearColor != previousClearColor || fonts.Version != previousFontVersion)
+        {
+            damage.MarkFull();
+            markCleared |= probe.Keeps == true;
+            return;
+        }
 
-        // The probe's mark is in the buffer until drawn over.
+        FrameDiff.Compare(previous, recording, damage);
+
+        // The probe's mark stays in the window until drawn over.
         if (probe.Keeps == true && !markCleared)
         {
             damage.Add(new Rect(0f, 0f, 1f, 1f));
             markCleared = true;
-        }
-
-        if (AlwaysRedrawAll || bufferAge < 1 || bufferAge > DamageHistory)
-        {
-            damage.MarkFull();
-            return;
-        }
-
-        for (var k = 0; k < bufferAge; k++)
-        {
-            damage.Add(history[k]);
         }
     }
 
@@ -383,12 +401,61 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private void Begin(uint texture, int vertices, Color color)
+    /// <summary>Blending off for what is opaque to the edge, so its pixels are written without reading the ones below.</summary>
+    private void UseBlending(bool on)
     {
+        if (on == blending)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        blending = on;
+    }
+
+    private void Begin(uint texture, int vertices, Color color, bool blend = true)
+    {
+        UseFlatShader(texture == whiteTexture);
+        UseBlending(blend);
         Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+    }
+
+    // Flat shapes skip the texture lookup Raylib's default shader makes for every pixel (of a 1×1 white
+    // texture); on a software renderer that lookup is much of a shape's cost.
+    private void UseFlatShader(bool flat)
+    {
+        if (flat == flatShaderOn)
+        {
+            return;
+        }
+
+        if (flat)
+        {
+            if (flatShader.Id == 0)
+            {
+                flatShader = Raylib_cs.Raylib.LoadShaderFromMemory(null, FlatFragmentShader);
+            }
+
+            Raylib_cs.Raylib.BeginShaderMode(flatShader);
+        }
+        else
+        {
+            Raylib_cs.Raylib.EndShaderMode();
+        }
+
+        flatShaderOn = flat;
     }
 
     private void Vertex(Vector2 box)

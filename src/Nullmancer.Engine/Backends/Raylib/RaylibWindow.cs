@@ -12,6 +12,7 @@ public sealed partial class RaylibWindow : IDisposable
 {
     private int targetFps;
     private bool open;
+    private X11Visibility? visibility;
 
     public RaylibWindow(int width, int height, string title, bool multisample = false)
     {
@@ -30,6 +31,7 @@ public sealed partial class RaylibWindow : IDisposable
         }
 
         open = true;
+        visibility = OperatingSystem.IsLinux() ? X11Visibility.ForThisProcess() : null;
 
         // Escape is the game's back key, not a way out.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -39,8 +41,9 @@ public sealed partial class RaylibWindow : IDisposable
     /// <summary>The window's close button was pressed.</summary>
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
 
-    /// <summary>Minimised or hidden: nothing on screen to draw for.</summary>
-    public bool IsOutOfSight => Raylib_cs.Raylib.IsWindowMinimized() || Raylib_cs.Raylib.IsWindowHidden();
+    /// <summary>Minimised, hidden, unmapped or covered whole by other windows: nothing on screen to draw for.</summary>
+    public bool IsOutOfSight =>
+        Raylib_cs.Raylib.IsWindowMinimized() || Raylib_cs.Raylib.IsWindowHidden() || visibility?.OutOfSight == true;
 
     /// <summary>The drawable size in screen units (what the mouse position is measured in).</summary>
     public Vector2 Size => new(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
@@ -88,6 +91,8 @@ public sealed partial class RaylibWindow : IDisposable
 
     public void Dispose()
     {
+        visibility?.Dispose();
+        visibility = null;
         if (open)
         {
             open = false;

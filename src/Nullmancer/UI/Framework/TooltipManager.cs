@@ -85,8 +85,8 @@ public sealed partial class TooltipManager : Singleton<TooltipManager>
         left = Text(box, "TitleL", HorizontalAlignment.Left);
         left.Style.Bold = true;
         right = Text(box, "TitleR", HorizontalAlignment.Right);
-        statusText = Text(box, "Status", HorizontalAlignment.Left);
-        descriptionText = Text(box, "Description", HorizontalAlignment.Left);
+        statusText = Text(box, "Status", HorizontalAlignment.Start);
+        descriptionText = Text(box, "Description", HorizontalAlignment.Start);
         descriptionText.Style.Color = Color.FromHex("#D5DEE5");
         picture = box.AddChild(new UIImage("Picture") { PreserveAspect = true, BlocksPointer = false });
         box.Active = false;

@@ -20,10 +20,9 @@ public sealed class Transition : UIController
         BlocksPointer = true;
         var backdrop = AddChild(new UIGradient("Backdrop") { From = Color.FromHex("#1F3232"), To = Color.FromHex("#3B2A2F") });
         backdrop.Stretch();
-        var ring = AddChild(new UIImage("Ring") { Color = Color.White.WithAlpha(0.5f), Fill = FillMethod.Radial, FillAmount = 0.3f, BlocksPointer = false });
-        ring.SizeDelta = new Vector2(72f);
-        ring.CornerRadius = 36f;
-        Ring = ring;
+        // A faint track with a brighter arc turning on it while the board is rebuilt.
+        AddChild(new ShapeNode("Track") { Kind = ShapeKind.Radial, Size = new Vector2(84f), InnerRadius = 32f, FillColor = Color.White.WithAlpha(0.12f) });
+        Ring = AddChild(new ShapeNode("Ring") { Kind = ShapeKind.Radial, Size = new Vector2(84f), InnerRadius = 32f, FillAmount = 0.28f, FillColor = Color.White.WithAlpha(0.6f) });
         Backdrop = backdrop;
         var animator = UseMotion(PanelMotion.Cover, () => anim!.GetBool(InstantShowBool));
         animator.SetBool(InstantShowBool, true);
@@ -32,7 +31,7 @@ public sealed class Transition : UIController
 
     public UIGradient Backdrop { get; }
 
-    public UIImage Ring { get; }
+    public ShapeNode Ring { get; }
 
     public void Init()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Nullmancer.Data;
 using Nullmancer.Engine.Assets;
+using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
@@ -12,6 +13,8 @@ namespace Nullmancer.UI.Framework;
 public sealed class UICoinButton : UIButton
 {
     private readonly ImageData?[] sprites = new ImageData?[3];
+    private readonly UILabel freeText;
+    private readonly Action<Localizer> languageChanged;
 
     public UICoinButton(string? name = null)
         : base(name ?? nameof(UICoinButton))
@@ -30,11 +33,15 @@ public sealed class UICoinButton : UIButton
         priceText.SizeDelta = new Vector2(-90f, 0f);
         priceText.AnchoredPosition = new Vector2(26f, 0f);
         freemark = AddChild(new UIImage("Free") { Color = Color.FromHex("#1AE65A"), CornerRadius = 12f, BlocksPointer = false });
-        freemark.SizeDelta = new Vector2(84f, 32f);
+        freemark.SizeDelta = new Vector2(112f, 32f);
         UITheme.Anchor(freemark, 1f, 1f, new Vector2(-30f, 0f));
-        var free = UITheme.Label(freemark, "Caption", 20f);
-        free.Text = "<b>FREE</b>";
-        free.Stretch();
+        freeText = UITheme.Label(freemark, "Caption", 20f);
+        freeText.Style.Bold = true;
+        freeText.Style.Wrap = false;
+        freeText.Stretch();
+        languageChanged = _ => freeText.Text = UIText.Or("UIShopFree", "Free");
+        Localizer.Current.LanguageChanged += languageChanged;
+        languageChanged(Localizer.Current);
         colorChangeImgs = [icon];
     }
 
@@ -49,6 +56,8 @@ public sealed class UICoinButton : UIButton
     public IList<ImageData?> iconSprites => sprites;
 
     public UIImage icon { get; }
+
+    public string FreeText => freeText.Text;
 
     public UILabel priceText { get; }
 
@@ -75,4 +84,6 @@ public sealed class UICoinButton : UIButton
     }
 
     public void SetActive(bool b) => Active = b;
+
+    protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
 }

@@ -5,7 +5,6 @@ using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.UI;
-using Nullmancer.Media;
 
 namespace Nullmancer.UI.Framework;
 
@@ -147,35 +146,31 @@ public sealed class UIDialog : UISelectableController
 
     private static UIImage CheckIcon(UIButton button)
     {
+        if (UITheme.Icon(button, "ui_icon_check", 56f) is { } art)
+        {
+            return art;
+        }
+
         var icon = button.AddChild(new UIImage("Icon") { Color = Color.Clear, BlocksPointer = false });
         icon.SizeDelta = new Vector2(44f);
         Bar(icon, new Vector2(-10f, -3f), 22f, 45f);
         Bar(icon, new Vector2(5f, 2f), 40f, -40f);
-        ShowArt(icon, UISprites.IconCheck);
         return icon;
     }
 
     private static UIImage CrossIcon(UIButton button)
     {
+        if (UITheme.Icon(button, "ui_icon_close", 56f) is { } art)
+        {
+            return art;
+        }
+
         var icon = button.AddChild(new UIImage("Icon") { Color = Color.Clear, BlocksPointer = false });
         icon.SizeDelta = new Vector2(44f);
         Bar(icon, Vector2.Zero, 40f, 45f);
         Bar(icon, Vector2.Zero, 40f, -45f);
-        ShowArt(icon, UISprites.IconClose);
         return icon;
     }
-
-    // The icon's art, once loaded, in place of its drawn bars.
-    private static void ShowArt(UIImage icon, string art) => UISprites.Apply(art, sprite =>
-    {
-        icon.Image = sprite;
-        icon.Color = Color.White;
-        icon.SizeDelta = new Vector2(64f);
-        foreach (var bar in icon.Children)
-        {
-            bar.Active = false;
-        }
-    });
 
     private static void Bar(UIImage icon, Vector2 at, float length, float degrees)
     {

@@ -45,7 +45,7 @@ public sealed partial class UIManager
         transition.Hide(() =>
         {
             var screen = SaveData.playing || !SaveData.tutorialCompleted ? Screen.InGame : Screen.Title;
-            Host.Sequencer.Start(Transiting(screen), this);
+            TransitTo(screen);
             ExDelegate.Invoke(PlayNormalBgm);
         });
     }
@@ -75,11 +75,11 @@ public sealed partial class UIManager
         (shopUI as IShopScreen)?.ChangeTabToCoin();
         if (currentScreen == Screen.Prep && prepUI is { } prep)
         {
-            prep.Hide(() => Host.Sequencer.Start(Transiting(Screen.Shop), this));
+            prep.Hide(() => TransitTo(Screen.Shop));
         }
         else if (currentScreen == Screen.Title && titleUI is { } title)
         {
-            title.Hide(() => Host.Sequencer.Start(Transiting(Screen.Shop), this));
+            title.Hide(() => TransitTo(Screen.Shop));
         }
     }
 
@@ -155,16 +155,16 @@ public sealed partial class UIManager
                 AskToQuit();
                 break;
             case Screen.Shop:
-                shopUI?.Hide(() => Host.Sequencer.Start(Transiting(Screen.Title), this));
+                shopUI?.Hide(() => TransitTo(Screen.Title));
                 break;
             case Screen.Setting:
-                settingUI?.Hide(() => Host.Sequencer.Start(Transiting(Screen.Title), this));
+                settingUI?.Hide(() => TransitTo(Screen.Title));
                 break;
             case Screen.Language:
-                langUI?.Hide(() => Host.Sequencer.Start(Transiting(Screen.Setting), this));
+                langUI?.Hide(() => TransitTo(Screen.Setting));
                 break;
             case Screen.Prep:
-                prepUI?.Hide(() => Host.Sequencer.Start(Transiting(Screen.Title), this));
+                prepUI?.Hide(() => TransitTo(Screen.Title));
                 break;
             case Screen.InGame:
                 (exitUI as IExitButton)?.OnTapExitButton();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.UI;
@@ -56,7 +57,11 @@ public static class UITheme
     /// A round icon button: the round button art with the glyph's icon on it (<see cref="IconFor"/>), or a
     /// circle with the glyph as text when there is no icon for it.
     /// </summary>
-    public static UIButton IconButton(RectNode parent, string name, float diameter, string glyph, Color color)
+    public static UIButton IconButton(RectNode parent, string name, float diameter, string glyph, Color color) =>
+        GlyphButton(parent, name, diameter, IconFor(glyph), glyph, color);
+
+    /// <summary>A round button showing the glyph <paramref name="art"/>, or <paramref name="glyph"/> as text without the art.</summary>
+    public static UIButton GlyphButton(RectNode parent, string name, float diameter, string? art, string glyph, Color color)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var button = parent.AddChild(new UIButton(name) { Color = color, CornerRadius = diameter * 0.5f });
@@ -66,11 +71,11 @@ public static class UITheme
         caption.Style.Bold = true;
         caption.Stretch(8f);
         caption.Text = glyph;
-        if (IconFor(glyph) is { } icon)
+        if (art is not null)
         {
             var image = button.AddChild(new UIImage("Icon") { BlocksPointer = false, Active = false });
             image.SizeDelta = new Vector2(diameter * 0.62f);
-            UISprites.Apply(icon, sprite =>
+            UISprites.Apply(art, sprite =>
             {
                 image.Image = sprite;
                 image.Active = true;
@@ -79,6 +84,28 @@ public static class UITheme
         }
 
         return button;
+    }
+
+    /// <summary>
+    /// A glyph from the interface art, <paramref name="size"/> units square, or null when the art is missing.
+    /// It stays clear until the picture is rasterised (see <see cref="UISprites.Apply(string, Action{ImageData})"/>).
+    /// </summary>
+    public static UIImage? Icon(RectNode parent, string name, float size)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        if ((UIArt.Library ?? AssetLibrary.Default).Resolve(UIArt.Folder + name, ".svg") is null)
+        {
+            return null;
+        }
+
+        var icon = parent.AddChild(new UIImage(name) { Color = Color.Clear, PreserveAspect = true, BlocksPointer = false });
+        icon.SizeDelta = new Vector2(size);
+        UISprites.Apply(name, art =>
+        {
+            icon.Image = art;
+            icon.Color = Color.White;
+        });
+        return icon;
     }
 
     /// <summary>The icon art standing for a button glyph, or null when the glyph has none.</summary>

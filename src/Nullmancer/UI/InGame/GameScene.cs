@@ -71,6 +71,7 @@ public sealed class GameScene
         var manager = host.Scene.Add(new GameManager(screens, gameInfo, egg, plus, minus, board) { LoadSprites = loadSprites });
         var exit = Place(canvas, new UIGameExitButton(manager), new Vector2(0f, 1f), new Vector2(56f, -75f));
         screens.Attach(manager, exit);
+        ParticleManager.Instance.SetTargets(egg, plus, minus, hud.Coin);
         return new GameScene(manager, screens, board);
     }
 

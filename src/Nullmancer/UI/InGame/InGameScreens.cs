@@ -58,11 +58,7 @@ public sealed class InGameScreens : Node, IRunScreens
         Active = false;
     }
 
-    public void UpdateScore(bool instant)
-    {
-        Hud.UpdateScore(instant);
-        Hud.UpdateCoin(instant);
-    }
+    public void UpdateScore(bool instant) => Hud.UpdateScore(instant);
 
     public void UpdateCoin(bool instant) => Hud.UpdateCoin(instant);
 
@@ -119,7 +115,12 @@ public sealed class InGameScreens : Node, IRunScreens
 
         if (inRun)
         {
-            ExitButton?.OnTapExitButton();
+            // Once the run is ending the exit button is gone, and so is the question.
+            if (ExitButton is { IsShown: true } exit)
+            {
+                exit.OnTapExitButton();
+            }
+
             return;
         }
 

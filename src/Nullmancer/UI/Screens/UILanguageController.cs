@@ -33,7 +33,7 @@ public sealed class UILanguageController : UIController
         title.SizeDelta = new Vector2(0f, 80f);
         title.AnchoredPosition = new Vector2(0f, -70f);
         UITheme.Ribbon(card, title, UITheme.PrimaryColor);
-        var close = UITheme.IconButton(card, "Close", 72f, "\u00D7", UITheme.ButtonColor);
+        var close = UITheme.GlyphButton(card, "Close", 72f, "ui_icon_close", "\u00D7", UITheme.ButtonColor);
         UITheme.Anchor(close, 1f, 1f, new Vector2(-60f, -60f));
         close.Clicked += _ => OnTapCloseButton();
 
@@ -100,7 +100,7 @@ public sealed class UILanguageController : UIController
         SaveData.language = str;
         SaveDataManager.Save(true);
         uiManager.UpdateLanguage();
-        Hide(() => Scene?.Host.Sequencer.Start(uiManager.Transiting(UIManager.Screen.Setting), uiManager));
+        Hide(() => uiManager.TransitTo(UIManager.Screen.Setting));
     }
 
     public void OnTapCloseButton()
@@ -111,7 +111,7 @@ public sealed class UILanguageController : UIController
         }
 
         UISound.Play(UISound.Click);
-        Hide(() => Scene?.Host.Sequencer.Start(uiManager.Transiting(UIManager.Screen.Setting), uiManager));
+        Hide(() => uiManager.TransitTo(UIManager.Screen.Setting));
     }
 
     protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;

@@ -8,13 +8,13 @@ using Nullmancer.UI.Framework.Seams;
 namespace Nullmancer.UI.Screens;
 
 /// <summary>
-/// The backdrop behind the menus: the plus background fading into the minus one, recoloured with the mode.
-/// It is the two sides' art once loaded; until then (or without it) a gradient with two faint tile glows drifting.
+/// The backdrop behind the menus: the plus side above fading into the minus side below, recoloured with the
+/// mode. It is the two sides' art once loaded, a gradient until then. Every full-screen layer costs the software
+/// rasteriser a whole fill, so the gradient stops drawing once the art is on, and the upper side is opaque
+/// (copied, not blended); the lower one blends only where it fades in.
 /// </summary>
 public sealed class UIMenuBackdrop : UIGradient, IBackgroundDisplay
 {
-    private readonly UIImage plusGlow;
-    private readonly UIImage minusGlow;
     private readonly UIImage top;
     private readonly UIImage bottom;
 
@@ -22,8 +22,6 @@ public sealed class UIMenuBackdrop : UIGradient, IBackgroundDisplay
         : base(nameof(UIMenuBackdrop))
     {
         BlocksPointer = false;
-        plusGlow = Glow("PlusGlow", new Vector2(-210f, 360f), 520f);
-        minusGlow = Glow("MinusGlow", new Vector2(230f, -380f), 600f);
         top = Side("Top", 1f);
         bottom = Side("Bottom", 0f);
         UpdateColor();
@@ -44,14 +42,10 @@ public sealed class UIMenuBackdrop : UIGradient, IBackgroundDisplay
         var art = top.Image is not null && bottom.Image is not null;
         top.Active = art;
         bottom.Active = art;
-        plusGlow.Active = !art;
-        minusGlow.Active = !art;
         top.Color = ColorManager.GetBgColor(1);
         bottom.Color = ColorManager.GetBgColor(-1);
         From = art ? Color.Clear : ColorManager.GetBgColor(1);
         To = art ? Color.Clear : ColorManager.GetBgColor(-1);
-        plusGlow.Color = ColorManager.GetTileColor(1).WithAlpha(0.045f);
-        minusGlow.Color = ColorManager.GetTileColor(-1).WithAlpha(0.045f);
     }
 
     public void FadeIn()
@@ -67,12 +61,6 @@ public sealed class UIMenuBackdrop : UIGradient, IBackgroundDisplay
         this.FadeTo(0f, 0.35f).OnComplete(() => Active = false);
     }
 
-    protected override void OnStart()
-    {
-        plusGlow.AnchoredPositionYTo(plusGlow.AnchoredPosition.Y - 60f, 7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        minusGlow.AnchoredPositionYTo(minusGlow.AnchoredPosition.Y + 60f, 9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-    }
-
     // 720 units square at the top or the bottom edge; the lower one is drawn later and fades in over the upper.
     private UIImage Side(string name, float edge)
     {
@@ -82,13 +70,5 @@ public sealed class UIMenuBackdrop : UIGradient, IBackgroundDisplay
         side.SizeDelta = new Vector2(0f, 720f);
         side.AnchoredPosition = Vector2.Zero;
         return side;
-    }
-
-    private UIImage Glow(string name, Vector2 at, float size)
-    {
-        var glow = AddChild(new UIImage(name) { CornerRadius = size * 0.5f, BlocksPointer = false, Color = Color.Clear });
-        glow.SizeDelta = new Vector2(size);
-        glow.AnchoredPosition = at;
-        return glow;
     }
 }

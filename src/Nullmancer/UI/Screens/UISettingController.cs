@@ -34,7 +34,7 @@ public sealed class UISettingController : UISelectableController
         title.AnchoredPosition = new Vector2(0f, -70f);
         UITheme.Ribbon(card, title, UITheme.PrimaryColor);
 
-        var close = AddSelectable(UITheme.IconButton(card, "Close", 72f, "\u00D7", UITheme.ButtonColor));
+        var close = AddSelectable(UITheme.GlyphButton(card, "Close", 72f, "ui_icon_close", "\u00D7", UITheme.ButtonColor));
         UITheme.Anchor(close, 1f, 1f, new Vector2(-60f, -60f));
         close.Clicked += _ => OnTapCloseButton();
 
@@ -173,7 +173,11 @@ public sealed class UISettingController : UISelectableController
             label.SizeDelta = new Vector2(-230f, 80f);
             label.AnchoredPosition = new Vector2(15f, y);
         });
-        var toggle = AddSelectable(card.AddChild(new UISettingToggle(name)));
+        var toggle = AddSelectable(card.AddChild(new UISettingToggle(name)
+        {
+            spriteOn = UIArt.Load("ui_toggle_on", 2f),
+            spriteOff = UIArt.Load("ui_toggle_off", 2f),
+        }));
         UITheme.Anchor(toggle, 1f, 1f, new Vector2(-110f, y));
         return toggle;
     }

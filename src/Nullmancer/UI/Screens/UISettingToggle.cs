@@ -3,7 +3,6 @@ using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
-using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.Screens;
@@ -25,16 +24,6 @@ public sealed class UISettingToggle : UIButton
         img.Stretch();
         knob = img.AddChild(new UIImage("Knob") { Color = Color.White, CornerRadius = 24f, BlocksPointer = false });
         knob.SizeDelta = new Vector2(48f);
-        UISprites.Apply(UISprites.ToggleOn, sprite =>
-        {
-            spriteOn = sprite;
-            ToggleButton(IsOn);
-        });
-        UISprites.Apply(UISprites.ToggleOff, sprite =>
-        {
-            spriteOff = sprite;
-            ToggleButton(IsOn);
-        });
     }
 
     public UIImage img { get; }

@@ -27,10 +27,8 @@ public sealed class UISpellMasterModeToggle : RectNode
         caption.Stretch();
         caption.SizeDelta = new Vector2(-170f, 0f);
         caption.AnchoredPosition = new Vector2(-55f, 0f);
-        toggleOff = Switch(toggle, "Off", UITheme.MutedText.WithAlpha(0.35f), -20f);
-        toggleOn = Switch(toggle, "On", Violet, 20f);
-        SwitchArt(toggleOff, UISprites.ToggleOff);
-        SwitchArt(toggleOn, UISprites.ToggleOn);
+        toggleOff = Switch(toggle, "Off", UITheme.MutedText.WithAlpha(0.35f), -20f, "ui_toggle_off");
+        toggleOn = Switch(toggle, "On", Violet, 20f, "ui_toggle_on");
 
         locked = AddChild(new UIButton("Locked") { Color = UITheme.ButtonColor.WithAlpha(0.6f), CornerRadius = 44f });
         locked.Stretch();
@@ -106,24 +104,20 @@ public sealed class UISpellMasterModeToggle : RectNode
         locked.Active = true;
     }
 
-    // The switch art in place of the drawn track and knob.
-    private static void SwitchArt(UIImage track, string art) => UISprites.Apply(art, image =>
-    {
-        track.Image = image;
-        track.Color = Color.White;
-        track.SizeDelta = new Vector2(100f, 50f);
-        foreach (var knob in track.Children)
-        {
-            knob.Active = false;
-        }
-    });
-
     // A switch: the track with its knob at one end.
-    private static UIImage Switch(RectNode parent, string name, Color color, float knobX)
+    private static UIImage Switch(RectNode parent, string name, Color color, float knobX, string art)
     {
         var track = parent.AddChild(new UIImage(name) { Color = color, CornerRadius = 22f, BlocksPointer = false });
         track.SizeDelta = new Vector2(96f, 44f);
         UITheme.Anchor(track, 1f, 0.5f, new Vector2(-70f, 0f));
+        if (UIArt.Load(art, 2f) is { } sprite)
+        {
+            track.Image = sprite;
+            track.Color = Color.White;
+            track.SizeDelta = new Vector2(96f, 48f);
+            return track;
+        }
+
         var knob = track.AddChild(new UIImage("Knob") { Color = Color.White, CornerRadius = 18f, BlocksPointer = false });
         knob.SizeDelta = new Vector2(36f);
         knob.AnchoredPosition = new Vector2(knobX, 0f);

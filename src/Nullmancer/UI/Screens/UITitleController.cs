@@ -33,6 +33,7 @@ public sealed class UITitleController : UISelectableController
         UITheme.Anchor(playButton, 0.5f, 0.5f, new Vector2(0f, -120f));
         playButton.CornerRadius = 64f;
         playButton.Clicked += _ => OnTapPlayButton();
+        Glyph(playButton, playCaption, "ui_icon_play", 60f);
 
         shopButton = AddSelectable(UITheme.Button(this, "Shop", new Vector2(300f, 96f), UITheme.SecondaryColor, out shopCaption));
         UITheme.Anchor(shopButton, 0.5f, 0.5f, new Vector2(0f, -270f));
@@ -51,6 +52,8 @@ public sealed class UITitleController : UISelectableController
         settingButton = AddSelectable(UITheme.Button(this, "Setting", new Vector2(300f, 96f), UITheme.ButtonColor, out settingCaption));
         UITheme.Anchor(settingButton, 0.5f, 0.5f, new Vector2(0f, -390f));
         settingButton.Clicked += _ => OnTapSettingButton();
+        Glyph(settingButton, settingCaption, "ui_icon_settings", 44f);
+        Glyph(shopButton, shopCaption, "ui_icon_shop", 44f);
 
         spellMasterMode = AddChild(new UISpellMasterModeToggle());
         UITheme.Anchor(spellMasterMode, 0.5f, 0f, new Vector2(0f, 130f));
@@ -158,6 +161,16 @@ public sealed class UITitleController : UISelectableController
             null);
 
     protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
+
+    // A glyph at the left of a button, the caption shifted right to make room.
+    private static void Glyph(UIButton button, UILabel caption, string art, float size)
+    {
+        if (UITheme.Icon(button, art, size) is { } icon)
+        {
+            UITheme.Anchor(icon, 0f, 0.5f, new Vector2(size * 0.5f + 28f, 0f));
+            caption.AnchoredPosition = new Vector2(size * 0.35f, 0f);
+        }
+    }
 
     private void Leave(Action then)
     {

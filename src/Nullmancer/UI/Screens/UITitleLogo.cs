@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Engine.Animation;
+using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
@@ -11,7 +12,7 @@ namespace Nullmancer.UI.Screens;
 
 /// <summary>
 /// The logo: the game's name in two words, the upper in the plus tile colour and the lower in the minus one,
-/// of the current mode (until its art is loaded: a plus and a minus tile leaning on each other over the name).
+/// of the current mode (without its art: a plus and a minus tile leaning on each other over the name).
 /// The trigger "Flip" turns it edge-on and back; at the turning point the colours change.
 /// </summary>
 public sealed class UITitleLogo : RectNode
@@ -20,7 +21,8 @@ public sealed class UITitleLogo : RectNode
     private const string FlipClip = "Flip";
     private const string Turned = "OnAnimationFliped";
     private readonly RectNode tiles;
-    private readonly UILabel name;
+    private readonly UILabel tagline;
+    private readonly Action<Localizer> languageChanged;
 
     public UITitleLogo()
         : base(nameof(UITitleLogo))
@@ -28,22 +30,50 @@ public sealed class UITitleLogo : RectNode
         SizeDelta = new Vector2(560f, 360f);
         tiles = AddChild(new RectNode("Tiles") { SizeDelta = new Vector2(360f, 200f) });
         UITheme.Anchor(tiles, 0.5f, 1f, new Vector2(0f, -110f));
-        plus = Tile(tiles, "Plus", "+1", new Vector2(-78f, 6f), 8f);
-        minus = Tile(tiles, "Minus", "-1", new Vector2(78f, -6f), -8f);
-
-        name = UITheme.Label(this, "Name", 76f);
-        name.Text = "<b>NULLMANCER</b>";
-        name.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
-        name.SizeDelta = new Vector2(0f, 100f);
-        name.AnchoredPosition = new Vector2(0f, 70f);
-        var tagline = UITheme.Label(this, "Tagline", 26f);
-        tagline.Text = UIText.Or("UITitleTagline", "link \u00B7 merge \u00B7 clear at zero");
+        tagline = UITheme.Label(this, "Tagline", 26f);
         tagline.Style.Color = UITheme.MutedText;
         tagline.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         tagline.SizeDelta = new Vector2(0f, 40f);
         tagline.AnchoredPosition = new Vector2(0f, 10f);
+        languageChanged = _ => Caption();
+        Localizer.Current.LanguageChanged += languageChanged;
+        Caption();
+        var plusWord = UIArt.Load("ui_logo_plus");
+        var minusWord = UIArt.Load("ui_logo_minus");
+        if (plusWord is not null && minusWord is not null)
+        {
+            // The two words drawn over each other in one rectangle, each in its tile colour.
+            tiles.SizeDelta = new Vector2(600f, 300f);
+            tiles.AnchoredPosition = new Vector2(0f, -170f);
+            plus = Word(tiles, "Plus", plusWord);
+            minus = Word(tiles, "Minus", minusWord);
+            tagline.SetAsLastSibling();
+            anim = AddChild(new Animator("LogoAnimator"));
+            SetUpFlip();
+            return;
+        }
+
+        plus = Tile(tiles, "Plus", "+1", new Vector2(-78f, 6f), 8f);
+        minus = Tile(tiles, "Minus", "-1", new Vector2(78f, -6f), -8f);
+
+        var name = UITheme.Label(this, "Name", 76f);
+        name.Text = "<b>NULLMANCER</b>";
+        name.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
+        name.SizeDelta = new Vector2(0f, 100f);
+        name.AnchoredPosition = new Vector2(0f, 70f);
 
         anim = AddChild(new Animator("LogoAnimator"));
+        SetUpFlip();
+    }
+
+    public Animator anim { get; }
+
+    public UIImage plus { get; }
+
+    public UIImage minus { get; }
+
+    private void SetUpFlip()
+    {
         anim.AddClip(new AnimationClip(FlipClip, 0.5f, t =>
         {
             // Edge-on at the middle; the second half opens with a little overshoot.
@@ -51,8 +81,6 @@ public sealed class UITitleLogo : RectNode
             tiles.Scale = new Vector2(MathF.Max(s, 0.001f), 1f);
         }).AddEvent(0.5f, Turned));
         anim.WhenTrigger(FlipTrigger, FlipClip);
-        UISprites.Apply(UISprites.LogoPlus, image => UseArt(plus, image));
-        UISprites.Apply(UISprites.LogoMinus, image => UseArt(minus, image));
         anim.AnimationEvent += e =>
         {
             if (e == Turned)
@@ -62,11 +90,7 @@ public sealed class UITitleLogo : RectNode
         };
     }
 
-    public Animator anim { get; }
-
-    public UIImage plus { get; }
-
-    public UIImage minus { get; }
+    public string Tagline => tagline.Text;
 
     public void SetColor()
     {
@@ -84,25 +108,15 @@ public sealed class UITitleLogo : RectNode
         tiles.AnchoredPositionYTo(tiles.AnchoredPosition.Y + 10f, 1.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
-    // A word of the logo on the tile's place: both words share one rectangle, drawn over each other. The
-    // drawn name and the tiles' shadows and numbers go once the art is on.
-    private void UseArt(UIImage word, Engine.Assets.ImageData image)
-    {
-        word.Image = image;
-        word.Rotation = 0f;
-        word.SizeDelta = new Vector2(600f, 300f);
-        word.AnchoredPosition = new Vector2(0f, -40f);
-        foreach (var child in word.Children)
-        {
-            child.Active = false;
-        }
+    protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
 
-        name.Active = false;
-        foreach (var child in tiles.Children)
-        {
-            // The shadows are the tiles' plain siblings.
-            child.Active = child is UIImage { Image: not null };
-        }
+    private void Caption() => tagline.Text = UIText.Or("UITitleTagline", "link \u00B7 merge \u00B7 clear at zero");
+
+    private static UIImage Word(RectNode parent, string name, Engine.Assets.ImageData art)
+    {
+        var word = parent.AddChild(new UIImage(name) { Image = art, PreserveAspect = true, BlocksPointer = false });
+        word.Stretch();
+        return word;
     }
 
     private static UIImage Tile(RectNode parent, string name, string number, Vector2 at, float degrees)

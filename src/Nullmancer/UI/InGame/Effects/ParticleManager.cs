@@ -17,8 +17,10 @@ public sealed class ParticleManager : Singleton<ParticleManager>
     private static readonly Color CoinColor = Color.FromHex("#FFD45C");
     private static readonly Color ClearColor = Color.FromHex("#F4F7FF");
 
-    private readonly ParticleSystem mana;
-    private readonly ParticleSystem coin;
+    private readonly ParticleAttractor zeroManaParticle;
+    private readonly ParticleAttractor plusManaParticle;
+    private readonly ParticleAttractor minusManaParticle;
+    private readonly ParticleAttractor coinParticle;
     private readonly ParticleSystem clear;
     private readonly ParticleSystem clearRing;
     private readonly ParticleSystem skill;
@@ -26,11 +28,10 @@ public sealed class ParticleManager : Singleton<ParticleManager>
     public ParticleManager()
     {
         SortingLayer = EffectsLayer;
-        mana = AddChild(Sparks("Mana", 256, 0.35f, 0.8f, 1.2f, 3.2f, 0.07f, 0.14f));
-        mana.Gravity = new Vector2(0f, 2.5f);
-        coin = AddChild(Sparks("Coin", 128, 0.5f, 0.9f, 1.5f, 3.5f, 0.09f, 0.15f));
-        coin.StartColor = CoinColor;
-        coin.Gravity = new Vector2(0f, -5f);
+        zeroManaParticle = AddChild(new ParticleAttractor("ZeroMana", ColorManager.commonWhiteUIEnabled));
+        plusManaParticle = AddChild(new ParticleAttractor("PlusMana", ColorManager.GetTileColor(1)));
+        minusManaParticle = AddChild(new ParticleAttractor("MinusMana", ColorManager.GetTileColor(-1)));
+        coinParticle = AddChild(new ParticleAttractor("Coin", CoinColor));
         clear = AddChild(Sparks("Clear", 384, 0.4f, 1.0f, 2f, 6.5f, 0.06f, 0.16f));
         clear.StartColor = ClearColor;
         clear.Drag = 2.8f;
@@ -41,17 +42,30 @@ public sealed class ParticleManager : Singleton<ParticleManager>
         skill.StartColor = ColorManager.amplified;
     }
 
-    public void EmitZeroMana(Vector2 pos, int count) => EmitMana(pos, count, ColorManager.commonWhiteUIEnabled);
-
-    public void EmitPlusMana(Vector2 pos, int count) => EmitMana(pos, count, ColorManager.GetTileColor(1));
-
-    public void EmitMinusMana(Vector2 pos, int count) => EmitMana(pos, count, ColorManager.GetTileColor(-1));
-
-    public void EmitCoin(Vector2 pos, int count)
+    /// <summary>Where each kind of spark lands: the egg, the two spell gauges and the coin counter.</summary>
+    public void SetTargets(ParticleReciever egg, ParticleReciever plus, ParticleReciever minus, ParticleReciever coin)
     {
-        coin.Position = pos;
-        coin.Emit(Math.Clamp(count, 1, 24));
+        zeroManaParticle.Target = egg;
+        plusManaParticle.Target = plus;
+        minusManaParticle.Target = minus;
+        coinParticle.Target = coin;
     }
+
+    public void EmitZeroMana(Vector2 pos, int count) => zeroManaParticle.Show(pos, count);
+
+    public void EmitPlusMana(Vector2 pos, int count)
+    {
+        plusManaParticle.Color = ColorManager.GetTileColor(1);
+        plusManaParticle.Show(pos, count);
+    }
+
+    public void EmitMinusMana(Vector2 pos, int count)
+    {
+        minusManaParticle.Color = ColorManager.GetTileColor(-1);
+        minusManaParticle.Show(pos, count);
+    }
+
+    public void EmitCoin(Vector2 pos, int count) => coinParticle.Show(pos, count);
 
     /// <summary>The zero clear: <paramref name="t"/> from 0 to 1 makes it bigger.</summary>
     public void EmitClear(Vector2 pos, float t)
@@ -78,25 +92,6 @@ public sealed class ParticleManager : Singleton<ParticleManager>
         clear.StartSizeMultiplier = 1.2f;
         clear.Emit(40);
         clear.StartColor = ClearColor;
-    }
-
-    private void EmitMana(Vector2 pos, int count, Color color)
-    {
-        mana.Position = pos;
-        mana.StartColor = color;
-        mana.Emit(ParticleCount(count));
-    }
-
-    /// <summary>One spark per point up to 3, then one more for every further 6, at most 18.</summary>
-    public static int ParticleCount(int count)
-    {
-        if (count <= 0)
-        {
-            return 1;
-        }
-
-        var n = count > 3 ? ((count - 3) / 6) + 3 : count;
-        return Math.Min(n, 18);
     }
 
     private static ParticleSystem Sparks(string name, int max, float lifeMin, float lifeMax, float speedMin, float speedMax, float sizeMin, float sizeMax) =>

@@ -29,9 +29,9 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
 
     public void ShowScore(Vector2 pos, int score) => ShowScore(pos, score, 0f);
 
-    /// <summary>"+score", with "x{bonus} bonus!" under it when the bonus is above 1.</summary>
+    /// <summary>"+score", with the bonus (English "×{bonus} bonus!") under it when the bonus is above 1.</summary>
     public void ShowScore(Vector2 pos, int score, float bonus) =>
-        Take().Play(pos, score, bonus > 1f ? "x{0} bonus!".Format((int)MathF.Floor(bonus)) : string.Empty);
+        Take().Play(pos, score, bonus > 1f ? Texts.Format("UIGameBonusFormat", "\u00D7{0} bonus!", (int)MathF.Floor(bonus)) : string.Empty);
 
     /// <summary>"+score", with "{rate·100}%!" under it when the rate is above 0.</summary>
     public void ShowScoreRate(Vector2 pos, int score, float rate) =>
@@ -92,7 +92,7 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
         {
             this.KillTweens();
             Active = true;
-            Position = pos + new Vector2(0f, 0.2f);
+            Position = pos + new Vector2(0f, 0.45f);
             Alpha = 1f;
             Scale = new Vector2(0.4f);
             text.Style.FontSize = MathF.Min(dFontSize + MathF.Floor(sizeCoef * score * dFontSize * 100f) / 100f, 2f * dFontSize);
@@ -104,7 +104,7 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
             }
 
             this.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack);
-            this.MoveTo(pos + new Vector2(0f, 0.9f), RiseSeconds).SetEase(Ease.OutCubic);
+            this.MoveTo(pos + new Vector2(0f, 1.15f), RiseSeconds).SetEase(Ease.OutCubic);
             this.FadeTo(0f, 0.35f).SetDelay(RiseSeconds - 0.3f).OnComplete(() => Active = false);
         }
 

@@ -133,11 +133,16 @@ public class UIGauge : ParticleReciever
 
     public override void OnRecieve(float t)
     {
+        AudioManager.Instance.PlaySE(Audio.Hover, 0f);
         base.OnRecieve(t);
         UpdateGauge(t);
     }
 
-    public override void OnComplete() => UpdateGauge(false);
+    public override void OnComplete()
+    {
+        AudioManager.Instance.PlaySE(Audio.ManaGain, 0f);
+        UpdateGauge(false);
+    }
 
     /// <summary>The fill and popup colour; the mana drop takes <paramref name="mana"/> when it differs.</summary>
     protected void SetFillColor(Color color, Color? mana = null)

@@ -113,6 +113,12 @@ public sealed class UIGaugeEgg : UIGauge
     public override void UpdateGauge(bool instant)
     {
         base.UpdateGauge(instant);
-        badge.Active = currentPoint + GameConst.FreeEggPoint >= maxPoint;
+        var ready = currentPoint + GameConst.FreeEggPoint >= maxPoint;
+        if (ready && !badge.Active && ActiveInHierarchy && Scene is not null)
+        {
+            AudioManager.Instance.PlaySE(Audio.EggCharged, 0f);
+        }
+
+        badge.Active = ready;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Data;
+using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
@@ -28,6 +29,7 @@ public sealed partial class UIGaugeSkill : UIGauge
     private readonly UIImage activeEffect;
     private readonly UILabel tapSign;
     private readonly UILabel tapSign2;
+    private readonly Action<Localizer> languageChanged;
     private int shownCount;
 
     public UIGaugeSkill(SkillType type)
@@ -72,7 +74,12 @@ public sealed partial class UIGaugeSkill : UIGauge
         badge.AnchoredPosition = new Vector2(Diameter * 0.36f, Diameter * 0.36f);
         tapSign = AddHint("TapSign");
         tapSign2 = AddHint("TapSign2");
+        languageChanged = _ => tapSign.Text = tapSign2.Text = Texts.Get("UIGameTapHint", "Tap");
+        Localizer.Current.LanguageChanged += languageChanged;
+        languageChanged(Localizer.Current);
     }
+
+    public string TapSignText => tapSign.Text;
 
     /// <summary>Ready to cast: the pool pays for the next cast.</summary>
     public bool isEnabled => currentPoint >= maxPoint;
@@ -141,12 +148,20 @@ public sealed partial class UIGaugeSkill : UIGauge
     private void ShowReady()
     {
         var ready = isEnabled && maxPoint > 0;
+        var wasShown = badge.Active;
+        var before = shownCount;
         icon.Style.Color = ready ? ColorManager.skillBtnEnabled : ColorManager.skillBtnDisabled;
         iconImage.Color = icon.Style.Color;
         shownCount = ready ? UsableCount() : 0;
         badge.Active = ready;
         if (ready)
         {
+            // A gauge that becomes ready, or can pay for one more cast, chimes once.
+            if (Scene is not null && (!wasShown || (!SaveData.spellMasterMode && before < shownCount)))
+            {
+                AudioManager.Instance.PlaySE(Audio.SkillCharged, 0f);
+            }
+
             badge.Text = SaveData.spellMasterMode ? "*" : shownCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (!icon.IsDestroyed && Scene is not null)
             {
@@ -164,16 +179,23 @@ public sealed partial class UIGaugeSkill : UIGauge
             Style =
             {
                 FontSize = 34f,
+                Bold = true,
+                Wrap = false,
                 Color = Color.White,
                 Alignment = HorizontalAlignment.Center,
                 VerticalAlignment = VerticalAlignment.Middle,
             },
-            Text = "TAP",
             BlocksPointer = false,
             Active = false,
         });
         hint.SizeDelta = new Vector2(60f, 40f);
         hint.AnchoredPosition = new Vector2(0f, (Diameter / 2f) + 30f);
         return hint;
+    }
+
+    protected override void OnDestroy()
+    {
+        Localizer.Current.LanguageChanged -= languageChanged;
+        base.OnDestroy();
     }
 }

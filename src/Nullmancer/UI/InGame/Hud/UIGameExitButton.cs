@@ -5,7 +5,6 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
-using Nullmancer.UI.Framework;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework.Seams;
 
@@ -43,11 +42,7 @@ public sealed class UIGameExitButton : UIButton, IExitButton
             bars[1].Active = false;
         });
 
-        Clicked += _ =>
-        {
-            UISound.Play(UISound.Click);
-            OnTapExitButton();
-        };
+        Clicked += _ => OnTapExitButton();
         Active = false;
     }
 
@@ -93,6 +88,7 @@ public sealed class UIGameExitButton : UIButton, IExitButton
             return;
         }
 
+        AudioManager.Instance.PlaySE(Audio.Click, 0f);
         gameManager.Pause(true);
         dialog.SetButtonLabels(Texts.Get("UICommonYes", "Yes"), Texts.Get("UICommonNo", "No"));
         dialog.Show(

@@ -49,17 +49,9 @@ public sealed class UIHudController : RectNode, IHudDisplay
             BlocksPointer = false,
         });
         scoreText.Stretch();
-        var coin = AddChild(new UIImage("CoinIcon") { Color = Color.FromHex("#FFD45C"), CornerRadius = 13f, BlocksPointer = false });
-        coin.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
-        coin.SizeDelta = new Vector2(26f);
-        coin.AnchoredPosition = new Vector2(-20f, 0f);
-        UISprites.Apply(UISprites.IconCoin, image =>
-        {
-            // The art has its own colours and a margin round the coin, so it is drawn larger than the plain dot.
-            coin.Image = image;
-            coin.Color = Color.White;
-            coin.SizeDelta = new Vector2(46f);
-        });
+        Coin = AddChild(new UIHudCoin(this));
+        Coin.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
+        Coin.AnchoredPosition = new Vector2(-20f, 0f);
         coinText = AddChild(new UILabel("Coin")
         {
             Style =
@@ -79,6 +71,9 @@ public sealed class UIHudController : RectNode, IHudDisplay
     }
 
     public ScoreType type { get; private set; } = ScoreType.Current;
+
+    /// <summary>The coin counter's icon, where coin sparks land.</summary>
+    public UIHudCoin Coin { get; }
 
     public string ScoreText => scoreText.Text;
 

@@ -3,6 +3,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 
 namespace Nullmancer.UI.InGame;
 
@@ -47,6 +48,7 @@ public sealed class UILevelBar : RectNode
             return;
         }
 
+        AudioManager.Instance.PlaySE(Audio.GameLevelUp, 0f);
         Alpha = 0f;
         Scale = new Vector2(1f, 0.2f);
         levelText.Scale = new Vector2(0.6f);

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Nullmancer.Data;
+using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
-using Nullmancer.UI.Framework;
 using Nullmancer.Media;
 
 namespace Nullmancer.UI.InGame;
@@ -13,10 +13,13 @@ namespace Nullmancer.UI.InGame;
 /// <summary>The end of a run: its score, the best score, the coins earned, and the way into a new run.</summary>
 public sealed class UIScoreCard : RectNode
 {
+    private readonly UILabel titleText;
     private readonly UILabel scoreText;
     private readonly UILabel bestText;
     private readonly UILabel recordText;
+    private readonly UILabel retryCaption;
     private readonly UIButton retry;
+    private readonly Action<Localizer> languageChanged;
     private bool newRecord;
 
     public UIScoreCard()
@@ -26,33 +29,36 @@ public sealed class UIScoreCard : RectNode
         var panel = AddChild(new UIImage("Panel") { Color = Color.FromHex("#16232AF2"), CornerRadius = 36f });
         panel.Stretch();
         UISprites.Apply(panel, UISprites.Panel, Color.White, UISprites.PanelBorder);
-        AddLabel("Title", Texts.Get("UIResultCurrentScore", "Score"), 34f, Color.FromHex("#9FB4BF"), 180f);
+        titleText = AddLabel("Title", string.Empty, 34f, Color.FromHex("#9FB4BF"), 180f);
         scoreText = AddLabel("Score", string.Empty, 96f, Color.White, 100f);
-        recordText = AddLabel("Record", "NEW RECORD!", 32f, Color.FromHex("#FFE27A"), 28f);
+        recordText = AddLabel("Record", string.Empty, 32f, Color.FromHex("#FFE27A"), 28f);
         bestText = AddLabel("Best", string.Empty, 30f, Color.FromHex("#F15173"), -30f);
         retry = AddChild(new UIButton("Retry") { Color = Color.FromHex("#00CCCB"), CornerRadius = 40f });
         retry.SizeDelta = new Vector2(320f, 96f);
         retry.AnchoredPosition = new Vector2(0f, -170f);
         UISprites.Apply(retry, UISprites.Button, UISprites.ButtonBorder);
-        var caption = retry.AddChild(new UILabel("Caption")
+        retryCaption = retry.AddChild(new UILabel("Caption")
         {
             Style =
             {
                 FontSize = 38f,
+                Bold = true,
                 Color = Color.FromHex("#0B1216"),
                 Alignment = HorizontalAlignment.Center,
                 VerticalAlignment = VerticalAlignment.Middle,
             },
-            Text = "<b>PLAY</b>",
             BlocksPointer = false,
         });
-        caption.Stretch();
+        retryCaption.Stretch();
         retry.Clicked += _ =>
         {
-            UISound.Play(UISound.Click);
+            AudioManager.Instance.PlaySE(Audio.Click, 0f);
             Retry?.Invoke();
         };
         Active = false;
+        languageChanged = _ => Caption();
+        Localizer.Current.LanguageChanged += languageChanged;
+        Caption();
     }
 
     /// <summary>The player asked for a new run.</summary>
@@ -60,10 +66,15 @@ public sealed class UIScoreCard : RectNode
 
     public UIButton RetryButton => retry;
 
+    public string RecordText => recordText.Text;
+
+    public string RetryText => retryCaption.Text;
+
     public void SetNewRecord() => newRecord = true;
 
     public void Show()
     {
+        Caption();
         scoreText.Text = SaveData.currentScore.ToString(CultureInfo.InvariantCulture);
         var best = SaveData.spellMasterMode ? SaveData.bestScoreMaster : SaveData.bestScore;
         bestText.Text = Texts.Format("UICommonFormatBestScore", "Best {0}", best.ToString(CultureInfo.InvariantCulture));
@@ -83,6 +94,15 @@ public sealed class UIScoreCard : RectNode
     }
 
     public void Hide() => Active = false;
+
+    protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
+
+    private void Caption()
+    {
+        titleText.Text = Texts.Get("UIResultCurrentScore", "Score");
+        recordText.Text = Texts.Get("UIResultNewRecord", "New record!");
+        retryCaption.Text = Texts.Get("UITitlePlay", "Play");
+    }
 
     private UILabel AddLabel(string name, string text, float size, Color color, float y)
     {

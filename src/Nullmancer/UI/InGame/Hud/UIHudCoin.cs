@@ -1,0 +1,37 @@
+using System.Numerics;
+using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.Tweening;
+using Nullmancer.Engine.UI;
+using Nullmancer.Media;
+
+namespace Nullmancer.UI.InGame;
+
+/// <summary>The coin counter's icon, where coin sparks land; the last one updates the count.</summary>
+public sealed class UIHudCoin : ParticleReciever
+{
+    private readonly UIHudController hudUI;
+
+    public UIHudCoin(UIHudController hud)
+        : base("HudCoin")
+    {
+        hudUI = hud ?? throw new ArgumentNullException(nameof(hud));
+        SizeDelta = new Vector2(26f);
+        var coin = AddChild(new UIImage("Coin") { Color = Color.FromHex("#FFD45C"), CornerRadius = 13f, BlocksPointer = false });
+        coin.Stretch();
+        UISprites.Apply(UISprites.IconCoin, image =>
+        {
+            // The art has its own colours and a margin round the coin, so it is drawn larger than the plain dot.
+            coin.Image = image;
+            coin.Color = Color.White;
+            coin.Stretch(-10f);
+        });
+    }
+
+    public override void OnComplete()
+    {
+        Scale = Vector2.One;
+        this.KillTweens();
+        this.PunchScale(0.1f, 0.3f, 10, 1f);
+        hudUI.UpdateCoin(false);
+    }
+}
