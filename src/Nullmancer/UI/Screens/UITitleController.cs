@@ -3,7 +3,9 @@ using Nullmancer.Common;
 using Nullmancer.Core;
 using Nullmancer.Data;
 using Nullmancer.Engine.Localization;
+using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.Screens;
@@ -38,6 +40,14 @@ public sealed class UITitleController : UISelectableController
         shopButton.Clicked += _ => OnTapShopButton();
         shopBadge = shopButton.AddChild(new UIBadge("ShopBadge"));
         UITheme.Anchor(shopBadge, 1f, 1f, new Vector2(-8f, -8f));
+        UISprites.Apply(UISprites.BadgeNew, image =>
+        {
+            // The shop's badge says "new" rather than counting.
+            shopBadge.Image = image;
+            shopBadge.Color = Color.White;
+            shopBadge.SizeDelta = new Vector2(112f, 56f);
+            shopBadge.numText.Active = false;
+        });
 
         settingButton = AddSelectable(UITheme.Button(this, "Setting", new Vector2(340f, 96f), UITheme.ButtonColor, out settingCaption));
         UITheme.Anchor(settingButton, 0.5f, 0.5f, new Vector2(0f, -390f));
@@ -49,8 +59,13 @@ public sealed class UITitleController : UISelectableController
         UITheme.Anchor(spellMasterMode, 0.5f, 0f, new Vector2(0f, 130f));
         AddSelectable(spellMasterMode.toggle);
         AddSelectable(spellMasterMode.locked);
+        spellMasterMode.toggle.Clicked += _ => UISound.Play(UISound.Click);
         spellMasterMode.toggle.ValueChanged += SpellMasterModeToggle;
-        spellMasterMode.locked.Clicked += _ => SpellMasterModeLocked();
+        spellMasterMode.locked.Clicked += _ =>
+        {
+            UISound.Play(UISound.Click);
+            SpellMasterModeLocked();
+        };
 
         UseMotion(PanelMotion.Screen);
         languageChanged = _ => OnLanguageChanged();
