@@ -113,10 +113,15 @@ public sealed class TitleTests : UITest
     public void A_button_caption_sits_beside_its_glyph_in_the_room_the_text_check_measures()
     {
         var title = Manager.titleUI!;
-        foreach (var (button, key) in new[] { (title.settingButton, "UITitleSetting"), (title.shopButton, "UITitleShop"), (title.playButton, "UITitlePlay") })
+        foreach (var (button, key, art) in new[]
+        {
+            (title.settingButton, "UITitleSetting", "ui_icon_settings"), (title.shopButton, "UITitleShop", "ui_icon_shop"), (title.playButton, "UITitlePlay", "ui_icon_play"),
+        })
         {
             var caption = button.Children.OfType<UILabel>().Single();
-            var glyph = button.Children.OfType<UIImage>().Single(i => i.Image is not null);
+
+            // The glyph's picture may still be rasterising; its place is fixed already.
+            var glyph = button.Children.OfType<UIImage>().Single(i => i.Name == art);
             var captionLeft = caption.AnchoredPosition.X - (caption.Size.X / 2f);
             var glyphRight = glyph.AnchoredPosition.X - (button.Size.X / 2f) + (glyph.Size.X / 2f);
 
