@@ -8,7 +8,8 @@ namespace Nullmancer.Benchmarks;
 /// <summary>
 /// Cost of the sprites with a cold cache. <see cref="StartUp"/> is what the start-up sequence waits for
 /// (finding every file; rasterising follows in the background); <see cref="LoadAllSprites"/> is every picture
-/// parsed and rasterised from SVG, spread over the cores. The cold-start job measures the first load in a fresh
+/// parsed and rasterised from SVG, spread over the cores; <see cref="LoadInterfaceArt"/> the same for the screens'
+/// art, which rasterises beside the sprites while the cover is up. The cold-start job measures the first load in a fresh
 /// process, JIT and native library loading included, as the game sees it.
 /// </summary>
 [MemoryDiagnoser]
@@ -41,5 +42,14 @@ public class SpriteLoadBenchmarks
         var manager = new TextureManager { Assets = new AssetLibrary(root) };
         manager.LoadNow();
         return manager.isLoaded ? 1 : 0;
+    }
+
+    [Benchmark]
+    public int LoadInterfaceArt()
+    {
+        AssetLibrary.Default = new AssetLibrary(root);
+        UISprites.Preload();
+        UISprites.LoadNow();
+        return UISprites.Get(UISprites.Panel) is null ? 0 : 1;
     }
 }

@@ -15,7 +15,8 @@ internal static class ImagePainter
         Color color,
         float cornerRadius,
         FillMethod fill,
-        float fillAmount)
+        float fillAmount,
+        float sliceBorder = 0f)
     {
         var tint = color.Multiply(context.Tint);
         var amount = fill == FillMethod.None ? 1f : Math.Clamp(fillAmount, 0f, 1f);
@@ -32,20 +33,58 @@ internal static class ImagePainter
             return;
         }
 
+        var sliced = image is not null && sliceBorder > 0f;
         var uv = FullUv;
         if (fill == FillMethod.Horizontal && amount < 1f)
         {
+            // A sliced picture keeps its ends and shortens its middle; a plain one is cut off.
             box = box with { Width = box.Width * amount };
-            uv = uv with { Width = amount };
+            if (!sliced)
+            {
+                uv = uv with { Width = amount };
+            }
         }
 
         if (image is null)
         {
             renderer.FillRoundedRect(box, cornerRadius, tint);
         }
+        else if (sliced)
+        {
+            DrawSliced(renderer, image, box, sliceBorder, tint);
+        }
         else
         {
             renderer.DrawImage(image, box, uv, tint);
+        }
+    }
+
+    /// <summary>
+    /// Nine pieces: the corners at their own size (one unit per picture pixel, smaller only when the box is
+    /// too small for two of them), the edges stretched along their side and the middle both ways.
+    /// </summary>
+    private static void DrawSliced(IRenderer renderer, ImageData image, Rect box, float border, Color tint)
+    {
+        var b = MathF.Min(border, MathF.Min(image.Width, image.Height) * 0.5f);
+        var drawn = b * MathF.Min(1f, MathF.Min(box.Width, box.Height) / (2f * b));
+        var u = b / image.Width;
+        var v = b / image.Height;
+        Span<float> xs = [box.X, box.X + drawn, box.XMax - drawn, box.XMax];
+        Span<float> ys = [box.Y, box.Y + drawn, box.YMax - drawn, box.YMax];
+        Span<float> us = [0f, u, 1f - u, 1f];
+        Span<float> vs = [0f, v, 1f - v, 1f];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var dest = new Rect(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]);
+                if (dest.IsEmpty)
+                {
+                    continue;
+                }
+
+                renderer.DrawImage(image, dest, new Rect(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]), tint);
+            }
         }
     }
 }

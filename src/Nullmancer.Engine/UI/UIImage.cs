@@ -26,11 +26,17 @@ public class UIImage : RectNode, IDrawable
     /// <summary>0–1; only used with a <see cref="Fill"/>.</summary>
     public float FillAmount { get; set; } = 1f;
 
+    /// <summary>
+    /// Nine-slice border in picture pixels: the corners keep their size (one canvas unit per pixel) and the
+    /// edges and middle stretch, so one panel picture fits any rectangle. 0 stretches the whole picture.
+    /// </summary>
+    public float SliceBorder { get; set; }
+
     /// <summary>Fit the image inside the rectangle with its own proportions instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
     public virtual void Draw(IRenderer renderer, in DrawContext context) =>
-        ImagePainter.Draw(renderer, context, DrawRect(), Image, Color, CornerRadius, Fill, FillAmount);
+        ImagePainter.Draw(renderer, context, DrawRect(), Image, Color, CornerRadius, Fill, FillAmount, SliceBorder);
 
     private Rect DrawRect()
     {

@@ -147,6 +147,15 @@ public sealed class TextureManager : Singleton<TextureManager>
     /// <summary>The sprite of <paramref name="key"/> in <paramref name="map"/>; the same as the matching Get… lookup.</summary>
     public ImageData? Get(TextureMap map, string key) => Lookup(MapOf(map), map, key);
 
+    protected override void OnUpdate(float deltaTime)
+    {
+        // The interface art built before the first frame is handed over here once it is rasterised.
+        if (UISprites.HasWaiting)
+        {
+            UISprites.ApplyReady();
+        }
+    }
+
     private static TextureEntry Entry(TextureMap map, string key)
     {
         var name = Head(map) + key;

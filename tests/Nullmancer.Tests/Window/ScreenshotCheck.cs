@@ -24,11 +24,11 @@ internal static class ScreenshotCheck
                     bright++;
                 }
 
-                if (Near(c, 0x00, 0xCC, 0xCB))
+                if (IsPlusHue(c))
                 {
                     plus++;
                 }
-                else if (Near(c, 0xFF, 0x33, 0x66))
+                else if (IsMinusHue(c))
                 {
                     minus++;
                 }
@@ -43,6 +43,8 @@ internal static class ScreenshotCheck
         Assert.True(minus > samples / 100, $"only {minus} of {samples} samples in the minus tile colour");
     }
 
-    private static bool Near(SKColor c, byte r, byte g, byte b) =>
-        Math.Abs(c.Red - r) < 24 && Math.Abs(c.Green - g) < 24 && Math.Abs(c.Blue - b) < 24;
+    // The tile colours (#00CCCB and #FF3366) as the art shades them: lit, in shadow or still fading in.
+    private static bool IsPlusHue(SKColor c) => c.Green > 110 && c.Green - c.Red > 70 && Math.Abs(c.Green - c.Blue) < 40;
+
+    private static bool IsMinusHue(SKColor c) => c.Red > 150 && c.Red - c.Green > 90 && c.Red - c.Blue > 50;
 }

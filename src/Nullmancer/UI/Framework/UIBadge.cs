@@ -1,12 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 
 namespace Nullmancer.UI.Framework;
 
-/// <summary>A small round counter on a button: "!" for 0, the number below 100, "*" from 100.</summary>
+/// <summary>
+/// A small round counter on a button: "!" for 0 (the attention dot's art once it is loaded), the number
+/// below 100, "*" from 100.
+/// </summary>
 public sealed class UIBadge : UIImage
 {
     public UIBadge(string? name = null)
@@ -19,6 +23,14 @@ public sealed class UIBadge : UIImage
         numText = UITheme.Label(this, "Number", 26f);
         numText.Style.Bold = true;
         numText.Stretch();
+        UISprites.Apply(UISprites.BadgeDot, image =>
+        {
+            dot = image;
+            if (Active)
+            {
+                Show(number);
+            }
+        });
     }
 
     public UILabel numText { get; }
@@ -26,6 +38,7 @@ public sealed class UIBadge : UIImage
     public int Number => number;
 
     private int number;
+    private ImageData? dot;
 
     public void Show(int n)
     {
@@ -37,6 +50,11 @@ public sealed class UIBadge : UIImage
             _ => n.ToString(CultureInfo.InvariantCulture),
         };
         numText.Style.Color = ColorManager.commonText.A > 0f ? ColorManager.commonText : Color.White;
+
+        // The dot's art carries its own mark; a number stands on the plain circle.
+        Image = n == 0 ? dot : null;
+        Color = Image is null ? Color.FromHex("#FF3366") : Color.White;
+        numText.Active = Image is null;
         Active = true;
     }
 

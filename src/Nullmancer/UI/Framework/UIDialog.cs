@@ -192,6 +192,7 @@ public sealed class UIDialog : UISelectableController
         negativeBtn.Active = type == ButtonType.Confirm;
         Layout(type);
         touchGuard.Show(null);
+        UISound.Play(UISound.ShowUI);
         base.Show(null);
         SetAnimShow(true);
     }

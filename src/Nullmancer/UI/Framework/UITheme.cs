@@ -1,14 +1,16 @@
 using System.Numerics;
+using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 
 namespace Nullmancer.UI.Framework;
 
 /// <summary>
 /// The interface's look in one place: panel and button colours drawn from the game's palette, and makers
-/// for the labels and buttons every panel uses. Buttons are plain rounded panels so a sprite can take over
-/// by setting <see cref="UIImage.Image"/>.
+/// for the labels and buttons every panel uses. Buttons and panels wear the interface art (tinted with their
+/// colour) once it is loaded, and are plain rounded shapes in the same colours until then.
 /// </summary>
 public static class UITheme
 {
@@ -44,48 +46,82 @@ public static class UITheme
         ArgumentNullException.ThrowIfNull(parent);
         var button = parent.AddChild(new UIButton(name) { Color = color, CornerRadius = MathF.Min(size.Y * 0.5f, 28f) });
         button.SizeDelta = size;
+        UISprites.Apply(button, UISprites.Button, UISprites.ButtonBorder);
         caption = Label(button, "Caption", fontSize);
         caption.Style.Bold = true;
         caption.Stretch(8f);
         return button;
     }
 
-    /// <summary>A round icon button drawn as a circle with a glyph on it.</summary>
-    public static UIButton IconButton(RectNode parent, string name, float diameter, string glyph, Color color)
+    /// <summary>
+    /// A round icon button: the round button art with the glyph's icon on it (<see cref="IconFor"/>), or a
+    /// circle with the glyph as text when there is no icon for it.
+    /// </summary>
+    public static UIButton IconButton(RectNode parent, string name, float diameter, string glyph, Color color) =>
+        GlyphButton(parent, name, diameter, IconFor(glyph), glyph, color);
+
+    /// <summary>A round button showing the glyph <paramref name="art"/>, or <paramref name="glyph"/> as text without the art.</summary>
+    public static UIButton GlyphButton(RectNode parent, string name, float diameter, string? art, string glyph, Color color)
     {
-        var button = Button(parent, name, new Vector2(diameter), color, out var caption, diameter * 0.5f);
-        button.CornerRadius = diameter * 0.5f;
+        ArgumentNullException.ThrowIfNull(parent);
+        var button = parent.AddChild(new UIButton(name) { Color = color, CornerRadius = diameter * 0.5f });
+        button.SizeDelta = new Vector2(diameter);
+        UISprites.Apply(button, UISprites.ButtonRound);
+        var caption = Label(button, "Caption", diameter * 0.5f);
+        caption.Style.Bold = true;
+        caption.Stretch(8f);
         caption.Text = glyph;
+        if (art is not null)
+        {
+            var image = button.AddChild(new UIImage("Icon") { BlocksPointer = false, Active = false });
+            image.SizeDelta = new Vector2(diameter * 0.62f);
+            UISprites.Apply(art, sprite =>
+            {
+                image.Image = sprite;
+                image.Active = true;
+                caption.Active = false;
+            });
+        }
+
         return button;
     }
 
-    /// <summary>A glyph from the interface art, <paramref name="size"/> units square, or null when the art is missing.</summary>
+    /// <summary>
+    /// A glyph from the interface art, <paramref name="size"/> units square, or null when the art is missing.
+    /// It stays clear until the picture is rasterised (see <see cref="UISprites.Apply(string, Action{ImageData})"/>).
+    /// </summary>
     public static UIImage? Icon(RectNode parent, string name, float size)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        if (UIArt.Load(name, size / 96f) is not { } art)
+        if ((UIArt.Library ?? AssetLibrary.Default).Resolve(UIArt.Folder + name, ".svg") is null)
         {
             return null;
         }
 
-        var icon = parent.AddChild(new UIImage(name) { Image = art, PreserveAspect = true, BlocksPointer = false });
+        var icon = parent.AddChild(new UIImage(name) { Color = Color.Clear, PreserveAspect = true, BlocksPointer = false });
         icon.SizeDelta = new Vector2(size);
+        UISprites.Apply(name, art =>
+        {
+            icon.Image = art;
+            icon.Color = Color.White;
+        });
         return icon;
     }
 
-    /// <summary>A round button showing the glyph <paramref name="art"/>, or <paramref name="glyph"/> as text without the art.</summary>
-    public static UIButton GlyphButton(RectNode parent, string name, float diameter, string art, string glyph, Color color)
+    /// <summary>The icon art standing for a button glyph, or null when the glyph has none.</summary>
+    public static string? IconFor(string glyph) => glyph switch
     {
-        var button = IconButton(parent, name, diameter, glyph, color);
-        if (Icon(button, art, diameter * 0.6f) is not null)
-        {
-            button.FindChild("Caption")!.Active = false;
-        }
+        "\u00D7" => UISprites.IconClose,
+        "\u2713" => UISprites.IconCheck,
+        "<" or "\u2190" => UISprites.IconBack,
+        ">" or "\u2192" => UISprites.IconNext,
+        "\u25B6" => UISprites.IconPlay,
+        "i" or "?" => UISprites.IconInfo,
+        "@" => UISprites.IconShare,
+        _ => null,
+    };
 
-        return button;
-    }
-
-    /// <summary>A centred window panel with a faint edge.</summary>
+    /// <summary>A centred window panel: the panel art, or a rounded panel with a faint edge until it is loaded.</summary>
     public static UIImage Panel(RectNode parent, string name, Vector2 size)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -93,7 +129,31 @@ public static class UITheme
         edge.SizeDelta = size + new Vector2(4f);
         var body = edge.AddChild(new UIImage("Body") { Color = PanelColor, CornerRadius = 32f, BlocksPointer = false });
         body.Stretch(2f);
+        UISprites.Apply(UISprites.Panel, sprite =>
+        {
+            edge.Image = sprite;
+            edge.Color = Color.White;
+            edge.SliceBorder = UISprites.PanelBorder;
+            body.Active = false;
+        });
         return edge;
+    }
+
+    /// <summary>The title ribbon behind a window's title, tinted; nothing until its art is loaded.</summary>
+    public static void Ribbon(RectNode panel, UILabel title, Color tint)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        ArgumentNullException.ThrowIfNull(title);
+        UISprites.Apply(UISprites.PanelTitle, image =>
+        {
+            var ribbon = panel.AddChild(new UIImage("TitleRibbon") { Image = image, Color = tint, BlocksPointer = false });
+            ribbon.SetAnchors(new Vector2(0.5f, title.AnchorMax.Y), new Vector2(0.5f, title.AnchorMax.Y));
+            ribbon.SizeDelta = new Vector2(400f, 88f);
+            ribbon.AnchoredPosition = title.AnchoredPosition;
+
+            // The title moves after it, so it draws on the ribbon.
+            title.SetAsLastSibling();
+        });
     }
 
     public static void Anchor(RectNode node, float x, float y, Vector2 position)

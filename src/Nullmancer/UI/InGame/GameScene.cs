@@ -40,6 +40,10 @@ public sealed class GameScene
     {
         ArgumentNullException.ThrowIfNull(host);
         SingletonScope.Use(host.Scene);
+        if (loadSprites)
+        {
+            UISprites.Preload();
+        }
         ColorManager.Init();
         host.Camera.OrthographicSize = CameraHalfHeight;
         var unitsPerWorld = Canvas.ReferenceHeight / (2f * CameraHalfHeight);
@@ -48,16 +52,7 @@ public sealed class GameScene
 
         AddBackdrop(host);
         var board = host.World.AddChild(new Node("Board"));
-        board.AddChild(new ShapeNode("Plate")
-        {
-            Kind = ShapeKind.RoundedRect,
-            Size = new Vector2((GameConst.FieldCellX * GameConst.CellSize) + 0.28f),
-            CornerRadius = 0.32f,
-            FillColor = Color.FromHex("#0A1115"),
-            OutlineColor = Color.FromHex("#2A3A43"),
-            OutlineWidth = 0.03f,
-            SortingLayer = -1,
-        });
+        board.AddChild(Frame());
 
         var canvas = host.Canvas;
         var hud = Place(canvas, new UIHudController(), new Vector2(0.5f, 1f), new Vector2(0f, -75f));
@@ -89,27 +84,37 @@ public sealed class GameScene
         return node;
     }
 
-    // The plus colour above the board and the minus colour below it.
+    // The frame's dark well is 548 of its 600 units; it holds the tiles with about half a tile gap around them.
+    private static SpriteNode Frame()
+    {
+        const float Well = (GameConst.FieldCellX * GameConst.CellSize) + 0.06f;
+        var frame = new SpriteNode("Plate")
+        {
+            Size = new Vector2(Well * 600f / 548f),
+            CornerRadius = 0.32f,
+            Color = Color.FromHex("#0A1115"),
+            SortingLayer = -1,
+        };
+        UISprites.Apply(frame, UISprites.BoardFrame, Color.White);
+        return frame;
+    }
+
+    // The plus side above the board and the minus side below it, each 720 canvas units square; the lower one
+    // overlaps the upper by 160 and fades in over it.
     private static void AddBackdrop(GameHost host)
     {
         var size = host.Camera.WorldSize;
         var centre = host.Camera.Center;
-        var half = new Vector2(size.X * 1.2f, size.Y * 0.5f);
-        host.World.AddChild(new ShapeNode("SkyPlus")
-        {
-            Kind = ShapeKind.RoundedRect,
-            Size = half,
-            Position = centre + new Vector2(0f, size.Y * 0.25f),
-            FillColor = ColorManager.GetBgColor(1),
-            SortingLayer = -10,
-        });
-        host.World.AddChild(new ShapeNode("SkyMinus")
-        {
-            Kind = ShapeKind.RoundedRect,
-            Size = half,
-            Position = centre - new Vector2(0f, size.Y * 0.25f),
-            FillColor = ColorManager.GetBgColor(-1),
-            SortingLayer = -10,
-        });
+        var unitsPerWorld = Canvas.ReferenceHeight / (2f * CameraHalfHeight);
+        var side = new Vector2(MathF.Max(size.X, Canvas.ReferenceWidth / unitsPerWorld), 720f / unitsPerWorld);
+        Side(host, "SkyMinus", side, centre - new Vector2(0f, (size.Y - side.Y) * 0.5f), -1, UISprites.BgBottom, -9);
+        Side(host, "SkyPlus", side, centre + new Vector2(0f, (size.Y - side.Y) * 0.5f), 1, UISprites.BgTop, -10);
+    }
+
+    private static void Side(GameHost host, string name, Vector2 size, Vector2 at, int kind, string art, int order)
+    {
+        var color = ColorManager.GetBgColor(kind);
+        var side = host.World.AddChild(new SpriteNode(name) { Size = size, Position = at, Color = color, SortingLayer = order });
+        UISprites.Apply(side, art, color);
     }
 }

@@ -32,6 +32,7 @@ public sealed class UILanguageController : UIController
         title.SetAnchors(new Vector2(0f, 1f), Vector2.One);
         title.SizeDelta = new Vector2(0f, 80f);
         title.AnchoredPosition = new Vector2(0f, -70f);
+        UITheme.Ribbon(card, title, UITheme.PrimaryColor);
         var close = UITheme.GlyphButton(card, "Close", 72f, "ui_icon_close", "\u00D7", UITheme.ButtonColor);
         UITheme.Anchor(close, 1f, 1f, new Vector2(-60f, -60f));
         close.Clicked += _ => OnTapCloseButton();

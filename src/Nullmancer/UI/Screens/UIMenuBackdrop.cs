@@ -1,3 +1,5 @@
+using System.Numerics;
+using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
@@ -6,22 +8,44 @@ using Nullmancer.UI.Framework.Seams;
 namespace Nullmancer.UI.Screens;
 
 /// <summary>
-/// The backdrop behind the menus: the plus background fading into the minus one, recoloured with the mode.
-/// A single gradient, since every extra full-screen layer costs the software rasteriser a whole fill.
+/// The backdrop behind the menus: the plus side above fading into the minus side below, recoloured with the
+/// mode. It is the two sides' art once loaded, a gradient until then. Every full-screen layer costs the software
+/// rasteriser a whole fill, so the gradient stops drawing once the art is on, and the upper side is opaque
+/// (copied, not blended); the lower one blends only where it fades in.
 /// </summary>
 public sealed class UIMenuBackdrop : UIGradient, IBackgroundDisplay
 {
+    private readonly UIImage top;
+    private readonly UIImage bottom;
+
     public UIMenuBackdrop()
         : base(nameof(UIMenuBackdrop))
     {
         BlocksPointer = false;
+        top = Side("Top", 1f);
+        bottom = Side("Bottom", 0f);
         UpdateColor();
+        UISprites.Apply(UISprites.BgTop, image =>
+        {
+            top.Image = image;
+            UpdateColor();
+        });
+        UISprites.Apply(UISprites.BgBottom, image =>
+        {
+            bottom.Image = image;
+            UpdateColor();
+        });
     }
 
     public void UpdateColor()
     {
-        From = ColorManager.GetBgColor(1);
-        To = ColorManager.GetBgColor(-1);
+        var art = top.Image is not null && bottom.Image is not null;
+        top.Active = art;
+        bottom.Active = art;
+        top.Color = ColorManager.GetBgColor(1);
+        bottom.Color = ColorManager.GetBgColor(-1);
+        From = art ? Color.Clear : ColorManager.GetBgColor(1);
+        To = art ? Color.Clear : ColorManager.GetBgColor(-1);
     }
 
     public void FadeIn()
@@ -35,5 +59,16 @@ public sealed class UIMenuBackdrop : UIGradient, IBackgroundDisplay
     {
         this.KillTweens();
         this.FadeTo(0f, 0.35f).OnComplete(() => Active = false);
+    }
+
+    // 720 units square at the top or the bottom edge; the lower one is drawn later and fades in over the upper.
+    private UIImage Side(string name, float edge)
+    {
+        var side = AddChild(new UIImage(name) { BlocksPointer = false, Active = false });
+        side.SetAnchors(new Vector2(0f, edge), new Vector2(1f, edge));
+        side.Pivot = new Vector2(0.5f, edge);
+        side.SizeDelta = new Vector2(0f, 720f);
+        side.AnchoredPosition = Vector2.Zero;
+        return side;
     }
 }

@@ -4,6 +4,7 @@ using Nullmancer.Data;
 using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.Screens;
@@ -31,16 +32,17 @@ public sealed class UISettingController : UISelectableController
         title.SetAnchors(new Vector2(0f, 1f), Vector2.One);
         title.SizeDelta = new Vector2(0f, 80f);
         title.AnchoredPosition = new Vector2(0f, -70f);
+        UITheme.Ribbon(card, title, UITheme.PrimaryColor);
 
         var close = AddSelectable(UITheme.GlyphButton(card, "Close", 72f, "ui_icon_close", "\u00D7", UITheme.ButtonColor));
         UITheme.Anchor(close, 1f, 1f, new Vector2(-60f, -60f));
         close.Clicked += _ => OnTapCloseButton();
 
-        musicButton = Row(card, "Music", -190f, out var music);
+        musicButton = Row(card, "Music", -190f, UISprites.IconMusic, out var music);
         musicText = music;
-        soundButton = Row(card, "Sound", -300f, out var sound);
+        soundButton = Row(card, "Sound", -300f, UISprites.IconSound, out var sound);
         soundText = sound;
-        refreshRateButton = Row(card, "RefreshRate", -410f, out var fps);
+        refreshRateButton = Row(card, "RefreshRate", -410f, UISprites.IconCharge, out var fps);
         refreshRateText = fps;
         musicButton.Clicked += _ => OnTapMusicButton();
         soundButton.Clicked += _ => OnTapSoundButton();
@@ -155,12 +157,22 @@ public sealed class UISettingController : UISelectableController
 
     protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
 
-    private UISettingToggle Row(RectNode card, string name, float y, out UILabel caption)
+    // A switch row: the setting's icon (once its art is loaded), its caption, and the switch at the right.
+    private UISettingToggle Row(RectNode card, string name, float y, string icon, out UILabel caption)
     {
         caption = UITheme.Label(card, name + "Caption", 34f, HorizontalAlignment.Left);
         caption.SetAnchors(new Vector2(0f, 1f), Vector2.One);
         caption.SizeDelta = new Vector2(-160f, 80f);
         caption.AnchoredPosition = new Vector2(-20f, y);
+        var label = caption;
+        UISprites.Apply(icon, image =>
+        {
+            var glyph = card.AddChild(new UIImage(name + "Icon") { Image = image, BlocksPointer = false });
+            UITheme.Anchor(glyph, 0f, 1f, new Vector2(88f, y));
+            glyph.SizeDelta = new Vector2(60f);
+            label.SizeDelta = new Vector2(-230f, 80f);
+            label.AnchoredPosition = new Vector2(15f, y);
+        });
         var toggle = AddSelectable(card.AddChild(new UISettingToggle(name)
         {
             spriteOn = UIArt.Load("ui_toggle_on", 2f),

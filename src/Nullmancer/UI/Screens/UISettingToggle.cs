@@ -19,7 +19,7 @@ public sealed class UISettingToggle : UIButton
         : base(name)
     {
         Color = Color.Clear;
-        SizeDelta = new Vector2(120f, 60f);
+        SizeDelta = new Vector2(128f, 64f);
         img = AddChild(new UIImage("Image") { CornerRadius = 30f, BlocksPointer = false });
         img.Stretch();
         knob = img.AddChild(new UIImage("Knob") { Color = Color.White, CornerRadius = 24f, BlocksPointer = false });

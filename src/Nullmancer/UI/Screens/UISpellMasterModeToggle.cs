@@ -3,6 +3,7 @@ using Nullmancer.Common;
 using Nullmancer.Data;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.Screens;
@@ -21,6 +22,7 @@ public sealed class UISpellMasterModeToggle : RectNode
         SizeDelta = new Vector2(440f, 88f);
         toggle = AddChild(new UIToggle("Toggle") { Color = UITheme.ButtonColor, CornerRadius = 44f });
         toggle.Stretch();
+        UISprites.Apply(toggle, UISprites.Button, UISprites.ButtonBorder);
         caption = UITheme.Label(toggle, "Caption", 28f, Engine.Text.HorizontalAlignment.Left);
         caption.Stretch();
         caption.SizeDelta = new Vector2(-170f, 0f);
@@ -30,6 +32,7 @@ public sealed class UISpellMasterModeToggle : RectNode
 
         locked = AddChild(new UIButton("Locked") { Color = UITheme.ButtonColor.WithAlpha(0.6f), CornerRadius = 44f });
         locked.Stretch();
+        UISprites.Apply(locked, UISprites.Button, UISprites.ButtonBorder);
         lockedCaption = UITheme.Label(locked, "Caption", 28f);
         lockedCaption.Style.Color = UITheme.MutedText;
         lockedCaption.Stretch();

@@ -3,7 +3,9 @@ using Nullmancer.Common;
 using Nullmancer.Core;
 using Nullmancer.Data;
 using Nullmancer.Engine.Localization;
+using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.Screens;
@@ -33,13 +35,21 @@ public sealed class UITitleController : UISelectableController
         playButton.Clicked += _ => OnTapPlayButton();
         Glyph(playButton, playCaption, "ui_icon_play", 60f);
 
-        shopButton = AddSelectable(UITheme.Button(this, "Shop", new Vector2(300f, 96f), UITheme.SecondaryColor, out shopCaption));
+        shopButton = AddSelectable(UITheme.Button(this, "Shop", new Vector2(340f, 96f), UITheme.SecondaryColor, out shopCaption));
         UITheme.Anchor(shopButton, 0.5f, 0.5f, new Vector2(0f, -270f));
         shopButton.Clicked += _ => OnTapShopButton();
         shopBadge = shopButton.AddChild(new UIBadge("ShopBadge"));
         UITheme.Anchor(shopBadge, 1f, 1f, new Vector2(-8f, -8f));
+        UISprites.Apply(UISprites.BadgeNew, image =>
+        {
+            // The shop's badge says "new" rather than counting.
+            shopBadge.Image = image;
+            shopBadge.Color = Color.White;
+            shopBadge.SizeDelta = new Vector2(112f, 56f);
+            shopBadge.numText.Active = false;
+        });
 
-        settingButton = AddSelectable(UITheme.Button(this, "Setting", new Vector2(300f, 96f), UITheme.ButtonColor, out settingCaption));
+        settingButton = AddSelectable(UITheme.Button(this, "Setting", new Vector2(340f, 96f), UITheme.ButtonColor, out settingCaption));
         UITheme.Anchor(settingButton, 0.5f, 0.5f, new Vector2(0f, -390f));
         settingButton.Clicked += _ => OnTapSettingButton();
         Glyph(settingButton, settingCaption, "ui_icon_settings", 44f);
@@ -49,8 +59,13 @@ public sealed class UITitleController : UISelectableController
         UITheme.Anchor(spellMasterMode, 0.5f, 0f, new Vector2(0f, 130f));
         AddSelectable(spellMasterMode.toggle);
         AddSelectable(spellMasterMode.locked);
+        spellMasterMode.toggle.Clicked += _ => UISound.Play(UISound.Click);
         spellMasterMode.toggle.ValueChanged += SpellMasterModeToggle;
-        spellMasterMode.locked.Clicked += _ => SpellMasterModeLocked();
+        spellMasterMode.locked.Clicked += _ =>
+        {
+            UISound.Play(UISound.Click);
+            SpellMasterModeLocked();
+        };
 
         UseMotion(PanelMotion.Screen);
         languageChanged = _ => OnLanguageChanged();
@@ -147,13 +162,18 @@ public sealed class UITitleController : UISelectableController
 
     protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
 
-    // A glyph at the left of a button, the caption shifted right to make room.
+    // A glyph at the left of a button; the caption is centred in the room right of it, so a long word
+    // (a translation) wraps or stays clear of the glyph instead of running under it.
     private static void Glyph(UIButton button, UILabel caption, string art, float size)
     {
         if (UITheme.Icon(button, art, size) is { } icon)
         {
-            UITheme.Anchor(icon, 0f, 0.5f, new Vector2(size * 0.5f + 28f, 0f));
-            caption.AnchoredPosition = new Vector2(size * 0.35f, 0f);
+            const float edge = 28f;
+            var left = edge + size + 6f;
+            var right = 16f;
+            UITheme.Anchor(icon, 0f, 0.5f, new Vector2((size * 0.5f) + edge, 0f));
+            caption.SizeDelta = new Vector2(-(left + right), caption.SizeDelta.Y);
+            caption.AnchoredPosition = new Vector2((left - right) * 0.5f, 0f);
         }
     }
 

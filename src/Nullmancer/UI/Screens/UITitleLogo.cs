@@ -11,8 +11,9 @@ using Nullmancer.UI.Framework;
 namespace Nullmancer.UI.Screens;
 
 /// <summary>
-/// The logo: a plus tile and a minus tile leaning on each other over the game's name, in the tile colours of
-/// the current mode. The trigger "Flip" turns it edge-on and back; at the turning point the colours change.
+/// The logo: the game's name in two words, the upper in the plus tile colour and the lower in the minus one,
+/// of the current mode (without its art: a plus and a minus tile leaning on each other over the name).
+/// The trigger "Flip" turns it edge-on and back; at the turning point the colours change.
 /// </summary>
 public sealed class UITitleLogo : RectNode
 {

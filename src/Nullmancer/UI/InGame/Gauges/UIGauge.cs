@@ -17,9 +17,11 @@ public class UIGauge : ParticleReciever
     public const float Diameter = 150f;
 
     public GameManager? gameManager;
+    // The ring that fills clockwise from the top.
     protected readonly UIImage gauge;
     protected readonly UIImage face;
     protected readonly UILabel popupText;
+    private readonly UIImage manaIcon;
     protected int id;
     protected int maxPoint;
     protected int currentPoint;
@@ -31,11 +33,17 @@ public class UIGauge : ParticleReciever
         : base(name)
     {
         SizeDelta = new Vector2(Diameter);
-        AddChild(new UIImage("Back") { Color = Color.FromHex("#0D1418"), CornerRadius = Diameter / 2f, BlocksPointer = false }).Stretch(-6f);
+        // Inside the ring's art (inner edge at 60 of its 160 units): a dark well, the fill sweeping round it,
+        // and a face over the middle so the fill reads as a band and the icon stands on dark.
+        AddChild(new UIImage("Back") { Color = Color.FromHex("#0D1418"), CornerRadius = (Diameter / 2f) - 12f, BlocksPointer = false }).Stretch(12f);
         gauge = AddChild(new UIImage("Fill") { Fill = FillMethod.Radial, FillAmount = 0f, CornerRadius = Diameter / 2f, BlocksPointer = false });
         gauge.Stretch();
-        face = AddChild(new UIImage("Face") { Color = Color.FromHex("#1A252B"), CornerRadius = (Diameter / 2f) - 14f, BlocksPointer = false });
-        face.Stretch(14f);
+        UISprites.Apply(gauge, UISprites.GaugeFill);
+        face = AddChild(new UIImage("Face") { Color = Color.FromHex("#1A252B"), CornerRadius = (Diameter / 2f) - 27f, BlocksPointer = false });
+        face.Stretch(27f);
+        var ring = AddChild(new UIImage("Ring") { Color = Color.Clear, BlocksPointer = false });
+        ring.Stretch();
+        UISprites.Apply(ring, UISprites.GaugeRing, Color.White);
         popupText = AddChild(new UILabel("Popup")
         {
             Style =
@@ -50,6 +58,14 @@ public class UIGauge : ParticleReciever
         });
         popupText.SizeDelta = new Vector2(200f, 40f);
         popupText.AnchoredPosition = new Vector2(0f, (Diameter / 2f) + 26f);
+        manaIcon = popupText.AddChild(new UIImage("Mana") { BlocksPointer = false, Active = false });
+        manaIcon.SizeDelta = new Vector2(34f);
+        manaIcon.AnchoredPosition = new Vector2(-52f, 0f);
+        UISprites.Apply(UISprites.IconMana, image =>
+        {
+            manaIcon.Image = image;
+            manaIcon.Active = true;
+        });
     }
 
     public int Id => id;
@@ -129,10 +145,12 @@ public class UIGauge : ParticleReciever
         UpdateGauge(false);
     }
 
-    protected void SetFillColor(Color color)
+    /// <summary>The fill and popup colour; the mana drop takes <paramref name="mana"/> when it differs.</summary>
+    protected void SetFillColor(Color color, Color? mana = null)
     {
         gauge.Color = color;
         popupText.Style.Color = color;
+        manaIcon.Color = mana ?? color;
     }
 
     private float Ratio(float points) => maxPoint <= 0 ? (points > 0 ? 1f : 0f) : Math.Clamp(points / maxPoint, 0f, 1f);

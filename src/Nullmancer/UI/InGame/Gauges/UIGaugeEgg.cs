@@ -49,6 +49,12 @@ public sealed class UIGaugeEgg : UIGauge
         });
         badge.SizeDelta = new Vector2(44f, 44f);
         badge.AnchoredPosition = new Vector2(Diameter * 0.36f, Diameter * 0.36f);
+        UISprites.Apply(UISprites.BadgeDot, image =>
+        {
+            // The attention dot's art carries its own mark.
+            badge.Text = string.Empty;
+            badge.AddChild(new UIImage("Dot") { Image = image, BlocksPointer = false }).Stretch();
+        });
     }
 
     /// <summary>Full: the egg can hatch.</summary>
@@ -88,7 +94,8 @@ public sealed class UIGaugeEgg : UIGauge
         id = SaveData.eggId;
         maxPoint = MasterData.Egg.TryGetValue(id, out var egg) ? egg.RequiredMana : 0;
         currentPoint = SaveData.eggPoint;
-        SetFillColor(ColorManager.commonWhiteUIEnabled);
+        // Zero-sum mana: its drop in the amplified colour, as zero tiles have it.
+        SetFillColor(ColorManager.commonWhiteUIEnabled, ColorManager.amplified);
         var sprite = TextureManager.HasInstance && TextureManager.Instance.isLoaded && MasterData.Egg.TryGetValue(id, out var record)
             ? TextureManager.Instance.GetEggImg(record.Texture)
             : null;

@@ -23,11 +23,24 @@ public sealed class UIGameExitButton : UIButton, IExitButton
         Color = Color.FromHex("#22313A");
         CornerRadius = 28f;
         SizeDelta = new Vector2(56f);
+        var bars = new List<UIImage>(2);
         foreach (var angle in new[] { 45f, -45f })
         {
             var bar = AddChild(new UIImage("Bar") { Color = Color.FromHex("#C9D6DD"), CornerRadius = 3f, BlocksPointer = false, Rotation = angle });
             bar.SizeDelta = new Vector2(28f, 6f);
+            bars.Add(bar);
         }
+
+        // The round button art with the close glyph on it, once they are loaded; the drawn cross until then.
+        UISprites.Apply(this, UISprites.ButtonRound, Color.FromHex("#3A4C57"));
+        UISprites.Apply(UISprites.IconClose, image =>
+        {
+            bars[0].Image = image;
+            bars[0].Color = Color.White;
+            bars[0].Rotation = 0f;
+            bars[0].SizeDelta = new Vector2(34f);
+            bars[1].Active = false;
+        });
 
         Clicked += _ => OnTapExitButton();
         Active = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
+using Nullmancer.Media;
 
 namespace Nullmancer.UI.InGame;
 
@@ -15,7 +16,15 @@ public sealed class UIHudCoin : ParticleReciever
     {
         hudUI = hud ?? throw new ArgumentNullException(nameof(hud));
         SizeDelta = new Vector2(26f);
-        AddChild(new UIImage("Coin") { Color = Color.FromHex("#FFD45C"), CornerRadius = 13f, BlocksPointer = false }).Stretch();
+        var coin = AddChild(new UIImage("Coin") { Color = Color.FromHex("#FFD45C"), CornerRadius = 13f, BlocksPointer = false });
+        coin.Stretch();
+        UISprites.Apply(UISprites.IconCoin, image =>
+        {
+            // The art has its own colours and a margin round the coin, so it is drawn larger than the plain dot.
+            coin.Image = image;
+            coin.Color = Color.White;
+            coin.Stretch(-10f);
+        });
     }
 
     public override void OnComplete()

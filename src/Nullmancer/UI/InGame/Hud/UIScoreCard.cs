@@ -28,6 +28,7 @@ public sealed class UIScoreCard : RectNode
         SizeDelta = new Vector2(560f, 520f);
         var panel = AddChild(new UIImage("Panel") { Color = Color.FromHex("#16232AF2"), CornerRadius = 36f });
         panel.Stretch();
+        UISprites.Apply(panel, UISprites.Panel, Color.White, UISprites.PanelBorder);
         titleText = AddLabel("Title", string.Empty, 34f, Color.FromHex("#9FB4BF"), 180f);
         scoreText = AddLabel("Score", string.Empty, 96f, Color.White, 100f);
         recordText = AddLabel("Record", string.Empty, 32f, Color.FromHex("#FFE27A"), 28f);
@@ -35,6 +36,7 @@ public sealed class UIScoreCard : RectNode
         retry = AddChild(new UIButton("Retry") { Color = Color.FromHex("#00CCCB"), CornerRadius = 40f });
         retry.SizeDelta = new Vector2(320f, 96f);
         retry.AnchoredPosition = new Vector2(0f, -170f);
+        UISprites.Apply(retry, UISprites.Button, UISprites.ButtonBorder);
         retryCaption = retry.AddChild(new UILabel("Caption")
         {
             Style =

@@ -7,6 +7,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
+using Nullmancer.UI.Framework;
 using Nullmancer.Media;
 
 namespace Nullmancer.UI.InGame;
@@ -40,11 +41,19 @@ public sealed class UISkillSelectButton : RectNode
         ring.Stretch();
         gauge = AddChild(new UIImage("Gauge") { CornerRadius = Diameter / 2f, Fill = FillMethod.Radial, BlocksPointer = false });
         gauge.Stretch(4f);
+        UISprites.Apply(gauge, UISprites.GaugeFill);
         button = AddChild(new UIButton("Button") { Color = new Color(0.08f, 0.09f, 0.1f, 0.92f), CornerRadius = (Diameter / 2f) - 10f });
         button.Stretch(10f);
-        button.Clicked += _ => OnTapToggle(!active);
+        button.Clicked += _ =>
+        {
+            UISound.Play(UISound.Click);
+            OnTapToggle(!active);
+        };
         icon = button.AddChild(new UIImage("Icon") { PreserveAspect = true, BlocksPointer = false });
         icon.Stretch(16f);
+        var frame = AddChild(new UIImage("Frame") { Color = Color.Clear, BlocksPointer = false });
+        frame.Stretch();
+        UISprites.Apply(frame, UISprites.GaugeRing, Color.White);
         badge = AddChild(new UILabel("Badge") { BlocksPointer = false, Active = false });
         badge.Style.FontSize = 24f;
         badge.Style.Bold = true;

@@ -4,6 +4,7 @@ using Nullmancer.Data;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
+using Nullmancer.UI.Framework;
 using Nullmancer.Media;
 
 namespace Nullmancer.UI.InGame;
@@ -29,6 +30,7 @@ public sealed class UISkillSelector : RectNode
         SizeDelta = new Vector2(680f, 200f);
         panel = AddChild(new UIImage("Panel") { CornerRadius = 36f, Color = new Color(0.05f, 0.06f, 0.07f, 0.9f) });
         panel.Stretch();
+        UISprites.Apply(panel, UISprites.Panel, Color.White, UISprites.PanelBorder);
         for (var i = 0; i < ButtonCount; i++)
         {
             var button = panel.AddChild(new UISkillSelectButton());
@@ -44,7 +46,18 @@ public sealed class UISkillSelector : RectNode
         var cross = close.AddChild(new UILabel("X") { Text = "\u00D7", BlocksPointer = false });
         cross.Style.FontSize = 34f;
         cross.Stretch();
-        close.Clicked += _ => OnTapCloseButton();
+        UISprites.Apply(close, UISprites.ButtonRound, UITheme.ButtonColor);
+        UISprites.Apply(UISprites.IconClose, image =>
+        {
+            cross.Active = false;
+            var glyph = close.AddChild(new UIImage("Icon") { Image = image, BlocksPointer = false });
+            glyph.SizeDelta = new Vector2(28f);
+        });
+        close.Clicked += _ =>
+        {
+            UISound.Play(UISound.Click);
+            OnTapCloseButton();
+        };
         Active = false;
     }
 
