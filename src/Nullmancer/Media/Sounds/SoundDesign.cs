@@ -26,9 +26,13 @@ public sealed class SoundDesign
     /// <summary>Seconds of sound.</summary>
     public float Length => (float)SampleCount / AudioClip.SampleRate;
 
-    /// <summary>A sound effect of "Audio/SE".</summary>
-    public static SoundDesign Effect(string name, SfxPatch patch) =>
-        new(AudioManager.SeFolder, name, SfxSynth.SampleCount(patch), () => SfxSynth.RenderSamples(patch));
+    /// <summary>A sound effect of "Audio/SE"; kept as 16-bit samples like the music (it peaks well below full scale).</summary>
+    public static SoundDesign Effect(string name, SfxPatch patch) => new(
+        AudioManager.SeFolder,
+        name,
+        SfxSynth.SampleCount(patch),
+        () => SfxSynth.RenderSamples(patch),
+        () => Array.ConvertAll(SfxSynth.RenderSamples(patch), AudioClip.ToPcm16));
 
     /// <inheritdoc cref="Effect(string, SfxPatch)"/>
     public static SoundDesign Effect(string name, SfxRecipe recipe) => Effect(name, SfxPatch.Of(recipe));
