@@ -65,6 +65,7 @@ public static class UISprites
     private static AssetLibrary? library;
     private static Task rasterising = Task.CompletedTask;
     private static bool deferring;
+    private static bool started;
 
     static UISprites()
     {
@@ -80,32 +81,47 @@ public static class UISprites
         IconMana, GaugeRing, GaugeFill, BarFrame, BarFill, ToggleOn, ToggleOff, BadgeNew, BadgeDot,
     ];
 
-    /// <summary>The background rasterising has finished (or never started).</summary>
+    /// <summary>The background rasterising has finished (or was never asked for).</summary>
     public static bool IsReady => rasterising.IsCompleted;
 
     /// <summary>Requests are waiting for the background rasterising.</summary>
     public static bool HasWaiting => Waiting.Count > 0;
 
     /// <summary>
-    /// Starts rasterising every picture in the background; until <see cref="ApplyReady"/> has run, requests
-    /// wait instead of rasterising on the caller's thread.
+    /// From now on requests wait for the background rasterising instead of rasterising on the caller's thread;
+    /// the work itself starts with <see cref="Preload"/>, or on the first <see cref="ApplyReady"/> (the frame
+    /// after start-up began), so it never competes with building the screens and drawing the first frame.
     /// </summary>
+    public static void Defer()
+    {
+        _ = SlotsOf(AssetLibrary.Default);
+        deferring = true;
+    }
+
+    /// <summary>Starts rasterising every picture in the background (once), deferring requests until it is done.</summary>
     public static void Preload()
     {
         var slots = SlotsOf(AssetLibrary.Default);
-        if (deferring)
+        deferring = true;
+        if (started)
         {
             return;
         }
 
-        deferring = true;
+        started = true;
         var all = new List<Lazy<ImageData?>>(slots.Values);
-        rasterising = Task.Run(() => Parallel.ForEach(all, slot => _ = slot.Value));
+
+        // Half the cores: the frame loop and the sprites' own loading run at the same time.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        rasterising = Task.Run(() => Parallel.ForEach(all, options, slot => _ = slot.Value));
     }
 
     /// <summary>The picture <paramref name="name"/>, rasterised now if it is not yet; null when missing.</summary>
     public static ImageData? Get(string name) =>
         SlotsOf(AssetLibrary.Default).TryGetValue(name, out var slot) ? slot.Value : AssetLibrary.Default.LoadImage(Folder + name);
+
+    /// <summary>Whether the picture's file is there (without rasterising it).</summary>
+    public static bool Exists(string name) => AssetLibrary.Default.Resolve(Folder + name, ".svg") is not null;
 
     /// <summary>Hands the picture to <paramref name="apply"/> now, or once the background rasterising has it.</summary>
     public static void Apply(string name, Action<ImageData> apply)
@@ -161,6 +177,12 @@ public static class UISprites
     /// <summary>Once the background rasterising is done: answers every waiting request. True when it ran.</summary>
     public static bool ApplyReady()
     {
+        if (!started)
+        {
+            Preload();
+            return false;
+        }
+
         if (!IsReady)
         {
             return false;
@@ -183,6 +205,7 @@ public static class UISprites
     /// <summary>Waits for the background rasterising, then answers every request (tools and tests without a frame loop).</summary>
     public static void LoadNow()
     {
+        Preload();
         rasterising.GetAwaiter().GetResult();
         ApplyReady();
     }
@@ -210,5 +233,6 @@ public static class UISprites
         rasterising.Wait();
         Waiting.Clear();
         deferring = false;
+        started = false;
     }
 }
