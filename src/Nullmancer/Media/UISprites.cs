@@ -7,10 +7,11 @@ namespace Nullmancer.Media;
 
 /// <summary>
 /// The interface art under "Textures/UI/", by file name. The screens are built before the first frame, so a
-/// panel asks for its art with <see cref="Apply(string, Action{ImageData})"/>: while <see cref="Preload"/>
-/// rasterises everything in the background the request waits, and it is answered on the frame loop once the
-/// art is ready (<see cref="ApplyReady"/>); outside that window it is answered at once. A missing picture
-/// never answers, so whatever look the panel had stays.
+/// panel asks for its art with <see cref="Apply(string, Action{ImageData})"/>: once <see cref="Defer"/> has
+/// been called (the game does it when it builds its scene) the request waits while everything is rasterised
+/// in the background, and is answered on the frame loop once the art is ready (<see cref="ApplyReady"/>, run by
+/// <see cref="TextureManager"/> each frame while requests wait); outside that window it is answered at once.
+/// A missing picture never answers, so whatever look the panel had stays.
 /// </summary>
 public static class UISprites
 {
