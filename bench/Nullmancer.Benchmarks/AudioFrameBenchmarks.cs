@@ -22,7 +22,7 @@ public class AudioFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        SoundLibrary.Shared.StartRendering().Wait();
+        SoundLibrary.Shared.RenderEverything();
         host = new HeadlessHost();
         SingletonScope.Use(host.Scene);
         host.Sequencer.Start(AudioManager.Instance.Init(bgm: true, se: true));

@@ -34,5 +34,5 @@ public class AudioStartUpBenchmarks
     }
 
     [Benchmark]
-    public void UntilEveryClipIsReady() => new SoundLibrary(SoundCatalog.Designs).StartRendering().Wait();
+    public void UntilEveryClipIsReady() => new SoundLibrary(SoundCatalog.Designs).RenderEverything();
 }

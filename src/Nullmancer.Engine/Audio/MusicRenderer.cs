@@ -13,6 +13,9 @@ public static class MusicRenderer
     private const float WetScale = 3f;
     private const int RoomWarmUpSeconds = 8;
 
+    // Long enough that few notes straddle two segments (each straddling note is worked out again).
+    private const int SegmentSeconds = 8;
+
     /// <exception cref="ArgumentException">A tempo, bar count or beat count that is not positive.</exception>
     /// <exception cref="FormatException">A track whose note text cannot be read.</exception>
     public static AudioClip Render(MusicRecipe recipe, string name) => new(name, RenderSamples(recipe));
@@ -31,47 +34,68 @@ public static class MusicRenderer
     }
 
     /// <inheritdoc cref="Render"/>
-    public static float[] RenderSamples(MusicRecipe recipe)
+    public static float[] RenderSamples(MusicRecipe recipe) => RenderSamples(recipe, SegmentSeconds * AudioClip.SampleRate);
+
+    /// <summary>
+    /// The tracks are rendered, filtered and mixed a segment at a time with their filters and the room carried
+    /// from one segment to the next, so a long piece needs its mix only, not a whole buffer per track as well.
+    /// </summary>
+    internal static float[] RenderSamples(MusicRecipe recipe, int segmentLength)
     {
         var mix = new float[SampleCount(recipe)];
-        var track = new float[mix.Length];
-        float[]? send = null;
-        for (var t = 0; t < recipe.Tracks.Count; t++)
+        var parts = new List<Part>();
+        foreach (var (entry, t) in recipe.Tracks.Select((entry, t) => (entry, t)))
         {
-            var entry = recipe.Tracks[t];
-            Array.Clear(track);
-            if (!RenderTrack(track, entry, recipe, t))
+            var notes = Notes(entry, recipe, t, mix.Length);
+            if (notes.Count == 0)
             {
                 // A part that rests throughout (the menus' piece has no drums) costs nothing more.
                 continue;
             }
 
-            FilterLooped(track, Biquad.LowPass(entry.Instrument.LowPass, AudioClip.SampleRate));
-            FilterLooped(track, Biquad.HighPass(entry.Instrument.HighPass, AudioClip.SampleRate));
             var volume = Math.Clamp(entry.Volume, 0f, 1f);
-            var reverb = Math.Clamp(entry.Reverb, 0f, 1f) * volume;
-            if (reverb > 0f)
-            {
-                send ??= new float[mix.Length];
-            }
-
-            for (var i = 0; i < mix.Length; i++)
-            {
-                mix[i] += track[i] * volume;
-            }
-
-            if (reverb > 0f)
-            {
-                for (var i = 0; i < mix.Length; i++)
-                {
-                    send![i] += track[i] * reverb;
-                }
-            }
+            parts.Add(new Part(
+                notes,
+                entry.Instrument,
+                Biquad.LowPass(entry.Instrument.LowPass, AudioClip.SampleRate),
+                Biquad.HighPass(entry.Instrument.HighPass, AudioClip.SampleRate),
+                volume,
+                Math.Clamp(entry.Reverb, 0f, 1f) * volume));
         }
 
-        if (send is not null)
+        var room = parts.Exists(part => part.Reverb > 0f) ? new Reverb(recipe.RoomSize, recipe.Damping) : null;
+        SettleAtLoopEnd(parts, room, mix.Length);
+
+        segmentLength = Math.Clamp(segmentLength, 1, mix.Length);
+        var track = new float[segmentLength];
+        var send = new float[segmentLength];
+        for (var at = 0; at < mix.Length; at += segmentLength)
         {
-            AddRoomLooped(mix, send, new Reverb(recipe.RoomSize, recipe.Damping));
+            var segment = mix.AsSpan(at, Math.Min(segmentLength, mix.Length - at));
+            var sendSegment = send.AsSpan(0, segment.Length);
+            sendSegment.Clear();
+            foreach (var part in parts)
+            {
+                var trackSegment = track.AsSpan(0, segment.Length);
+                trackSegment.Clear();
+                RenderNotes(trackSegment, at, mix.Length, part);
+                Filter(trackSegment, ref part.LowPass);
+                Filter(trackSegment, ref part.HighPass);
+                for (var i = 0; i < segment.Length; i++)
+                {
+                    segment[i] += trackSegment[i] * part.Volume;
+                }
+
+                if (part.Reverb > 0f)
+                {
+                    for (var i = 0; i < segment.Length; i++)
+                    {
+                        sendSegment[i] += trackSegment[i] * part.Reverb;
+                    }
+                }
+            }
+
+            room?.Process(sendSegment, segment, WetScale);
         }
 
         if (recipe.Gain is { } gain)
@@ -89,13 +113,76 @@ public static class MusicRenderer
         return mix;
     }
 
-    /// <summary>Add the track's notes to <paramref name="buffer"/>; false when it has none.</summary>
-    private static bool RenderTrack(float[] buffer, MusicTrack track, MusicRecipe recipe, int trackIndex)
+    /// <summary>
+    /// Bring the filters and the room into the state the loop's end leaves them in, as if it had been playing
+    /// forever: the filters settle on the loop's last second and the room fills with its last seconds.
+    /// </summary>
+    private static void SettleAtLoopEnd(List<Part> parts, Reverb? room, int count)
     {
+        const int rate = AudioClip.SampleRate;
+        var roomStart = Math.Max(0, count - (RoomWarmUpSeconds * rate));
+        var from = Math.Max(0, roomStart - rate);
+        var tail = new float[count - from];
+        var send = room is null ? null : new float[count - roomStart];
+        foreach (var part in parts)
+        {
+            Array.Clear(tail);
+            RenderNotes(tail, from, count, part);
+            var lastSecond = tail.AsSpan(Math.Max(0, tail.Length - rate));
+            Settle(ref part.LowPass, lastSecond);
+
+            // The end as the filters leave it, a second after they started on it, for the high pass and the room.
+            var lowPass = part.LowPass;
+            Filter(tail, ref lowPass);
+            Settle(ref part.HighPass, lastSecond);
+            var highPass = part.HighPass;
+            Filter(tail, ref highPass);
+            if (send is not null && part.Reverb > 0f)
+            {
+                var end = tail.AsSpan(roomStart - from);
+                for (var i = 0; i < send.Length; i++)
+                {
+                    send[i] += end[i] * part.Reverb;
+                }
+            }
+        }
+
+        if (send is not null)
+        {
+            room!.Prime(send);
+        }
+    }
+
+    private static void Settle(ref Biquad filter, ReadOnlySpan<float> samples)
+    {
+        if (filter.Enabled)
+        {
+            foreach (var s in samples)
+            {
+                filter.Process(s);
+            }
+        }
+    }
+
+    private static void Filter(Span<float> samples, ref Biquad filter)
+    {
+        if (filter.Enabled)
+        {
+            for (var i = 0; i < samples.Length; i++)
+            {
+                samples[i] = filter.Process(samples[i]);
+            }
+        }
+    }
+
+    /// <summary>The track's notes over the loop; empty when it rests throughout.</summary>
+    private static List<LoopedNote> Notes(MusicTrack track, MusicRecipe recipe, int trackIndex, int count)
+    {
+        var notes = new List<LoopedNote>();
         var steps = NotePattern.Parse(track.Notes);
         if (!steps.Exists(step => step.Frequencies.Length > 0))
         {
-            return false;
+            return notes;
         }
 
         var totalBeats = (float)recipe.Bars * recipe.BeatsPerBar;
@@ -103,13 +190,14 @@ public static class MusicRenderer
         var noteIndex = 0;
         var timing = Math.Max(recipe.TimingScatter, 0f) * AudioClip.SampleRate;
         var loudness = Math.Clamp(recipe.LoudnessScatter, 0f, 1f);
+        var release = Math.Max(track.Instrument.Release, MinRelease);
         while (true)
         {
             foreach (var step in steps)
             {
                 if (beat >= totalBeats - 1e-4f)
                 {
-                    return true;
+                    return notes;
                 }
 
                 // The scatter follows where a note stands counted from the end, so pieces that end alike end
@@ -117,12 +205,13 @@ public static class MusicRenderer
                 // from the start of the loop round to its end.
                 var scatter = new SynthRandom((trackIndex * 92821) + (int)MathF.Round((totalBeats - beat) * 96f));
                 var start = (int)MathF.Round((beat * recipe.SecondsPerBeat * AudioClip.SampleRate) + (timing * 0.5f * (1f + scatter.NextSigned())));
-                start %= buffer.Length;
+                start %= count;
                 var velocity = step.Velocity * (1f - (loudness * 0.5f * (1f + scatter.NextSigned())));
+                var gate = step.Beats * recipe.SecondsPerBeat;
+                var length = Math.Min((int)MathF.Ceiling((gate + release) * AudioClip.SampleRate), count);
                 foreach (var frequency in step.Frequencies)
                 {
-                    var seed = (trackIndex * 7919) + noteIndex++;
-                    RenderNote(buffer, start, step.Beats * recipe.SecondsPerBeat, frequency, velocity, track.Instrument, seed);
+                    notes.Add(new LoopedNote(start, length, gate, frequency, velocity, (trackIndex * 7919) + noteIndex++));
                 }
 
                 beat += step.Beats;
@@ -130,32 +219,50 @@ public static class MusicRenderer
         }
     }
 
-    /// <summary>Add one note at <paramref name="start"/>, wrapping past the end of the loop.</summary>
-    private static void RenderNote(
-        float[] buffer, int start, float gate, float frequency, float velocity, MusicInstrument instrument, int seed)
+    /// <summary>Add the part's notes that sound in the loop's samples from <paramref name="at"/> on to <paramref name="buffer"/>.</summary>
+    private static void RenderNotes(Span<float> buffer, int at, int count, Part part)
+    {
+        foreach (var note in part.Notes)
+        {
+            // A note covers its start up to the loop's end, and past that wraps round to the loop's start.
+            var end = at + buffer.Length;
+            var upTo = Math.Min(note.Length, end - note.Start);
+            var wrappedUpTo = Math.Min(note.Length, end + count - note.Start);
+            var reaches = Math.Max(
+                note.Start < end && note.Start + note.Length > at ? upTo : 0,
+                note.Start + note.Length > count + at ? wrappedUpTo : 0);
+            if (reaches > 0)
+            {
+                RenderNote(buffer, at, count, note, reaches, part.Instrument);
+            }
+        }
+    }
+
+    /// <summary>Add the first <paramref name="samples"/> samples of a note, those that fall in the buffer's part of the loop.</summary>
+    private static void RenderNote(Span<float> buffer, int at, int count, LoopedNote note, int samples, MusicInstrument instrument)
     {
         const int rate = AudioClip.SampleRate;
         var attack = Math.Max(instrument.Attack, MinAttack);
         var decay = Math.Max(instrument.Decay, 0f);
         var sustain = Math.Clamp(instrument.Sustain, 0f, 1f);
         var release = Math.Max(instrument.Release, MinRelease);
+        var gate = note.Gate;
         var levelAtGate = Level(gate, attack, decay, sustain);
-        var length = Math.Min((int)MathF.Ceiling((gate + release) * rate), buffer.Length);
         var duty = Math.Clamp(instrument.Duty, 0.05f, 0.95f);
         var bends = instrument.VibratoDepth != 0f || instrument.PitchDrop != 0f;
         var fm = instrument.Wave == Waveform.Sine && instrument.FmIndex > 0f;
         var detuned = instrument.Detune != 0f;
         var spread = detuned ? MathF.Pow(2f, instrument.Detune / 2400f) : 1f;
         // Saw and square waves are band-limited in the oscillator, so no note needs oversampling.
-        var baseStep = frequency / (double)rate;
-        var oscillator = new Oscillator(seed);
-        var second = new Oscillator(seed + 104729);
+        var baseStep = note.Frequency / (double)rate;
+        var oscillator = new Oscillator(note.Seed);
+        var second = new Oscillator(note.Seed + 104729);
         var modulator = default(Oscillator);
         var index = instrument.FmIndex;
         var indexFall = instrument.FmDecay > 0f ? MathF.Exp(-1f / (instrument.FmDecay * rate)) : 1f;
-        var gain = velocity;
-        var write = start;
-        for (var i = 0; i < length; i++)
+        var gain = note.Velocity;
+        var write = note.Start;
+        for (var i = 0; i < samples; i++)
         {
             var t = (float)i / rate;
             float envelope;
@@ -184,9 +291,14 @@ public static class MusicRenderer
                 sum = oscillator.Next(instrument.Wave, step, duty);
             }
 
-            buffer[write] += sum * envelope * gain;
+            var slot = write - at;
+            if ((uint)slot < (uint)buffer.Length)
+            {
+                buffer[slot] += sum * envelope * gain;
+            }
+
             index *= indexFall;
-            if (++write == buffer.Length)
+            if (++write == count)
             {
                 write = 0;
             }
@@ -223,32 +335,21 @@ public static class MusicRenderer
         return t < decay ? 1f - ((1f - sustain) * (t / decay)) : sustain;
     }
 
-    /// <summary>Filter the loop as if it had been playing forever: the loop's last second settles the filter first.</summary>
-    private static void FilterLooped(float[] buffer, Biquad filter)
+    /// <summary>One note of a track: where it starts in the loop, how many samples it sounds and what it plays.</summary>
+    private readonly record struct LoopedNote(int Start, int Length, float Gate, float Frequency, float Velocity, int Seed);
+
+    /// <summary>A track that plays, with its filters, which run on from one segment to the next.</summary>
+    private sealed class Part(List<LoopedNote> notes, MusicInstrument instrument, Biquad lowPass, Biquad highPass, float volume, float reverb)
     {
-        if (!filter.Enabled)
-        {
-            return;
-        }
+        public Biquad LowPass = lowPass;
+        public Biquad HighPass = highPass;
 
-        foreach (var s in buffer.AsSpan(Math.Max(0, buffer.Length - AudioClip.SampleRate)))
-        {
-            filter.Process(s);
-        }
+        public List<LoopedNote> Notes { get; } = notes;
 
-        for (var i = 0; i < buffer.Length; i++)
-        {
-            buffer[i] = filter.Process(buffer[i]);
-        }
-    }
+        public MusicInstrument Instrument { get; } = instrument;
 
-    /// <summary>
-    /// Add the room's answer to <paramref name="send"/>. The loop's last seconds fill the room first, so the
-    /// echoes at the start are those of the end (after that long they have died away anyway).
-    /// </summary>
-    private static void AddRoomLooped(float[] mix, float[] send, Reverb room)
-    {
-        room.Prime(send.AsSpan(Math.Max(0, send.Length - (RoomWarmUpSeconds * AudioClip.SampleRate))));
-        room.Process(send, mix, WetScale);
+        public float Volume { get; } = volume;
+
+        public float Reverb { get; } = reverb;
     }
 }

@@ -108,7 +108,6 @@ public sealed partial class GameManager
         _ = PopupTextManager.Instance;
         yield return Wait.Frame;
         egg.Init();
-        IsStarted = true;
         uiManager.HideTransition();
     }
 

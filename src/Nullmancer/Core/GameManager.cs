@@ -86,11 +86,6 @@ public sealed partial class GameManager : Node, IRunController
         egg.gameManager = this;
     }
 
-    /// <summary>The board has been laid out and the start-up sequence finished.</summary>
-    public bool IsStarted { get; private set; }
-
-    public bool isTutorial => tutorialProcess is not null;
-
     private GameHost Host => Scene?.Host ?? throw new InvalidOperationException("The run controller is not in a scene.");
 
     /// <summary>Resets the run fields (start-up and every restart).</summary>
@@ -159,17 +154,6 @@ public sealed partial class GameManager : Node, IRunController
         if (coroutineMethod is not null)
         {
             coroutineHandle = Host.Sequencer.Start(coroutineMethod, this);
-        }
-    }
-
-    private IEnumerable<Tile> BoardTiles()
-    {
-        foreach (var t in tiles)
-        {
-            if (t is not null)
-            {
-                yield return t;
-            }
         }
     }
 

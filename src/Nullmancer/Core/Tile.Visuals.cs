@@ -43,7 +43,6 @@ public sealed partial class Tile
     private TextNode numText = null!;
     private SortingLayer numLayer = null!;
     private ShapeNode[] renderers = [];
-    private Color tint = Color.White;
 
     private void BuildVisuals()
     {
@@ -197,7 +196,6 @@ public sealed partial class Tile
 
     private void ApplyColor(Color color)
     {
-        tint = color;
         var outline = colorless;
         spriteNormal.FillColor = outline ? Color.Clear : color;
         spriteNormal.OutlineColor = color;

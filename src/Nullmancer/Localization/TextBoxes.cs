@@ -21,6 +21,9 @@ public static class TextBoxes
     private static readonly TextBox Dialog = new(520, 5, 32);
     private static readonly TextBox Caption = new(380, 1, 34);
     private static readonly TextBox MenuButton = new(284, 1, 34) { Bold = true };
+
+    // The title's buttons with a glyph at the left: the caption has the room right of it.
+    private static readonly TextBox GlyphMenuButton = new(246, 1, 34) { Bold = true };
     private static readonly TextBox ResultCaption = new(300, 1, 30);
     private static readonly TextBox Heading = new(600, 1, 40);
     private static readonly TextBox ShopCategory = new(420, 1, 36);
@@ -72,9 +75,9 @@ public static class TextBoxes
         ["UISettingSE"] = Caption,
         ["UISettingFPS"] = Caption,
         ["UISettingLang"] = Caption,
-        ["UITitlePlay"] = new TextBox(384, 1, 52) { Bold = true },
-        ["UITitleShop"] = MenuButton,
-        ["UITitleSetting"] = MenuButton,
+        ["UITitlePlay"] = new TextBox(290, 1, 52) { Bold = true },
+        ["UITitleShop"] = GlyphMenuButton,
+        ["UITitleSetting"] = GlyphMenuButton,
         ["UITitleTagline"] = new TextBox(560, 1, 26),
         ["UISettingTitle"] = Heading with { FontSize = 44, Bold = true },
         ["UISettingCredits"] = MenuButton with { FontSize = 28 },

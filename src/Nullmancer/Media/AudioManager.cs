@@ -206,6 +206,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         clip = null;
         if (key is not null && musicClips.TryGetValue(key, out clip))
         {
+            ClipSource.Prepare(clip);
             return true;
         }
 

@@ -7,4 +7,9 @@ public interface IAudioClipSource
 {
     /// <summary>The clips of <paramref name="folder"/>, named after their resources; empty for an unknown folder.</summary>
     IReadOnlyList<AudioClip> LoadAll(string folder);
+
+    /// <summary>The clip is about to play: a source that makes its sounds on demand starts on this one now.</summary>
+    void Prepare(AudioClip clip)
+    {
+    }
 }

@@ -30,6 +30,35 @@ public sealed class MusicRendererTests
         }
     }
 
+    // Long notes, filters and the room all run across segment joins and across the loop's end.
+    private static readonly MusicRecipe Piece = new()
+    {
+        Tempo = 90f,
+        Bars = 3,
+        RoomSize = 0.7f,
+        TimingScatter = 0.01f,
+        Tracks =
+        [
+            new MusicTrack("C4:1 E4:1 G4:1.5 C5:0.5 R:4", new MusicInstrument { Wave = Waveform.Saw, Release = 1.3f, LowPass = 2000f, HighPass = 80f }, 0.7f) { Reverb = 0.5f },
+            new MusicTrack("C3+G3:6 E3:2", new MusicInstrument { Wave = Waveform.Triangle, Attack = 0.05f, Release = 2.4f, LowPass = 900f }, 0.6f) { Reverb = 0.3f },
+        ],
+    };
+
+    [Theory]
+    [InlineData(997)]
+    [InlineData(AudioClip.SampleRate + 1)]
+    public void Rendering_in_segments_sounds_like_rendering_the_whole_loop_at_once(int segmentLength)
+    {
+        var whole = MusicRenderer.RenderSamples(Piece, int.MaxValue);
+        var segmented = MusicRenderer.RenderSamples(Piece, segmentLength);
+
+        Assert.Equal(whole.Length, segmented.Length);
+        for (var i = 0; i < whole.Length; i++)
+        {
+            Assert.Equal(whole[i], segmented[i], 1e-5f);
+        }
+    }
+
     [Fact]
     public void Rests_are_silent_and_the_peak_is_the_common_one()
     {

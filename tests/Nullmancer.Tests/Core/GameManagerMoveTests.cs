@@ -44,6 +44,29 @@ public sealed class GameManagerMoveTests : RunTest
         AssertResumeRecordMatchesBoard();
     }
 
+    [Theory]
+    [InlineData(8, true)]
+    [InlineData(4, true)]
+    [InlineData(3, false)]
+    public void Clearing_four_or_more_shakes_the_camera_and_it_comes_back_to_rest(int n, bool shakes)
+    {
+        Launch();
+        var rest = Host.Camera.Center;
+        SetBoard($"{n} {-n} . . . / . . . . . / . . . . . / . . . . . / . . . 50 50");
+
+        var moved = 0f;
+        Drag((0, 0), (1, 0));
+        Host.Touches.Release();
+        for (var i = 0; i < 90; i++)
+        {
+            Host.RunFrames(1);
+            moved = MathF.Max(moved, System.Numerics.Vector2.Distance(rest, Host.Camera.Center));
+        }
+
+        Assert.Equal(shakes, moved > 0.01f);
+        Assert.Equal(rest, Host.Camera.Center);
+    }
+
     public static TheoryData<int, int, int> Levels => new()
     {
         { 0, 0, 1 }, { 9, 0, 1 }, { 10, 0, 2 }, { 34, 0, 2 }, { 35, 0, 3 }, { 84, 0, 3 },

@@ -129,7 +129,7 @@ public sealed class SoundCatalogTests : IClassFixture<SoundCatalogTests.Rendered
             SingletonScope.Use(host.Scene);
             Manager = AudioManager.Instance;
             host.Sequencer.Start(Manager.Init(bgm: true, se: true));
-            SoundLibrary.Shared.StartRendering().Wait();
+            SoundLibrary.Shared.RenderEverything();
             host.RunFrames(1);
         }
 

@@ -1,5 +1,7 @@
 using Nullmancer.Data;
 using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.UI;
+using Nullmancer.Localization;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 
@@ -103,5 +105,28 @@ public sealed class TitleTests : UITest
 
         Assert.True(Manager.titleUI.shopButton.Active);
         Assert.True(Manager.titleUI.shopBadge.Active);
+    }
+
+    // A translation longer than "Settings" must stay clear of the button's glyph; the text check measures
+    // every language against the room the caption really has.
+    [Fact]
+    public void A_button_caption_sits_beside_its_glyph_in_the_room_the_text_check_measures()
+    {
+        var title = Manager.titleUI!;
+        foreach (var (button, key, art) in new[]
+        {
+            (title.settingButton, "UITitleSetting", "ui_icon_settings"), (title.shopButton, "UITitleShop", "ui_icon_shop"), (title.playButton, "UITitlePlay", "ui_icon_play"),
+        })
+        {
+            var caption = button.Children.OfType<UILabel>().Single();
+
+            // The glyph's picture may still be rasterising; its place is fixed already.
+            var glyph = button.Children.OfType<UIImage>().Single(i => i.Name == art);
+            var captionLeft = caption.AnchoredPosition.X - (caption.Size.X / 2f);
+            var glyphRight = glyph.AnchoredPosition.X - (button.Size.X / 2f) + (glyph.Size.X / 2f);
+
+            Assert.True(captionLeft >= glyphRight, key);
+            Assert.Equal(TextBoxes.For(key)!.Width, caption.Size.X, 0.5f);
+        }
     }
 }

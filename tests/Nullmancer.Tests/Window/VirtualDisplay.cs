@@ -63,7 +63,9 @@ internal sealed class VirtualDisplay : IDisposable
                 Thread.Sleep(50);
             }
 
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            // Another test run may have taken the same number a moment earlier: then its socket appears while
+            // this server is still on its way to failing, so give ours a moment to show it is the one listening.
+            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}") && !server.WaitForExit(300))
             {
                 return new VirtualDisplay($":{n}", server);
             }

@@ -49,6 +49,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private Shader flatShader;
     private bool flatShaderOn;
     private bool blending = true;
+    private bool specialised;
 
     // The state commands are recorded under.
     private Matrix3x2 recordTransform = Matrix3x2.Identity;
@@ -123,6 +124,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         previousScreenSize = screenSize;
         previousClearColor = clearColor;
         previousFontVersion = fonts.Version;
+
+        // The first frame goes out with Raylib's default shader alone: a software renderer compiles each
+        // shader and blend setting on first use, and the picture should not wait for that.
+        specialised = true;
     }
 
     public void BeginPass(RenderPass pass)
@@ -225,35 +230,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
-    // Drawing through the off-screen picture needs it to match the window pixel for pixel, and gives up
-    // the window's multisampling; otherwise the window is drawn whole every frame.
-    private bool UseTarget() =>
-        !AlwaysRedrawAll
-        && targetUsable
-        && !Raylib_cs.Raylib.IsWindowState(ConfigFlags.Msaa4xHint)
-        && Raylib_cs.Raylib.GetRenderWidth() == (int)screenSize.X
-        && Raylib_cs.Raylib.GetRenderHeight() == (int)screenSize.Y;
-
-    private bool FitTarget(out bool fresh)
-    {
-        fresh = target.Fit((int)screenSize.X, (int)screenSize.Y, out targetUsable);
-        return targetUsable;
-    }
-
-    // The probe's colour in the top left pixel, over the finished frame.
-    private void DrawMark(byte[] mark)
-    {
-        ApplyScissor(null);
-        transform = Matrix3x2.Identity;
-        Begin(whiteTexture, 4, new Color(mark[0] / 255f, mark[1] / 255f, mark[2] / 255f));
-        Vertex(Vector2.Zero);
-        Vertex(new Vector2(0f, 1f));
-        Vertex(Vector2.One);
-        Vertex(new Vector2(1f, 0f));
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-    }
-
     private void Record(RecordedCommand command, Rect box, Rect solid = default)
     {
         command.Transform = recordTransform;
@@ -282,125 +258,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         return recordScissor is { } clip ? r.Intersect(clip) : r;
     }
 
-    // What must be drawn this frame; when the surface drawn on does not hold the last frame, everything.
-    private void FindDamage(bool holdsLastFrame)
-    {
-        damage.Clear();
-        if (AlwaysRedrawAll || !holdsLastFrame || !previousValid || forceFull || screenSize != previousScreenSize
-            || clearColor != previousClearColor || fonts.Version != previousFontVersion)
-        {
-            damage.MarkFull();
-            markCleared |= probe.Keeps == true;
-            return;
-        }
-
-        FrameDiff.Compare(previous, recording, damage);
-
-        // The probe's mark stays in the window until drawn over.
-        if (probe.Keeps == true && !markCleared)
-        {
-            damage.Add(new Rect(0f, 0f, 1f, 1f));
-            markCleared = true;
-        }
-    }
-
-    private void Draw()
-    {
-        if (damage.IsFull)
-        {
-            ApplyScissor(null);
-            Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
-            foreach (ref readonly var command in recording.Commands)
-            {
-                if (!command.ScreenBounds.IsEmpty)
-                {
-                    ApplyScissor(command.Scissor);
-                    Execute(command);
-                }
-            }
-
-            ApplyScissor(null);
-            return;
-        }
-
-        // Each damaged rectangle is cleared and everything crossing it drawn again, clipped to it.
-        foreach (var area in damage.Rects)
-        {
-            var region = area.Intersect(new Rect(0f, 0f, screenSize.X, screenSize.Y));
-            if (region.IsEmpty)
-            {
-                continue;
-            }
-
-            ApplyScissor(region);
-            Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
-            foreach (ref readonly var command in recording.Commands)
-            {
-                var bounds = command.ScreenBounds.Intersect(region);
-                if (bounds.IsEmpty)
-                {
-                    continue;
-                }
-
-                ApplyScissor(command.Scissor is { } clip ? clip.Intersect(region) : region);
-                Execute(command);
-            }
-        }
-
-        ApplyScissor(null);
-    }
-
-    private void Execute(in RecordedCommand command)
-    {
-        transform = command.Transform;
-        pixelScale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
-        var r = command.Rect;
-        switch (command.Kind)
-        {
-            case DrawCommandKind.Image:
-                DrawImageNow(command.Image!, r, command.Uv, command.Color);
-                break;
-            case DrawCommandKind.ImageRadial:
-                DrawImageRadialNow(command.Image, r, command.First, command.Color);
-                break;
-            case DrawCommandKind.FillRoundedRect:
-                FillRoundedRectNow(r, command.First, command.Color);
-                break;
-            case DrawCommandKind.StrokeRoundedRect:
-                StrokeRoundedRectNow(r, command.First, command.Second, command.Color);
-                break;
-            case DrawCommandKind.FillRadial:
-                FillRadialNow(r.Center, r.Width * 0.5f, command.First, command.Second, command.Color);
-                break;
-            case DrawCommandKind.Line:
-                DrawLineNow(r.Min, r.Max, command.First, command.Color);
-                break;
-            case DrawCommandKind.Text:
-                DrawTextNow(recording.TextOf(command), recording.GlyphsOf(command), r.Min, command.First, command.Bold, command.Color);
-                break;
-        }
-    }
-
-    private void ApplyScissor(Rect? screenRect)
-    {
-        if (screenRect == appliedScissor)
-        {
-            return;
-        }
-
-        appliedScissor = screenRect;
-        if (screenRect is { } r)
-        {
-            var x = (int)MathF.Floor(r.X);
-            var y = (int)MathF.Floor(r.Y);
-            Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max((int)MathF.Ceiling(r.XMax) - x, 0), Math.Max((int)MathF.Ceiling(r.YMax) - y, 0));
-        }
-        else
-        {
-            Raylib_cs.Raylib.EndScissorMode();
-        }
-    }
-
     /// <summary>Blending off for what is opaque to the edge, so its pixels are written without reading the ones below.</summary>
     private void UseBlending(bool on)
     {
@@ -424,8 +281,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     private void Begin(uint texture, int vertices, Color color, bool blend = true)
     {
-        UseFlatShader(texture == whiteTexture);
-        UseBlending(blend);
+        UseFlatShader(specialised && texture == whiteTexture);
+        UseBlending(blend || !specialised);
         Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);

@@ -1,4 +1,5 @@
 using Nullmancer.Engine.Assets;
+using Nullmancer.Engine.Rendering;
 using Raylib_cs;
 
 namespace Nullmancer.Engine.Backends.Raylib;
@@ -43,7 +44,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
 
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        entry = new Entry(texture, IsOpaque(image.Rgba));
+        entry = new Entry(image, texture, IsOpaque(image.Rgba));
         textures[image] = entry;
         return entry;
     }
@@ -130,7 +131,23 @@ internal sealed unsafe class RaylibTextures : IDisposable
     {
         if (on && entry.Texture.Mipmaps <= 1)
         {
-            Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);
+            // A new texture with every level at once; the old one goes (nothing queued uses it: this runs
+            // before a texture's first draw or between frames).
+            var levels = MipmapChain.Build(entry.Image, out var count);
+            fixed (byte* pixels = levels)
+            {
+                var raw = new Image
+                {
+                    Data = pixels,
+                    Width = entry.Image.Width,
+                    Height = entry.Image.Height,
+                    Mipmaps = count,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                var texture = Raylib_cs.Raylib.LoadTextureFromImage(raw);
+                Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+                entry.Texture = texture;
+            }
         }
 
         Raylib_cs.Raylib.SetTextureFilter(entry.Texture, on ? TextureFilter.Trilinear : TextureFilter.Bilinear);
@@ -138,9 +155,11 @@ internal sealed unsafe class RaylibTextures : IDisposable
     }
 
     /// <summary>One uploaded picture and how it is sampled.</summary>
-    internal sealed class Entry(Texture2D texture, bool opaque)
+    internal sealed class Entry(ImageData image, Texture2D texture, bool opaque)
     {
-        public Texture2D Texture = texture;
+        public ImageData Image { get; } = image;
+
+        public Texture2D Texture { get; set; } = texture;
 
         public uint Id => Texture.Id;
 

@@ -6,8 +6,9 @@ namespace Nullmancer.Media.Sounds;
 
 /// <summary>
 /// The game's clips, synthesised from the recipes of <see cref="SoundCatalog"/>. Asking for a folder hands
-/// out its clips at once, pending, and starts rendering every clip in the background (the menus' music
-/// first), so start-up never waits for the synthesiser; a clip sounds as soon as its samples are ready.
+/// out its clips at once, pending, and starts rendering the effects and the menus' music in the background,
+/// so start-up never waits for the synthesiser; a clip sounds as soon as its samples are ready. The other
+/// pieces are long and only heard later, so each is made when it is first played, not kept from the start.
 /// </summary>
 public sealed class SoundLibrary : IAudioClipSource
 {
@@ -16,6 +17,7 @@ public sealed class SoundLibrary : IAudioClipSource
     private readonly SoundDesign[] designs;
     private readonly AudioClip[] clips;
     private readonly Lock gate = new();
+    private readonly bool[] started;
     private Task? rendering;
 
     public SoundLibrary(IEnumerable<SoundDesign> designs)
@@ -23,6 +25,7 @@ public sealed class SoundLibrary : IAudioClipSource
         ArgumentNullException.ThrowIfNull(designs);
         this.designs = [.. designs];
         clips = new AudioClip[this.designs.Length];
+        started = new bool[this.designs.Length];
         for (var i = 0; i < clips.Length; i++)
         {
             clips[i] = AudioClip.Pending(this.designs[i].Name, this.designs[i].SampleCount);
@@ -49,7 +52,7 @@ public sealed class SoundLibrary : IAudioClipSource
         return found;
     }
 
-    /// <summary>Start rendering every clip, once; the task ends when all of them are ready.</summary>
+    /// <summary>Start rendering the effects and the menus' music, once; the task ends when they are ready.</summary>
     public Task StartRendering()
     {
         lock (gate)
@@ -58,19 +61,55 @@ public sealed class SoundLibrary : IAudioClipSource
         }
     }
 
+    /// <summary>Start rendering <paramref name="clip"/> in the background unless it is made or being made.</summary>
+    public void Prepare(AudioClip clip)
+    {
+        var index = Array.IndexOf(clips, clip);
+        if (index >= 0 && Claim(index))
+        {
+            _ = Task.Run(() => Render(index));
+        }
+    }
+
+    /// <summary>Render every clip now (tools and tests).</summary>
+    public void RenderEverything()
+    {
+        StartRendering().GetAwaiter().GetResult();
+        for (var i = 0; i < designs.Length; i++)
+        {
+            if (Claim(i))
+            {
+                Render(i);
+            }
+        }
+    }
+
+    private bool Claim(int index)
+    {
+        lock (gate)
+        {
+            if (started[index])
+            {
+                return false;
+            }
+
+            started[index] = true;
+            return true;
+        }
+    }
+
     private void RenderAll()
     {
         // The menus' music is heard first and is the longest job, so it goes first; the effects follow in
-        // the order they were listed, and the other pieces after them. A few cores only: the game is drawing.
+        // the order they were listed. Two cores only: the game is drawing, and each job holds its buffers.
         var order = Enumerable.Range(0, designs.Length)
-            .OrderBy(i => Priority(designs[i]))
+            .Where(i => designs[i].Folder != AudioManager.BgmFolder || designs[i].Name == Audio.BGM[0])
+            .OrderBy(i => designs[i].Folder == AudioManager.BgmFolder ? 0 : 1)
+            .Where(Claim)
             .ToArray();
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 4) };
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 2) };
         Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options, Render);
     }
-
-    private static int Priority(SoundDesign design) =>
-        design.Folder == AudioManager.BgmFolder ? (design.Name == Audio.BGM[0] ? 0 : 2) : 1;
 
     private void Render(int index)
     {

@@ -26,7 +26,7 @@ public static class SoundsCommand
         }
 
         var library = SoundLibrary.Shared;
-        library.StartRendering().Wait();
+        library.RenderEverything();
         var written = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         try
         {

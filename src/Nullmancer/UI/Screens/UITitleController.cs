@@ -35,7 +35,7 @@ public sealed class UITitleController : UISelectableController
         playButton.Clicked += _ => OnTapPlayButton();
         Glyph(playButton, playCaption, "ui_icon_play", 60f);
 
-        shopButton = AddSelectable(UITheme.Button(this, "Shop", new Vector2(300f, 96f), UITheme.SecondaryColor, out shopCaption));
+        shopButton = AddSelectable(UITheme.Button(this, "Shop", new Vector2(340f, 96f), UITheme.SecondaryColor, out shopCaption));
         UITheme.Anchor(shopButton, 0.5f, 0.5f, new Vector2(0f, -270f));
         shopButton.Clicked += _ => OnTapShopButton();
         shopBadge = shopButton.AddChild(new UIBadge("ShopBadge"));
@@ -49,7 +49,7 @@ public sealed class UITitleController : UISelectableController
             shopBadge.numText.Active = false;
         });
 
-        settingButton = AddSelectable(UITheme.Button(this, "Setting", new Vector2(300f, 96f), UITheme.ButtonColor, out settingCaption));
+        settingButton = AddSelectable(UITheme.Button(this, "Setting", new Vector2(340f, 96f), UITheme.ButtonColor, out settingCaption));
         UITheme.Anchor(settingButton, 0.5f, 0.5f, new Vector2(0f, -390f));
         settingButton.Clicked += _ => OnTapSettingButton();
         Glyph(settingButton, settingCaption, "ui_icon_settings", 44f);
@@ -162,13 +162,18 @@ public sealed class UITitleController : UISelectableController
 
     protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
 
-    // A glyph at the left of a button, the caption shifted right to make room.
+    // A glyph at the left of a button; the caption is centred in the room right of it, so a long word
+    // (a translation) wraps or stays clear of the glyph instead of running under it.
     private static void Glyph(UIButton button, UILabel caption, string art, float size)
     {
         if (UITheme.Icon(button, art, size) is { } icon)
         {
-            UITheme.Anchor(icon, 0f, 0.5f, new Vector2(size * 0.5f + 28f, 0f));
-            caption.AnchoredPosition = new Vector2(size * 0.35f, 0f);
+            const float edge = 28f;
+            var left = edge + size + 6f;
+            var right = 16f;
+            UITheme.Anchor(icon, 0f, 0.5f, new Vector2((size * 0.5f) + edge, 0f));
+            caption.SizeDelta = new Vector2(-(left + right), caption.SizeDelta.Y);
+            caption.AnchoredPosition = new Vector2((left - right) * 0.5f, 0f);
         }
     }
 

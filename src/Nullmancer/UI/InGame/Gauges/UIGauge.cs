@@ -17,6 +17,7 @@ public class UIGauge : ParticleReciever
     public const float Diameter = 150f;
 
     public GameManager? gameManager;
+    // The ring that fills clockwise from the top.
     protected readonly UIImage gauge;
     protected readonly UIImage face;
     protected readonly UILabel popupText;
