@@ -7,10 +7,11 @@ namespace Nullmancer.Media;
 
 /// <summary>
 /// The interface art under "Textures/UI/", by file name. The screens are built before the first frame, so a
-/// panel asks for its art with <see cref="Apply(string, Action{ImageData})"/>: while <see cref="Preload"/>
-/// rasterises everything in the background the request waits, and it is answered on the frame loop once the
-/// art is ready (<see cref="ApplyReady"/>); outside that window it is answered at once. A missing picture
-/// never answers, so whatever look the panel had stays.
+/// panel asks for its art with <see cref="Apply(string, Action{ImageData})"/>: once <see cref="Defer"/> has
+/// been called (the game does it when it builds its scene) the request waits while everything is rasterised
+/// in the background, and is answered on the frame loop once the art is ready (<see cref="ApplyReady"/>, run by
+/// <see cref="TextureManager"/> each frame while requests wait); outside that window it is answered at once.
+/// A missing picture never answers, so whatever look the panel had stays.
 /// </summary>
 public static class UISprites
 {
@@ -65,6 +66,7 @@ public static class UISprites
     private static AssetLibrary? library;
     private static Task rasterising = Task.CompletedTask;
     private static bool deferring;
+    private static bool started;
 
     static UISprites()
     {
@@ -80,32 +82,47 @@ public static class UISprites
         IconMana, GaugeRing, GaugeFill, BarFrame, BarFill, ToggleOn, ToggleOff, BadgeNew, BadgeDot,
     ];
 
-    /// <summary>The background rasterising has finished (or never started).</summary>
+    /// <summary>The background rasterising has finished (or was never asked for).</summary>
     public static bool IsReady => rasterising.IsCompleted;
 
     /// <summary>Requests are waiting for the background rasterising.</summary>
     public static bool HasWaiting => Waiting.Count > 0;
 
     /// <summary>
-    /// Starts rasterising every picture in the background; until <see cref="ApplyReady"/> has run, requests
-    /// wait instead of rasterising on the caller's thread.
+    /// From now on requests wait for the background rasterising instead of rasterising on the caller's thread;
+    /// the work itself starts with <see cref="Preload"/>, or on the first <see cref="ApplyReady"/> (the frame
+    /// after start-up began), so it never competes with building the screens and drawing the first frame.
     /// </summary>
+    public static void Defer()
+    {
+        _ = SlotsOf(AssetLibrary.Default);
+        deferring = true;
+    }
+
+    /// <summary>Starts rasterising every picture in the background (once), deferring requests until it is done.</summary>
     public static void Preload()
     {
         var slots = SlotsOf(AssetLibrary.Default);
-        if (deferring)
+        deferring = true;
+        if (started)
         {
             return;
         }
 
-        deferring = true;
+        started = true;
         var all = new List<Lazy<ImageData?>>(slots.Values);
-        rasterising = Task.Run(() => Parallel.ForEach(all, slot => _ = slot.Value));
+
+        // Half the cores: the frame loop and the sprites' own loading run at the same time.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        rasterising = Task.Run(() => Parallel.ForEach(all, options, slot => _ = slot.Value));
     }
 
     /// <summary>The picture <paramref name="name"/>, rasterised now if it is not yet; null when missing.</summary>
     public static ImageData? Get(string name) =>
         SlotsOf(AssetLibrary.Default).TryGetValue(name, out var slot) ? slot.Value : AssetLibrary.Default.LoadImage(Folder + name);
+
+    /// <summary>Whether the picture's file is there (without rasterising it).</summary>
+    public static bool Exists(string name) => AssetLibrary.Default.Resolve(Folder + name, ".svg") is not null;
 
     /// <summary>Hands the picture to <paramref name="apply"/> now, or once the background rasterising has it.</summary>
     public static void Apply(string name, Action<ImageData> apply)
@@ -161,6 +178,12 @@ public static class UISprites
     /// <summary>Once the background rasterising is done: answers every waiting request. True when it ran.</summary>
     public static bool ApplyReady()
     {
+        if (!started)
+        {
+            Preload();
+            return false;
+        }
+
         if (!IsReady)
         {
             return false;
@@ -183,6 +206,7 @@ public static class UISprites
     /// <summary>Waits for the background rasterising, then answers every request (tools and tests without a frame loop).</summary>
     public static void LoadNow()
     {
+        Preload();
         rasterising.GetAwaiter().GetResult();
         ApplyReady();
     }
@@ -210,5 +234,6 @@ public static class UISprites
         rasterising.Wait();
         Waiting.Clear();
         deferring = false;
+        started = false;
     }
 }

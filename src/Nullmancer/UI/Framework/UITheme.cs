@@ -1,5 +1,4 @@
 using System.Numerics;
-using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.UI;
@@ -93,7 +92,7 @@ public static class UITheme
     public static UIImage? Icon(RectNode parent, string name, float size)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        if ((UIArt.Library ?? AssetLibrary.Default).Resolve(UIArt.Folder + name, ".svg") is null)
+        if (!UISprites.Exists(name))
         {
             return null;
         }

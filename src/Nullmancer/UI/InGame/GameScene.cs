@@ -42,7 +42,7 @@ public sealed class GameScene
         SingletonScope.Use(host.Scene);
         if (loadSprites)
         {
-            UISprites.Preload();
+            UISprites.Defer();
         }
         ColorManager.Init();
         host.Camera.OrthographicSize = CameraHalfHeight;

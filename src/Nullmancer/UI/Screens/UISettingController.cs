@@ -173,11 +173,17 @@ public sealed class UISettingController : UISelectableController
             label.SizeDelta = new Vector2(-230f, 80f);
             label.AnchoredPosition = new Vector2(15f, y);
         });
-        var toggle = AddSelectable(card.AddChild(new UISettingToggle(name)
+        var toggle = AddSelectable(card.AddChild(new UISettingToggle(name)));
+        UISprites.Apply(UISprites.ToggleOn, image =>
         {
-            spriteOn = UIArt.Load("ui_toggle_on", 2f),
-            spriteOff = UIArt.Load("ui_toggle_off", 2f),
-        }));
+            toggle.spriteOn = image;
+            toggle.ToggleButton(toggle.IsOn);
+        });
+        UISprites.Apply(UISprites.ToggleOff, image =>
+        {
+            toggle.spriteOff = image;
+            toggle.ToggleButton(toggle.IsOn);
+        });
         UITheme.Anchor(toggle, 1f, 1f, new Vector2(-110f, y));
         return toggle;
     }

@@ -110,11 +110,11 @@ public sealed class UISpellMasterModeToggle : RectNode
         var track = parent.AddChild(new UIImage(name) { Color = color, CornerRadius = 22f, BlocksPointer = false });
         track.SizeDelta = new Vector2(96f, 44f);
         UITheme.Anchor(track, 1f, 0.5f, new Vector2(-70f, 0f));
-        if (UIArt.Load(art, 2f) is { } sprite)
+        if (UISprites.Exists(art))
         {
-            track.Image = sprite;
-            track.Color = Color.White;
+            // The switch art, once rasterised; the plain track stands in until then.
             track.SizeDelta = new Vector2(96f, 48f);
+            UISprites.Apply(track, art, Color.White);
             return track;
         }
 

@@ -38,15 +38,13 @@ public sealed class UITitleLogo : RectNode
         languageChanged = _ => Caption();
         Localizer.Current.LanguageChanged += languageChanged;
         Caption();
-        var plusWord = UIArt.Load("ui_logo_plus");
-        var minusWord = UIArt.Load("ui_logo_minus");
-        if (plusWord is not null && minusWord is not null)
+        if (UISprites.Exists(UISprites.LogoPlus) && UISprites.Exists(UISprites.LogoMinus))
         {
             // The two words drawn over each other in one rectangle, each in its tile colour.
             tiles.SizeDelta = new Vector2(600f, 300f);
             tiles.AnchoredPosition = new Vector2(0f, -170f);
-            plus = Word(tiles, "Plus", plusWord);
-            minus = Word(tiles, "Minus", minusWord);
+            plus = Word(tiles, "Plus", UISprites.LogoPlus);
+            minus = Word(tiles, "Minus", UISprites.LogoMinus);
             tagline.SetAsLastSibling();
             anim = AddChild(new Animator("LogoAnimator"));
             SetUpFlip();
@@ -112,10 +110,16 @@ public sealed class UITitleLogo : RectNode
 
     private void Caption() => tagline.Text = UIText.Or("UITitleTagline", "link \u00B7 merge \u00B7 clear at zero");
 
-    private static UIImage Word(RectNode parent, string name, Engine.Assets.ImageData art)
+    // Shown once its art is rasterised (it would be a plain block of its colour before).
+    private static UIImage Word(RectNode parent, string name, string art)
     {
-        var word = parent.AddChild(new UIImage(name) { Image = art, PreserveAspect = true, BlocksPointer = false });
+        var word = parent.AddChild(new UIImage(name) { PreserveAspect = true, BlocksPointer = false, Active = false });
         word.Stretch();
+        UISprites.Apply(art, image =>
+        {
+            word.Image = image;
+            word.Active = true;
+        });
         return word;
     }
 
