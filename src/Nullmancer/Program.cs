@@ -58,7 +58,6 @@ public static class Program
             DesktopHost host;
             try
             {
-                Engine.Assets.AssetLibrary.WarmUp();
                 host = new DesktopHost(options);
             }
             catch (InvalidOperationException e)
