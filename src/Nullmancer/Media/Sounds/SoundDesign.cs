@@ -32,7 +32,7 @@ public sealed class SoundDesign
         name,
         SfxSynth.SampleCount(patch),
         () => SfxSynth.RenderSamples(patch),
-        () => Array.ConvertAll(SfxSynth.RenderSamples(patch), AudioClip.ToPcm16));
+        () => SfxSynth.RenderPcm16(patch));
 
     /// <inheritdoc cref="Effect(string, SfxPatch)"/>
     public static SoundDesign Effect(string name, SfxRecipe recipe) => Effect(name, SfxPatch.Of(recipe));
