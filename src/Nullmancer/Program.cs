@@ -58,6 +58,7 @@ public static class Program
             DesktopHost host;
             try
             {
+                Engine.Assets.AssetLibrary.WarmUp();
                 host = new DesktopHost(options);
             }
             catch (InvalidOperationException e)

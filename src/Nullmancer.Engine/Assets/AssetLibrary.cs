@@ -32,6 +32,23 @@ public sealed class AssetLibrary
 
     public string Root { get; }
 
+    /// <summary>
+    /// Load the picture code on a worker while the window opens: the first sprite otherwise waits a tenth of a
+    /// second for it on the frame loop, before the first frame is shown.
+    /// </summary>
+    public static void WarmUp() => _ = Task.Run(() =>
+    {
+        try
+        {
+            _ = ImageDecoder.WarmUp();
+        }
+#pragma warning disable CA1031 // a missing native library is reported when a real picture is asked for
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
+    });
+
     /// <summary>Forget the shared library (and its cached pictures); the next use starts from the default root.</summary>
     public static void ResetDefault() => defaultLibrary = null;
 

@@ -12,10 +12,32 @@ internal static class ImageDecoder
     // A texture larger than this is a broken file or a wrong scale, not a sprite.
     private const int MaxSide = 8192;
 
+    // The smallest picture that still runs every stage a sprite goes through.
+    private const string WarmUpSvg =
+        "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><defs><linearGradient id=\"g\"><stop offset=\"0\" stop-color=\"#fff\"/></linearGradient></defs>" +
+        "<path d=\"M0 0h4v4z\" fill=\"url(#g)\" stroke=\"#000\" opacity=\"0.5\"/></svg>";
+
     public static ImageData DecodeSvg(string path, float scale)
     {
         using var svg = new SKSvg();
-        var picture = svg.Load(path) ?? throw new InvalidDataException("Not a readable SVG.");
+        return Rasterise(svg.Load(path), scale);
+    }
+
+    /// <summary>Decode a tiny picture, so the first real one does not pay for loading the SVG code.</summary>
+    public static ImageData WarmUp()
+    {
+        using var svg = new SKSvg();
+        using var text = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(WarmUpSvg));
+        return Rasterise(svg.Load(text), 1f);
+    }
+
+    private static ImageData Rasterise(SKPicture? picture, float scale)
+    {
+        if (picture is null)
+        {
+            throw new InvalidDataException("Not a readable SVG.");
+        }
+
         var bounds = picture.CullRect;
         var (width, height) = Size(bounds.Width * scale, bounds.Height * scale);
 

@@ -3,15 +3,21 @@ namespace Nullmancer.Engine.Audio;
 /// <summary>
 /// A named piece of mono sound at <see cref="SampleRate"/> samples per second. A clip can be made before
 /// its sound (<see cref="Pending"/>): its length is known at once, the samples arrive later from any
-/// thread through <see cref="Fill"/>, and until then the sources hold it silently at its start.
+/// thread through <see cref="Fill(float[])"/>, and until then the sources hold it silently at its start.
+/// A long clip (music) can be kept as 16-bit samples instead, half the memory of floats and as good to hear.
 /// </summary>
 public sealed class AudioClip
 {
     public const int SampleRate = 44100;
 
     private readonly int sampleCount;
+    private const float Pcm16Scale = 1f / short.MaxValue;
+
+    private readonly Lock fillGate = new();
+
     // Written once, possibly by another thread; read with Volatile so a reader sees the whole array.
     private float[]? samples;
+    private short[]? pcm16;
 
     /// <summary>Wrap <paramref name="samples"/> without copying; the clip owns the array from now on.</summary>
     public AudioClip(string name, float[] samples)
@@ -31,8 +37,11 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    /// <summary>The sound; empty while the clip is pending.</summary>
-    public ReadOnlySpan<float> Samples => Volatile.Read(ref samples);
+    /// <summary>
+    /// The sound; empty while the clip is pending. A clip kept as 16-bit samples makes a float copy for each
+    /// call (tools and tests); the mixer reads through <see cref="Data"/> instead.
+    /// </summary>
+    public ReadOnlySpan<float> Samples => Data.ToFloats();
 
     /// <summary>The length in samples, known even while the clip is pending.</summary>
     public int SampleCount => sampleCount;
@@ -41,7 +50,10 @@ public sealed class AudioClip
     public float Length => (float)sampleCount / SampleRate;
 
     /// <summary>False until the sound of a pending clip has arrived.</summary>
-    public bool IsReady => Volatile.Read(ref samples) is not null;
+    public bool IsReady => Volatile.Read(ref samples) is not null || Volatile.Read(ref pcm16) is not null;
+
+    /// <summary>The sound as stored, read without copying; empty while the clip is pending.</summary>
+    internal ClipData Data => new(Volatile.Read(ref samples), Volatile.Read(ref pcm16));
 
     /// <summary>A clip of <paramref name="sampleCount"/> samples whose sound is handed over later.</summary>
     public static AudioClip Pending(string name, int sampleCount) => new(name, sampleCount);
@@ -57,11 +69,64 @@ public sealed class AudioClip
             throw new ArgumentException($"{Name} holds {sampleCount} samples, not {sound.Length}.", nameof(sound));
         }
 
-        if (Interlocked.CompareExchange(ref samples, sound, null) is not null)
+        lock (fillGate)
+        {
+            ThrowIfFilled();
+            Volatile.Write(ref samples, sound);
+        }
+    }
+
+    /// <summary>Hand a pending clip its sound as 16-bit samples (full scale is ±<see cref="short.MaxValue"/>).</summary>
+    /// <inheritdoc cref="Fill(float[])"/>
+    public void Fill(short[] sound)
+    {
+        ArgumentNullException.ThrowIfNull(sound);
+        if (sound.Length != sampleCount)
+        {
+            throw new ArgumentException($"{Name} holds {sampleCount} samples, not {sound.Length}.", nameof(sound));
+        }
+
+        lock (fillGate)
+        {
+            ThrowIfFilled();
+            Volatile.Write(ref pcm16, sound);
+        }
+    }
+
+    /// <summary>A float sample as a 16-bit one, rounded and held within full scale.</summary>
+    public static short ToPcm16(float sample) => (short)Math.Clamp(MathF.Round(sample * short.MaxValue), -short.MaxValue, short.MaxValue);
+
+    private void ThrowIfFilled()
+    {
+        if (IsReady)
         {
             throw new InvalidOperationException($"{Name} already has its sound.");
         }
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s)";
+
+    /// <summary>A clip's samples as stored, floats or 16-bit, read one at a time.</summary>
+    internal readonly struct ClipData(float[]? floats, short[]? pcm16)
+    {
+        public int Length => floats?.Length ?? pcm16?.Length ?? 0;
+
+        public float this[int index] => floats is not null ? floats[index] : pcm16![index] * Pcm16Scale;
+
+        public float[] ToFloats()
+        {
+            if (floats is not null)
+            {
+                return floats;
+            }
+
+            var copy = new float[Length];
+            for (var i = 0; i < copy.Length; i++)
+            {
+                copy[i] = this[i];
+            }
+
+            return copy;
+        }
+    }
 }

@@ -94,7 +94,7 @@ public sealed class EffectSource
                 continue;
             }
 
-            var samples = voice.Clip.Samples;
+            var samples = voice.Clip.Data;
             var count = Math.Min(frames, samples.Length - voice.Position);
             for (var i = 0; i < count; i++)
             {

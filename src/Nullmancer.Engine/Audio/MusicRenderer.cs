@@ -43,10 +43,57 @@ public static class MusicRenderer
     internal static float[] RenderSamples(MusicRecipe recipe, int segmentLength)
     {
         var mix = new float[SampleCount(recipe)];
+        RenderSegments(recipe, mix.Length, segmentLength, (at, segment) => segment.CopyTo(mix.AsSpan(at)));
+        if (recipe.Gain is { } gain)
+        {
+            for (var i = 0; i < mix.Length; i++)
+            {
+                mix[i] *= gain;
+            }
+        }
+        else
+        {
+            ClipShaping.Normalise(mix, ClipShaping.Peak * Math.Clamp(recipe.Volume, 0f, 1f));
+        }
+
+        return mix;
+    }
+
+    /// <summary>
+    /// The same sound as <see cref="RenderSamples(MusicRecipe)"/> as 16-bit samples; with a fixed gain it is
+    /// written straight from the segments, so not even the float mix is ever held.
+    /// </summary>
+    /// <inheritdoc cref="Render"/>
+    public static short[] RenderPcm16(MusicRecipe recipe)
+    {
+        var pcm = new short[SampleCount(recipe)];
+        if (recipe.Gain is not { } gain)
+        {
+            var mix = RenderSamples(recipe);
+            for (var i = 0; i < pcm.Length; i++)
+            {
+                pcm[i] = AudioClip.ToPcm16(mix[i]);
+            }
+
+            return pcm;
+        }
+
+        RenderSegments(recipe, pcm.Length, SegmentSeconds * AudioClip.SampleRate, (at, segment) =>
+        {
+            for (var i = 0; i < segment.Length; i++)
+            {
+                pcm[at + i] = AudioClip.ToPcm16(segment[i] * gain);
+            }
+        });
+        return pcm;
+    }
+
+    private static void RenderSegments(MusicRecipe recipe, int count, int segmentLength, SegmentSink sink)
+    {
         var parts = new List<Part>();
         foreach (var (entry, t) in recipe.Tracks.Select((entry, t) => (entry, t)))
         {
-            var notes = Notes(entry, recipe, t, mix.Length);
+            var notes = Notes(entry, recipe, t, count);
             if (notes.Count == 0)
             {
                 // A part that rests throughout (the menus' piece has no drums) costs nothing more.
@@ -64,21 +111,23 @@ public static class MusicRenderer
         }
 
         var room = parts.Exists(part => part.Reverb > 0f) ? new Reverb(recipe.RoomSize, recipe.Damping) : null;
-        SettleAtLoopEnd(parts, room, mix.Length);
+        SettleAtLoopEnd(parts, room, count);
 
-        segmentLength = Math.Clamp(segmentLength, 1, mix.Length);
+        segmentLength = Math.Clamp(segmentLength, 1, count);
+        var mix = new float[segmentLength];
         var track = new float[segmentLength];
         var send = new float[segmentLength];
-        for (var at = 0; at < mix.Length; at += segmentLength)
+        for (var at = 0; at < count; at += segmentLength)
         {
-            var segment = mix.AsSpan(at, Math.Min(segmentLength, mix.Length - at));
+            var segment = mix.AsSpan(0, Math.Min(segmentLength, count - at));
+            segment.Clear();
             var sendSegment = send.AsSpan(0, segment.Length);
             sendSegment.Clear();
             foreach (var part in parts)
             {
                 var trackSegment = track.AsSpan(0, segment.Length);
                 trackSegment.Clear();
-                RenderNotes(trackSegment, at, mix.Length, part);
+                RenderNotes(trackSegment, at, count, part);
                 Filter(trackSegment, ref part.LowPass);
                 Filter(trackSegment, ref part.HighPass);
                 for (var i = 0; i < segment.Length; i++)
@@ -96,21 +145,8 @@ public static class MusicRenderer
             }
 
             room?.Process(sendSegment, segment, WetScale);
+            sink(at, segment);
         }
-
-        if (recipe.Gain is { } gain)
-        {
-            for (var i = 0; i < mix.Length; i++)
-            {
-                mix[i] *= gain;
-            }
-        }
-        else
-        {
-            ClipShaping.Normalise(mix, ClipShaping.Peak * Math.Clamp(recipe.Volume, 0f, 1f));
-        }
-
-        return mix;
     }
 
     /// <summary>
@@ -334,6 +370,9 @@ public static class MusicRenderer
         t -= attack;
         return t < decay ? 1f - ((1f - sustain) * (t / decay)) : sustain;
     }
+
+    /// <summary>Takes the mixed samples of the loop from <paramref name="at"/> on, one segment at a time.</summary>
+    private delegate void SegmentSink(int at, Span<float> segment);
 
     /// <summary>One note of a track: where it starts in the loop, how many samples it sounds and what it plays.</summary>
     private readonly record struct LoopedNote(int Start, int Length, float Gate, float Frequency, float Velocity, int Seed);

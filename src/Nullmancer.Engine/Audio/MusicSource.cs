@@ -142,7 +142,7 @@ public sealed class MusicSource
             return;
         }
 
-        var samples = clip.Samples;
+        var samples = clip.Data;
         var frames = stereo.Length / 2;
         var start = float.IsNaN(appliedGain) ? target : appliedGain;
         var step = (target - start) / Math.Max(frames, 1);
@@ -158,7 +158,7 @@ public sealed class MusicSource
                         break;
                     }
 
-                    samples = clip.Samples;
+                    samples = clip.Data;
                 }
                 else if (!Loop || samples.Length == 0)
                 {

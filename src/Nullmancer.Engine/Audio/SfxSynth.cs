@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Nullmancer.Engine.Audio;
 
 /// <summary>Renders an <see cref="SfxRecipe"/> into a clip; the same recipe always gives the same samples.</summary>
@@ -20,12 +22,44 @@ public static class SfxSynth
 
     public static float[] RenderSamples(SfxRecipe recipe)
     {
+        var samples = new float[SampleCount(recipe)];
+        RenderInto(recipe, samples);
+        return samples;
+    }
+
+    /// <summary>
+    /// The patch's sound as 16-bit samples. The float work is done in pooled buffers, so making every effect
+    /// of the game leaves no garbage of its size behind.
+    /// </summary>
+    public static short[] RenderPcm16(SfxPatch patch)
+    {
+        var count = SampleCount(patch);
+        var buffer = ArrayPool<float>.Shared.Rent(count);
+        try
+        {
+            var samples = buffer.AsSpan(0, count);
+            RenderInto(patch, samples);
+            var pcm = new short[count];
+            for (var i = 0; i < count; i++)
+            {
+                pcm[i] = AudioClip.ToPcm16(samples[i]);
+            }
+
+            return pcm;
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(buffer);
+        }
+    }
+
+    private static void RenderInto(SfxRecipe recipe, Span<float> samples)
+    {
         ArgumentNullException.ThrowIfNull(recipe);
         const int rate = AudioClip.SampleRate;
         var attack = Math.Max(recipe.Attack, 0f);
         var sustain = Math.Max(recipe.Sustain, 0f);
         var decay = Math.Max(recipe.Decay, 0f);
-        var samples = new float[SampleCount(recipe)];
         var duty = Math.Clamp(recipe.Duty, 0.05f, 0.95f);
         var oscillator = new Oscillator(recipe.Seed);
         var modulator = default(Oscillator);
@@ -65,7 +99,6 @@ public static class SfxSynth
 
         ClipShaping.FadeEdges(samples, rate / 500);
         ClipShaping.Normalise(samples, ClipShaping.Peak * Math.Clamp(recipe.Volume, 0f, 1f));
-        return samples;
     }
 
     public static AudioClip Render(SfxPatch patch, string name) => new(name, RenderSamples(patch));
@@ -81,15 +114,27 @@ public static class SfxSynth
     public static float[] RenderSamples(SfxPatch patch)
     {
         var samples = new float[SampleCount(patch)];
+        RenderInto(patch, samples);
+        return samples;
+    }
+
+    private static void RenderInto(SfxPatch patch, Span<float> samples)
+    {
+        samples.Clear();
         foreach (var layer in patch.Layers)
         {
-            var voice = RenderSamples(layer.Recipe);
+            var length = SampleCount(layer.Recipe);
+            var buffer = ArrayPool<float>.Shared.Rent(length);
+            var voice = buffer.AsSpan(0, length);
+            RenderInto(layer.Recipe, voice);
             var offset = (int)MathF.Round(MathF.Max(layer.Delay, 0f) * AudioClip.SampleRate);
             var count = Math.Min(voice.Length, samples.Length - offset);
             for (var i = 0; i < count; i++)
             {
                 samples[offset + i] += voice[i] * layer.Gain;
             }
+
+            ArrayPool<float>.Shared.Return(buffer);
         }
 
         if (patch.Reverb > 0f)
@@ -97,8 +142,8 @@ public static class SfxSynth
             // Freeverb's usual wet scale: at a reverb of 1 the room is about as loud as the sound.
             var wet = 3f * Math.Clamp(patch.Reverb, 0f, 1f);
             var room = new Reverb(patch.RoomSize, patch.Damping);
-            var dry = (float[])samples.Clone();
-            room.Process(dry, samples, wet);
+            // The room reads each block before it adds to it, so it can work in place.
+            room.Process(samples, samples, wet);
 
             // The tail is cut where the clip ends; let it die away instead of stopping.
             var fade = Math.Min(samples.Length, (int)(MathF.Max(patch.Tail, 0f) * 0.5f * AudioClip.SampleRate));
@@ -111,7 +156,6 @@ public static class SfxSynth
 
         ClipShaping.FadeEdges(samples, AudioClip.SampleRate / 500);
         ClipShaping.Normalise(samples, ClipShaping.Peak * Math.Clamp(patch.Volume, 0f, 1f));
-        return samples;
     }
 
     private static float Frequency(SfxRecipe recipe, float t)

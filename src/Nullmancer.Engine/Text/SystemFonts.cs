@@ -53,13 +53,31 @@ public static class SystemFonts
             }
         }
 
-        var covered = ChainFor(languageCode).Covers(SampleText(languageCode));
+        var covered = Lookup.Value is Fontconfig fontconfig
+            ? CoveredByInstalledFonts(fontconfig, languageCode)
+            : ChainFor(languageCode).Covers(SampleText(languageCode));
         lock (Gate)
         {
             Covered[languageCode] = covered;
         }
 
         return covered;
+    }
+
+    // Fontconfig knows every installed font's characters, so the answer opens no font file: a language that is
+    // only offered (the language menu) costs no memory for its fonts until its text is drawn.
+    private static bool CoveredByInstalledFonts(Fontconfig fontconfig, string languageCode)
+    {
+        var info = LanguageFonts.For(languageCode);
+        foreach (var rune in info.Sample.EnumerateRunes())
+        {
+            if (!System.Text.Rune.IsWhiteSpace(rune) && !System.Text.Rune.IsControl(rune) && fontconfig.FindCharacter(rune.Value, info.Tag, bold: false) is null)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>A few letters a font must have to write <paramref name="languageCode"/>.</summary>

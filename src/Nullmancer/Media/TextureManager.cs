@@ -183,7 +183,10 @@ public sealed class TextureManager : Singleton<TextureManager>
         loading = false;
     }
 
-    private static void Rasterise(List<Lazy<ImageData?>> slots) => Parallel.ForEach(slots, slot => _ = slot.Value);
+    // Two workers: each holds a parsed document and a bitmap at a time (and native heap that stays mapped
+    // afterwards), and the frame loop needs the other cores meanwhile.
+    private static void Rasterise(List<Lazy<ImageData?>> slots) =>
+        Parallel.ForEach(slots, new ParallelOptions { MaxDegreeOfParallelism = 2 }, slot => _ = slot.Value);
 
     // Gathered on the frame loop: the background work never reads the maps themselves.
     private List<Lazy<ImageData?>> Slots()

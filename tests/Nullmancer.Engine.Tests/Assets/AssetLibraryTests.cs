@@ -54,6 +54,15 @@ public sealed class AssetLibraryTests : IDisposable
     }
 
     [Fact]
+    public void The_start_up_warm_up_picture_really_draws()
+    {
+        var image = ImageDecoder.WarmUp();
+
+        Assert.Equal((4, 4), (image.Width, image.Height));
+        Assert.NotEqual(0, image.GetPixel(3, 3).A);
+    }
+
+    [Fact]
     public void A_rooted_path_is_refused_even_when_it_points_into_the_root()
     {
         Assert.Null(library.Resolve(Path.Combine(root, "Textures", "Pets", "pet_icon_rat"), ".svg"));

@@ -21,6 +21,20 @@ public sealed class AudioClipTests
     }
 
     [Fact]
+    public void A_clip_can_take_its_sound_as_sixteen_bit_samples_once()
+    {
+        var clip = AudioClip.Pending("bgm", 3);
+
+        Assert.Throws<ArgumentException>(() => clip.Fill(new short[2]));
+        clip.Fill([short.MaxValue, 0, -16384]);
+
+        Assert.True(clip.IsReady);
+        Assert.Equal([1f, 0f, -16384f / 32767f], clip.Samples.ToArray());
+        Assert.Throws<InvalidOperationException>(() => clip.Fill(new float[3]));
+        Assert.Throws<InvalidOperationException>(() => clip.Fill(new short[3]));
+    }
+
+    [Fact]
     public void A_clip_is_written_as_sixteen_bit_mono_wav()
     {
         using var stream = new MemoryStream();

@@ -59,6 +59,22 @@ public sealed class MusicRendererTests
         }
     }
 
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(null)]
+    public void The_16_bit_render_is_the_float_render_rounded(float? gain)
+    {
+        var recipe = Piece with { Gain = gain };
+        var floats = MusicRenderer.RenderSamples(recipe);
+        var pcm = MusicRenderer.RenderPcm16(recipe);
+
+        Assert.Equal(floats.Length, pcm.Length);
+        for (var i = 0; i < floats.Length; i++)
+        {
+            Assert.Equal(floats[i], pcm[i] / 32767f, 1.5f / 32767f);
+        }
+    }
+
     [Fact]
     public void Rests_are_silent_and_the_peak_is_the_common_one()
     {

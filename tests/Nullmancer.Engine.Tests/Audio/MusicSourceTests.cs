@@ -53,6 +53,26 @@ public sealed class MusicSourceTests
     }
 
     [Fact]
+    public void A_sixteen_bit_clip_mixes_like_its_float_twin_across_the_loop()
+    {
+        var floats = TestClips.Ramp("ramp", 10);
+        var pcm = AudioClip.Pending("ramp16", 10);
+        pcm.Fill(Array.ConvertAll(floats.Samples.ToArray(), AudioClip.ToPcm16));
+
+        float[] Mixed(AudioClip clip)
+        {
+            using var audio = new AudioSystem();
+            audio.Music.Clip = clip;
+            audio.Music.Loop = true;
+            audio.Music.Play();
+            audio.AdvanceFrames(7);
+            return TestClips.Mix(audio, 6);
+        }
+
+        Assert.Equal(Mixed(floats), Mixed(pcm), (a, b) => MathF.Abs(a - b) < 1e-4f);
+    }
+
+    [Fact]
     public void A_clip_ending_inside_a_block_leaves_silence_after_it()
     {
         using var audio = new AudioSystem();

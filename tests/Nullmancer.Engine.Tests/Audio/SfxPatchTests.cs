@@ -28,6 +28,27 @@ public sealed class SfxPatchTests
     }
 
     [Fact]
+    public void The_16_bit_render_is_the_float_render_rounded_whatever_was_rendered_before()
+    {
+        // The 16-bit render works in pooled buffers: a longer, louder sound before must leave nothing behind.
+        var patch = new SfxPatch
+        {
+            Layers = [new SfxLayer(Ping), new SfxLayer(Ping with { Frequency = 440f }, 0.05f, 0.5f)],
+            Reverb = 0.4f,
+            Tail = 0.3f,
+        };
+        var noise = SfxPatch.Of(new SfxRecipe { Wave = Waveform.Noise, Sustain = 1.5f });
+        var expected = Array.ConvertAll(SfxSynth.RenderSamples(patch), AudioClip.ToPcm16);
+
+        var first = SfxSynth.RenderPcm16(patch);
+        _ = SfxSynth.RenderPcm16(noise);
+        var again = SfxSynth.RenderPcm16(patch);
+
+        Assert.Equal(expected, first);
+        Assert.Equal(expected, again);
+    }
+
+    [Fact]
     public void A_room_adds_its_tail_and_lets_it_die_away_inside_the_clip()
     {
         var dry = SfxPatch.Of(Ping);

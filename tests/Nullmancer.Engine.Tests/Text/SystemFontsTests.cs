@@ -25,6 +25,15 @@ public sealed class SystemFontsTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Languages))]
+    [InlineData("tlh")]
+    public void Whether_a_language_is_offered_agrees_with_what_its_fonts_can_draw(string language)
+    {
+        // The offer is answered from the font list alone; the chain opens the faces and draws.
+        Assert.Equal(SystemFonts.ChainFor(language).Covers(SystemFonts.SampleText(language)), SystemFonts.HasFontFor(language));
+    }
+
     [SkippableFact]
     public void Han_characters_come_from_each_regions_own_face()
     {

@@ -113,23 +113,33 @@ public sealed class SoundLibrary : IAudioClipSource
 
     private void Render(int index)
     {
-        float[] samples;
+        var design = designs[index];
+        float[]? samples = null;
+        short[]? pcm16 = null;
         try
         {
-            samples = designs[index].Render();
-            if (samples.Length != designs[index].SampleCount)
+            var made = design.IsPcm16 ? (pcm16 = design.RenderPcm16()).Length : (samples = design.Render()).Length;
+            if (made != design.SampleCount)
             {
-                throw new InvalidOperationException($"made {samples.Length} samples instead of {designs[index].SampleCount}");
+                throw new InvalidOperationException($"made {made} samples instead of {design.SampleCount}");
             }
         }
 #pragma warning disable CA1031 // one broken recipe is one silent clip, never a dead game
         catch (Exception e)
 #pragma warning restore CA1031
         {
-            Log.Warning($"Sound {designs[index]} could not be made and stays silent: {e.Message}");
-            samples = new float[designs[index].SampleCount];
+            Log.Warning($"Sound {design} could not be made and stays silent: {e.Message}");
+            samples = new float[design.SampleCount];
+            pcm16 = null;
         }
 
-        clips[index].Fill(samples);
+        if (pcm16 is not null)
+        {
+            clips[index].Fill(pcm16);
+        }
+        else
+        {
+            clips[index].Fill(samples!);
+        }
     }
 }
