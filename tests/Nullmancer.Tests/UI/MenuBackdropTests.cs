@@ -1,4 +1,5 @@
 using Nullmancer.Common;
+using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Media;
@@ -14,6 +15,9 @@ public sealed class MenuBackdropTests : GameStateTest
     public MenuBackdropTests()
     {
         SingletonScope.Use(host.Scene);
+
+        // A library of its own, so no earlier test has rasterised the sides already.
+        AssetLibrary.Default = new AssetLibrary(AssetLibrary.DefaultRoot);
     }
 
     [Fact]
@@ -41,6 +45,7 @@ public sealed class MenuBackdropTests : GameStateTest
     protected override void Dispose(bool disposing)
     {
         SingletonScope.Reset();
+        AssetLibrary.ResetDefault();
         host.Dispose();
         base.Dispose(disposing);
     }
