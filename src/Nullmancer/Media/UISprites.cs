@@ -229,11 +229,13 @@ public static class UISprites
         return Slots;
     }
 
+    // A new scene starts from pictures not yet rasterised, so what one scene loaded cannot decide another's.
     private static void Reset()
     {
         rasterising.Wait();
         Waiting.Clear();
         deferring = false;
         started = false;
+        library = null;
     }
 }

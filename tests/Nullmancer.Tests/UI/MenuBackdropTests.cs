@@ -16,7 +16,7 @@ public sealed class MenuBackdropTests : GameStateTest
     {
         SingletonScope.Use(host.Scene);
 
-        // A library of its own: art an earlier test rasterised must not already be on.
+        // A library of its own, so no earlier test has rasterised the sides already.
         AssetLibrary.Default = new AssetLibrary(AssetLibrary.DefaultRoot);
     }
 
