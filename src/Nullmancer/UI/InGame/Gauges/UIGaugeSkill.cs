@@ -27,6 +27,7 @@ public sealed partial class UIGaugeSkill : UIGauge
     private readonly UIImage iconImage;
     private readonly UILabel badge;
     private readonly UIImage activeEffect;
+    private readonly UIImage readyGlow;
     private readonly UILabel tapSign;
     private readonly UILabel tapSign2;
     private readonly Action<Localizer> languageChanged;
@@ -36,6 +37,10 @@ public sealed partial class UIGaugeSkill : UIGauge
         : base(type == SkillType.Plus ? "PlusSkillGauge" : "MinusSkillGauge")
     {
         this.type = type;
+
+        // A soft halo behind the ring that breathes while the spell can be cast.
+        readyGlow = AddChild(new UIImage("ReadyGlow") { CornerRadius = (Diameter / 2f) + 18f, BlocksPointer = false, Active = false, SortingOrder = -1 });
+        readyGlow.Stretch(-18f);
         activeEffect = AddChild(new UIImage("Armed") { CornerRadius = (Diameter / 2f) + 10f, BlocksPointer = false, Active = false });
         activeEffect.Stretch(-10f);
         activeEffect.SetAsLastSibling();
@@ -154,6 +159,7 @@ public sealed partial class UIGaugeSkill : UIGauge
         iconImage.Color = icon.Style.Color;
         shownCount = ready ? UsableCount() : 0;
         badge.Active = ready;
+        ShowGlow(ready);
         if (ready)
         {
             // A gauge that becomes ready, or can pay for one more cast, chimes once.
@@ -170,6 +176,25 @@ public sealed partial class UIGaugeSkill : UIGauge
                 icon.PunchScale(0.12f, 0.4f, 6, 0.8f);
             }
         }
+    }
+
+    private void ShowGlow(bool ready)
+    {
+        if (ready == readyGlow.Active)
+        {
+            return;
+        }
+
+        readyGlow.Active = ready;
+        if (!ready || Scene is null)
+        {
+            readyGlow.KillTweens();
+            return;
+        }
+
+        readyGlow.Color = ColorManager.GetTileColor((int)type).WithAlpha(0.16f);
+        readyGlow.Alpha = 1f;
+        readyGlow.FadeTo(0.35f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     private UILabel AddHint(string name)
