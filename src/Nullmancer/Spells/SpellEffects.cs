@@ -15,13 +15,7 @@ internal static class SpellEffects
 {
     private static bool HasScene => SingletonScope.Scene is not null;
 
-    public static void Play(string clip)
-    {
-        if (HasScene)
-        {
-            AudioManager.Instance.PlaySE(clip, 0f);
-        }
-    }
+    public static void Play(string clip) => RunEffects.PlaySE(clip);
 
     /// <summary>The spell lands on <paramref name="tile"/>: its mark, the cast sound and the burst.</summary>
     public static void Land(Tile tile)
@@ -29,7 +23,7 @@ internal static class SpellEffects
         tile.SkillUsed();
         if (HasScene)
         {
-            AudioManager.Instance.PlaySE(Audio.SkillCast, 0f);
+            RunEffects.PlaySE(Audio.SkillCast);
             ParticleManager.Instance.EmitSkill(tile.WorldPosition);
         }
     }
@@ -51,13 +45,7 @@ internal static class SpellEffects
         }
     }
 
-    public static void ShowBubble(int number, Tile tile)
-    {
-        if (HasScene)
-        {
-            BubbleManager.Instance.Show(number, tile.x, tile.y);
-        }
-    }
+    public static void ShowBubble(int number, Tile tile) => RunEffects.ShowBubble(number, tile.x, tile.y);
 
     public static void ShowBubble(int number, Tile tile, Color color)
     {
@@ -67,13 +55,7 @@ internal static class SpellEffects
         }
     }
 
-    public static void HideBubbles()
-    {
-        if (HasScene && BubbleManager.HasInstance)
-        {
-            BubbleManager.Instance.Hide();
-        }
-    }
+    public static void HideBubbles() => RunEffects.HideBubbles();
 
     /// <summary>A number kept within what a tile can hold, its sign kept.</summary>
     public static int Limit(long n) => (int)Math.Clamp(n, -Tile.MaxNumber, Tile.MaxNumber);

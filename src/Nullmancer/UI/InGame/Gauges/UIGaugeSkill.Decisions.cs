@@ -1,7 +1,7 @@
 using Nullmancer.Core;
 using Nullmancer.Data;
 using Nullmancer.Media;
-using Nullmancer.Spells;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame;
 
@@ -134,7 +134,7 @@ public sealed partial class UIGaugeSkill
                 ForceInactive();
             }
 
-            SpellEffects.Play(Audio.Click);
+            UISound.Play(Audio.Click);
             if (skillSelector is { } selector)
             {
                 selector.SetCallBack(OnTapSkillSelectorButton, OnTapSkillSelectorCloseButton);
@@ -152,7 +152,7 @@ public sealed partial class UIGaugeSkill
 
         if (active)
         {
-            SpellEffects.Play(Audio.Cancel);
+            UISound.Play(Audio.Cancel);
             gameManager.DeactivateSkill();
             ForceInactive();
             return;
@@ -166,7 +166,7 @@ public sealed partial class UIGaugeSkill
     {
         if (active && skillId == id)
         {
-            SpellEffects.Play(Audio.Cancel);
+            UISound.Play(Audio.Cancel);
             gameManager?.DeactivateSkill();
             ForceInactive();
             return;
@@ -180,7 +180,7 @@ public sealed partial class UIGaugeSkill
 
     public void OnTapSkillSelectorCloseButton()
     {
-        SpellEffects.Play(Audio.Cancel);
+        UISound.Play(Audio.Cancel);
         if (active)
         {
             gameManager?.DeactivateSkill();
@@ -199,7 +199,7 @@ public sealed partial class UIGaugeSkill
             return;
         }
 
-        SpellEffects.Play(Audio.SkillOn);
+        UISound.Play(Audio.SkillOn);
         active = true;
         activeEffect.Active = true;
     }
