@@ -38,7 +38,8 @@ public sealed partial class UIGaugeSkill : UIGauge
     {
         this.type = type;
 
-        // A soft halo behind the ring that breathes while the spell can be cast.
+        // A soft halo behind the ring while the spell can be cast. It fades in once and then holds still: a
+        // halo that kept breathing would have the whole gauge redrawn every frame.
         readyGlow = AddChild(new UIImage("ReadyGlow") { CornerRadius = (Diameter / 2f) + 18f, BlocksPointer = false, Active = false, SortingOrder = -1 });
         readyGlow.Stretch(-18f);
         activeEffect = AddChild(new UIImage("Armed") { CornerRadius = (Diameter / 2f) + 10f, BlocksPointer = false, Active = false });
@@ -193,8 +194,8 @@ public sealed partial class UIGaugeSkill : UIGauge
         }
 
         readyGlow.Color = ColorManager.GetTileColor((int)type).WithAlpha(0.16f);
-        readyGlow.Alpha = 1f;
-        readyGlow.FadeTo(0.35f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        readyGlow.Alpha = 0f;
+        readyGlow.FadeTo(1f, 0.4f).SetEase(Ease.OutCubic);
     }
 
     private UILabel AddHint(string name)
