@@ -125,6 +125,9 @@ public sealed class AudioClip
     /// <summary>Start making the sound from the clip's start, so it is there when the clip begins.</summary>
     internal void Prefetch() => Volatile.Read(ref streamed)?.Window(0);
 
+    /// <summary>Chunks of a streamed clip's sound made and held now; 0 for any other clip.</summary>
+    internal int StreamedChunks => Volatile.Read(ref streamed)?.ChunksHeld ?? 0;
+
     /// <summary>The clip stopped playing: a streamed clip drops what it has made until it plays again.</summary>
     internal void LetGo() => Volatile.Read(ref streamed)?.Release();
 

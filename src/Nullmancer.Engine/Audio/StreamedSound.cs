@@ -31,10 +31,10 @@ internal sealed class StreamedSound : IThreadPoolWorkItem
     private int wanted = Free;
     private int generation;
     private bool working;
-    private bool dropStream;
 
     // The worker's own: only one runs at a time.
     private ISampleStream? stream;
+    private int streamGeneration;
     private int streamChunk;
     private bool failed;
 
@@ -45,6 +45,24 @@ internal sealed class StreamedSound : IThreadPoolWorkItem
         this.open = open;
         chunkCount = Math.Max(1, (sampleCount + ChunkLength - 1) / ChunkLength);
         ahead = Math.Min(SlotCount, chunkCount);
+    }
+
+    /// <summary>Chunks made and held now.</summary>
+    public int ChunksHeld
+    {
+        get
+        {
+            lock (gate)
+            {
+                var held = 0;
+                foreach (var chunk in chunkOf)
+                {
+                    held += chunk >= 0 ? 1 : 0;
+                }
+
+                return held;
+            }
+        }
     }
 
     /// <summary>The chunk holding <paramref name="position"/> if it is made; asks for it and the ones after it either way.</summary>
@@ -59,7 +77,6 @@ internal sealed class StreamedSound : IThreadPoolWorkItem
         lock (gate)
         {
             wanted = chunk;
-            dropStream = false;
             if (!working && NextMissing() >= 0)
             {
                 working = true;
@@ -80,11 +97,7 @@ internal sealed class StreamedSound : IThreadPoolWorkItem
             wanted = Free;
             Array.Fill(chunkOf, Free);
             Array.Clear(buffers);
-            if (working)
-            {
-                dropStream = true;
-            }
-            else
+            if (!working)
             {
                 stream = null;
             }
@@ -111,10 +124,10 @@ internal sealed class StreamedSound : IThreadPoolWorkItem
                 if (chunk < 0)
                 {
                     working = false;
-                    if (dropStream)
+                    if (streamGeneration != generation)
                     {
+                        // Released while this worker ran: the stream goes too.
                         stream = null;
-                        dropStream = false;
                     }
 
                     return;
@@ -126,7 +139,7 @@ internal sealed class StreamedSound : IThreadPoolWorkItem
                 chunkOf[slot] = Writing;
             }
 
-            Make(chunk, buffer);
+            Make(chunk, buffer, made);
             lock (gate)
             {
                 // A release meanwhile has dropped the slots; this chunk is no longer wanted.
@@ -138,7 +151,7 @@ internal sealed class StreamedSound : IThreadPoolWorkItem
         }
     }
 
-    private void Make(int chunk, short[] buffer)
+    private void Make(int chunk, short[] buffer, int made)
     {
         var destination = buffer.AsSpan(0, LengthOf(chunk));
         if (failed)
@@ -149,9 +162,11 @@ internal sealed class StreamedSound : IThreadPoolWorkItem
 
         try
         {
-            if (stream is null)
+            // A release lets go of the stream as well: playing again starts from a fresh one.
+            if (stream is null || streamGeneration != made)
             {
                 stream = open();
+                streamGeneration = made;
                 streamChunk = 0;
             }
 
