@@ -112,8 +112,9 @@ public static class UISprites
         started = true;
         var all = new List<Lazy<ImageData?>>(slots.Values);
 
-        // Half the cores: the frame loop and the sprites' own loading run at the same time.
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        // Two workers: each holds a parsed document and a full bitmap while it works, so more of them raise
+        // the memory peak far more than they shorten the wait.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 2) };
         rasterising = Task.Run(() => Parallel.ForEach(all, options, slot => _ = slot.Value));
     }
 
