@@ -123,7 +123,8 @@ public static class UISprites
         SlotsOf(AssetLibrary.Default).TryGetValue(name, out var slot) ? slot.Value : AssetLibrary.Default.LoadImage(Folder + name);
 
     /// <summary>Whether the picture's file is there (without rasterising it).</summary>
-    public static bool Exists(string name) => AssetLibrary.Default.Resolve(Folder + name, ".svg") is not null;
+    public static bool Exists(string name) =>
+        AssetLibrary.Default.Resolve(Folder + name, ".png") is not null || AssetLibrary.Default.Resolve(Folder + name, ".svg") is not null;
 
     /// <summary>Hands the picture to <paramref name="apply"/> now, or once the background rasterising has it.</summary>
     public static void Apply(string name, Action<ImageData> apply)
