@@ -23,6 +23,7 @@ public static class Program
         return rest switch
         {
             ["save", "show", ..] => Data.SaveShowCommand.Run(rest[2..], Console.Out, Console.Error),
+            ["art", "bake", ..] => Media.ArtBakeCommand.Run(rest[2..], Console.Out, Console.Error),
             ["art", "sheet", ..] => Media.ArtSheetCommand.Run(rest[2..], Console.Out, Console.Error),
             ["texts", "check", ..] => Localization.TextsCheckCommand.Run(rest[2..], Console.Out, Console.Error),
             ["sounds", ..] => Media.Sounds.SoundsCommand.Run(rest[1..], Console.Out, Console.Error),

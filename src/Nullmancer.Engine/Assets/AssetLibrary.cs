@@ -73,7 +73,7 @@ public sealed class AssetLibrary
     }
 
     /// <summary>
-    /// The picture at <paramref name="resourcePath"/> (an SVG, else a PNG), rasterised at its own size times
+    /// The picture at <paramref name="resourcePath"/> (a PNG, else an SVG), at its own size times
     /// <paramref name="scale"/>. Cached per path and scale; null when missing or unreadable.
     /// </summary>
     public ImageData? LoadImage(string resourcePath, float scale = 1f)
@@ -103,8 +103,10 @@ public sealed class AssetLibrary
 
     private ImageData? Decode(string resourcePath, float scale)
     {
-        var svg = Resolve(resourcePath, ".svg");
-        var png = svg is null ? Resolve(resourcePath, ".png") : null;
+        // At its own size a PNG (baked from the SVG at build time) is read as it is; the SVG is parsed only
+        // where there is no PNG (the source tree, tests) or for another scale, where it stays sharp.
+        var png = Resolve(resourcePath, ".png");
+        var svg = png is null || scale != 1f ? Resolve(resourcePath, ".svg") : null;
         if (svg is null && png is null)
         {
             Report(resourcePath, "no sprite: " + resourcePath);

@@ -32,17 +32,31 @@ internal static class ImageDecoder
         return ToStraightRgba(bitmap);
     }
 
-    public static ImageData DecodePng(string path, float scale)
+    public static unsafe ImageData DecodePng(string path, float scale)
     {
-        using var decoded = SKBitmap.Decode(path) ?? throw new InvalidDataException("Not a readable image.");
         if (scale == 1f)
         {
-            return ToStraightRgba(decoded);
+            // Straight into the picture's own array as straight-alpha RGBA: no bitmap in between.
+            using var codec = SKCodec.Create(path) ?? throw new InvalidDataException("Not a readable image.");
+            var (width, height) = Size(codec.Info.Width, codec.Info.Height);
+            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var rgba = new byte[info.BytesSize];
+            fixed (byte* p = rgba)
+            {
+                var result = codec.GetPixels(info, (nint)p);
+                if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+                {
+                    throw new InvalidDataException($"Could not decode the image ({result}).");
+                }
+            }
+
+            return new ImageData(width, height, rgba);
         }
 
-        var (width, height) = Size(decoded.Width * scale, decoded.Height * scale);
+        using var decoded = SKBitmap.Decode(path) ?? throw new InvalidDataException("Not a readable image.");
+        var (w, h) = Size(decoded.Width * scale, decoded.Height * scale);
         using var resized = decoded.Resize(
-            new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul),
+            new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul),
             new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear))
             ?? throw new InvalidDataException("Could not scale the image.");
         return ToStraightRgba(resized);

@@ -11,8 +11,8 @@ namespace Nullmancer.Media;
 /// <summary>
 /// Every sprite the master tables name, loaded once and handed out by the table's <c>Texture</c> value.
 /// A sprite missing from the assets is kept as "no sprite": the lookups return null and callers draw
-/// without it. Loading finds every file at once; the pictures are rasterised in the background right
-/// after, so start-up never waits for them, and a lookup that comes first rasterises its own picture.
+/// without it. Loading finds every file at once; a picture is rasterised when it is first looked up (a
+/// sprite is small, a few milliseconds), so only what a screen shows takes memory.
 /// </summary>
 public sealed class TextureManager : Singleton<TextureManager>
 {
@@ -29,7 +29,6 @@ public sealed class TextureManager : Singleton<TextureManager>
     private readonly Dictionary<string, Lazy<ImageData?>> coinImgs = new(StringComparer.Ordinal);
     private readonly HashSet<(TextureMap Map, string Key)> reportedUnknown = [];
     private bool loading;
-    private Task rasterising = Task.CompletedTask;
 
     /// <summary>True once <see cref="Init"/> has filled the maps.</summary>
     public bool isLoaded { get; private set; }
@@ -115,8 +114,6 @@ public sealed class TextureManager : Singleton<TextureManager>
 
         loading = true;
         Store(Catalog());
-        var slots = Slots();
-        rasterising = Task.Run(() => Rasterise(slots));
         yield return Wait.Frame;
     }
 
@@ -128,7 +125,6 @@ public sealed class TextureManager : Singleton<TextureManager>
             Store(Catalog());
         }
 
-        rasterising.GetAwaiter().GetResult();
         Rasterise(Slots());
     }
 
@@ -183,8 +179,7 @@ public sealed class TextureManager : Singleton<TextureManager>
         loading = false;
     }
 
-    // Two workers: each holds a parsed document and a bitmap at a time (and native heap that stays mapped
-    // afterwards), and the frame loop needs the other cores meanwhile.
+    // Two workers: each holds a parsed document and a bitmap at a time (and native heap that stays mapped afterwards).
     private static void Rasterise(List<Lazy<ImageData?>> slots) =>
         Parallel.ForEach(slots, new ParallelOptions { MaxDegreeOfParallelism = 2 }, slot => _ = slot.Value);
 

@@ -112,8 +112,9 @@ public static class UISprites
         started = true;
         var all = new List<Lazy<ImageData?>>(slots.Values);
 
-        // Half the cores: the frame loop and the sprites' own loading run at the same time.
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        // Two workers: each holds a parsed document and a full bitmap while it works, so more of them raise
+        // the memory peak far more than they shorten the wait.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 2) };
         rasterising = Task.Run(() => Parallel.ForEach(all, options, slot => _ = slot.Value));
     }
 
@@ -122,7 +123,8 @@ public static class UISprites
         SlotsOf(AssetLibrary.Default).TryGetValue(name, out var slot) ? slot.Value : AssetLibrary.Default.LoadImage(Folder + name);
 
     /// <summary>Whether the picture's file is there (without rasterising it).</summary>
-    public static bool Exists(string name) => AssetLibrary.Default.Resolve(Folder + name, ".svg") is not null;
+    public static bool Exists(string name) =>
+        AssetLibrary.Default.Resolve(Folder + name, ".png") is not null || AssetLibrary.Default.Resolve(Folder + name, ".svg") is not null;
 
     /// <summary>Hands the picture to <paramref name="apply"/> now, or once the background rasterising has it.</summary>
     public static void Apply(string name, Action<ImageData> apply)

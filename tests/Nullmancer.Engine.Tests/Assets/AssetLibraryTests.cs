@@ -116,6 +116,22 @@ public sealed class AssetLibraryTests : IDisposable
         Assert.Equal(0, image.GetPixel(2, 1).A);
     }
 
+    [Fact]
+    public void A_baked_png_beside_the_svg_is_read_at_its_own_size_and_the_svg_for_other_scales()
+    {
+        using (var bitmap = new SkiaSharp.SKBitmap(20, 20))
+        {
+            bitmap.Erase(new SkiaSharp.SKColor(0, 0, 255, 255));
+            using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(Path.Combine(root, "Textures", "Pets", "pet_icon_rat.png"), data.ToArray());
+        }
+
+        Assert.Equal((0, 0, 255, 255), Channels(library.LoadImage("Textures/Pets/pet_icon_rat")!, 2, 2));
+        var big = library.LoadImage("Textures/Pets/pet_icon_rat", 2f)!;
+        Assert.Equal((255, 0, 0, 255), Channels(big, 12, 12));
+        Assert.Equal(0, big.GetPixel(2, 2).A);
+    }
+
     [Theory]
     [InlineData("Textures/Pets/pet_icon_cat")]
     [InlineData("Textures/Pets/pet_img_rat")]
