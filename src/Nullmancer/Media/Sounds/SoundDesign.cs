@@ -46,7 +46,7 @@ public sealed class SoundDesign
         name,
         MusicRenderer.SampleCount(recipe),
         () => MusicRenderer.RenderSamples(recipe),
-        null,
+        _ => MusicRenderer.RenderPcm16(recipe),
         () => MusicRenderer.Stream(recipe));
 
     /// <summary>True when the clip is made as it plays (<see cref="OpenStream"/>) rather than kept whole.</summary>
@@ -55,7 +55,7 @@ public sealed class SoundDesign
     /// <summary>Synthesise the whole sound as floats (the same every time); may run on any thread.</summary>
     public float[] Render() => render();
 
-    /// <summary>The whole sound as 16-bit samples, its float work done in <paramref name="scratch"/> when given.</summary>
+    /// <summary>The whole sound as 16-bit samples; an effect's float work is done in <paramref name="scratch"/> when given.</summary>
     public short[] RenderPcm16(SfxScratch? scratch = null) =>
         renderPcm16 is not null ? renderPcm16(scratch) : Array.ConvertAll(render(), AudioClip.ToPcm16);
 
