@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Nullmancer.Engine.Audio;
 using Nullmancer.Engine.Diagnostics;
 
@@ -115,17 +114,25 @@ public sealed class SoundLibrary : IAudioClipSource
             .Where(Claim)
             .ToArray();
         var longest = order.Where(i => !designs[i].IsStreamed).Select(i => designs[i].SampleCount).DefaultIfEmpty(0).Max();
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 2) };
-        Parallel.ForEach(
-            Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering),
-            options,
-            () => new SfxScratch(longest),
-            (index, _, scratch) =>
+        var taken = -1;
+        void Work()
+        {
+            var scratch = new SfxScratch(longest);
+            for (var next = Interlocked.Increment(ref taken); next < order.Length; next = Interlocked.Increment(ref taken))
             {
-                Render(index, scratch);
-                return scratch;
-            },
-            _ => { });
+                Render(order[next], scratch);
+            }
+        }
+
+        // This task is one worker; the others start beside it.
+        var helpers = new Task[Math.Clamp(Environment.ProcessorCount - 1, 1, 2) - 1];
+        for (var i = 0; i < helpers.Length; i++)
+        {
+            helpers[i] = Task.Run(Work);
+        }
+
+        Work();
+        Task.WaitAll(helpers);
     }
 
     private void Render(int index, SfxScratch? scratch)
