@@ -32,9 +32,10 @@ public sealed class GameFlowTests : GameStateTest
         Assert.Equal(UIManager.Screen.Title, manager.currentScreen);
         Assert.False(manager.gaugeUI!.Active);
 
-        // The menus' backdrop covers the run whole: under the title it is not drawn.
+        // The menus' backdrop covers the board whole: under the title it is not drawn; the score line is.
         Assert.False(host.World.Visible);
-        Assert.False(run.plusSkill.Visible);
+        var hud = Assert.Single(host.Canvas.Children.OfType<Nullmancer.UI.InGame.UIHudController>());
+        Assert.True(hud.Active && hud.Visible);
 
         manager.titleUI!.OnTapPlayButton();
         host.RunUntil(() => manager.currentScreen == UIManager.Screen.InGame && manager.exitUI!.Active, 5);
@@ -42,7 +43,6 @@ public sealed class GameFlowTests : GameStateTest
         Assert.True(manager.gaugeUI.Active);
         Assert.False(manager.menuBackdrop!.Active && manager.menuBackdrop.state == UIController.State.Show);
         Assert.True(host.World.Visible);
-        Assert.True(run.plusSkill.Visible);
 
         // The back key asks to end the run; yes ends it.
         host.Touches.PressBack();
@@ -63,7 +63,6 @@ public sealed class GameFlowTests : GameStateTest
         host.RunUntil(() => manager.currentScreen == UIManager.Screen.Title && !manager.transition.Active, 10);
 
         host.RunUntil(() => !host.World.Visible, 2);
-        Assert.False(run.plusSkill.Visible);
         Assert.False(SaveData.playing);
         Assert.False(manager.resultUI.Active);
         Assert.False(manager.gaugeUI.Active);

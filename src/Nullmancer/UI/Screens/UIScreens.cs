@@ -74,14 +74,11 @@ public static class UIScreens
             [run.egg, run.plusSkill, run.minusSkill, run.gameInfo],
             game.Board);
 
-        // Under the menus the run is covered whole; it is not drawn there.
+        // Under the menus the board is covered whole; it is not drawn there. The run's pieces on the canvas
+        // lie above the backdrop (the score line and coins stay on the title) and hide themselves.
         if (manager.background is UIMenuBackdrop backdrop)
         {
             backdrop.Covers(host.World);
-            foreach (var piece in game.CanvasPieces)
-            {
-                backdrop.Covers(piece);
-            }
         }
 
         return manager;
