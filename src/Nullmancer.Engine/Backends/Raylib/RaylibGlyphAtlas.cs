@@ -1,3 +1,4 @@
+using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Raylib_cs;
@@ -108,10 +109,11 @@ internal sealed unsafe class RaylibGlyphAtlas : IDisposable
 
     private void NewPage()
     {
-        // Cleared to transparent, so filtering at a glyph's edge reads nothing from unused space.
-        var blank = new byte[PageSize * PageSize * 2];
+        // Cleared to transparent, so filtering at a glyph's edge reads nothing from unused space. The zeros
+        // come from outside the managed heap and go at once, not as garbage the size of the page.
+        using var blank = PixelBlock.Allocate(PageSize * PageSize * 2);
         uint id;
-        fixed (byte* data = blank)
+        fixed (byte* data = blank.Span)
         {
             id = Rlgl.LoadTexture(data, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
         }
