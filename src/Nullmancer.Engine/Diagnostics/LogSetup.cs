@@ -14,11 +14,7 @@ public static class LogSetup
             builder.SetMinimumLevel(LogLevel.Information);
             if (console)
             {
-                builder.AddSimpleConsole(options =>
-                {
-                    options.SingleLine = true;
-                    options.TimestampFormat = "HH:mm:ss ";
-                });
+                builder.AddProvider(new ConsoleLoggerProvider());
             }
 
             if (file)

@@ -24,9 +24,35 @@ internal sealed class DrawPass
             split++;
         }
 
-        Flush(renderer, Order, 0, split, RenderPass.World);
-        Flush(renderer, Order, split, Order.Count, canvasPass);
+        // Under a full-screen opaque cover (the curtain while a screen is rebuilt) nothing can be seen: only
+        // the cover and what lies on it are drawn, so hidden panels upload no pictures and shape no text.
+        var cover = TopmostScreenCover(split, screen);
+        if (cover < 0)
+        {
+            Flush(renderer, Order, 0, split, RenderPass.World);
+        }
+
+        Flush(renderer, Order, Math.Max(cover, split), Order.Count, canvasPass);
     }
+
+    private int TopmostScreenCover(int split, Vector2 screen)
+    {
+        var whole = new Rect(0f, 0f, screen.X, screen.Y);
+        for (var i = Order.Count - 1; i >= split; i--)
+        {
+            ref readonly var entry = ref Order[i];
+            if (entry.Drawable is IOpaqueCover cover && entry.Clip is null
+                && cover.CoversOpaquely(entry.Context, out var box) && Encloses(box, whole))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static bool Encloses(Rect outer, Rect inner) =>
+        outer.X <= inner.X && outer.Y <= inner.Y && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;
 
     private static void Flush(IRenderer renderer, DrawOrder order, int from, int to, RenderPass pass)
     {

@@ -6,7 +6,7 @@ namespace Nullmancer.Engine.UI;
 /// A rectangle filled with a two-colour gradient, for backdrops and panel shading. It is drawn as thin bands,
 /// enough of them that no step shows at the canvas's size.
 /// </summary>
-public class UIGradient : RectNode, IDrawable
+public class UIGradient : RectNode, IDrawable, IOpaqueCover
 {
     private int bands = 48;
 
@@ -32,6 +32,21 @@ public class UIGradient : RectNode, IDrawable
 
     /// <summary>The colour at <paramref name="t"/> along the gradient, 0 at the start and 1 at the end.</summary>
     public Color Evaluate(float t) => Color.Lerp(From, To, Math.Clamp(t, 0f, 1f));
+
+    /// <summary>Opaque at both ends and not turned: the bands then fill the whole box.</summary>
+    public virtual bool CoversOpaquely(in DrawContext context, out Rect screenBox)
+    {
+        var rect = Rect;
+        var t = context.Transform;
+        if (rect.IsEmpty || From.A < 1f || To.A < 1f || context.Tint.A < 1f || t.M12 != 0f || t.M21 != 0f)
+        {
+            screenBox = default;
+            return false;
+        }
+
+        screenBox = rect.TransformBounds(t);
+        return true;
+    }
 
     public virtual void Draw(IRenderer renderer, in DrawContext context)
     {

@@ -51,6 +51,42 @@ public class DrawPassTests
         Assert.Equal(["shown"], Drawn(host));
     }
 
+    [Theory]
+    [InlineData("opaque", true)]
+    [InlineData("faded", false)]
+    [InlineData("see-through end", false)]
+    [InlineData("half the screen", false)]
+    [InlineData("turned", false)]
+    public void Only_a_full_screen_opaque_cover_hides_what_is_drawn_before_it(string cover, bool hides)
+    {
+        using var host = RecordingHost();
+        host.World.AddChild(Shape("board"));
+        host.Canvas.AddChild(Image("panel"));
+        var curtain = host.Canvas.AddChild(new UIGradient("curtain") { From = ColorFor("curtain"), To = ColorFor("curtain"), Bands = 2 });
+        curtain.Stretch();
+        host.Canvas.AddChild(Image("on top"));
+        switch (cover)
+        {
+            case "faded":
+                curtain.Alpha = 0.99f;
+                break;
+            case "see-through end":
+                curtain.To = ColorFor("curtain").WithAlpha(0.9f);
+                break;
+            case "half the screen":
+                curtain.AnchorMax = new Vector2(1f, 0.5f);
+                break;
+            case "turned":
+                curtain.Rotation = 10f;
+                break;
+        }
+
+        host.RunFrames(1);
+
+        var drawn = Drawn(host).Distinct();
+        Assert.Equal(hides ? ["curtain", "on top"] : ["board", "panel", "curtain", "on top"], drawn);
+    }
+
     [Fact]
     public void Tint_and_alpha_multiply_down_the_tree()
     {

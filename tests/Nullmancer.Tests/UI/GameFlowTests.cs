@@ -32,11 +32,17 @@ public sealed class GameFlowTests : GameStateTest
         Assert.Equal(UIManager.Screen.Title, manager.currentScreen);
         Assert.False(manager.gaugeUI!.Active);
 
+        // The menus' backdrop covers the run whole: under the title it is not drawn.
+        Assert.False(host.World.Visible);
+        Assert.False(run.plusSkill.Visible);
+
         manager.titleUI!.OnTapPlayButton();
         host.RunUntil(() => manager.currentScreen == UIManager.Screen.InGame && manager.exitUI!.Active, 5);
         host.RunUntil(() => run.gameState == GameManager.GameState.Input, 5);
         Assert.True(manager.gaugeUI.Active);
         Assert.False(manager.menuBackdrop!.Active && manager.menuBackdrop.state == UIController.State.Show);
+        Assert.True(host.World.Visible);
+        Assert.True(run.plusSkill.Visible);
 
         // The back key asks to end the run; yes ends it.
         host.Touches.PressBack();
@@ -56,6 +62,8 @@ public sealed class GameFlowTests : GameStateTest
         scoreCard.RetryButton.Click();
         host.RunUntil(() => manager.currentScreen == UIManager.Screen.Title && !manager.transition.Active, 10);
 
+        host.RunUntil(() => !host.World.Visible, 2);
+        Assert.False(run.plusSkill.Visible);
         Assert.False(SaveData.playing);
         Assert.False(manager.resultUI.Active);
         Assert.False(manager.gaugeUI.Active);

@@ -21,11 +21,12 @@ public sealed class GameScene
     // The board's centre sits this many canvas units above the bottom of the canvas.
     public const float BoardCanvasY = 690f;
 
-    private GameScene(GameManager manager, InGameScreens screens, Node board)
+    private GameScene(GameManager manager, InGameScreens screens, Node board, IReadOnlyList<Node> canvasPieces)
     {
         Manager = manager;
         Screens = screens;
         Board = board;
+        CanvasPieces = canvasPieces;
     }
 
     public GameManager Manager { get; }
@@ -34,6 +35,9 @@ public sealed class GameScene
 
     /// <summary>The board's parent object.</summary>
     public Node Board { get; }
+
+    /// <summary>The run's pieces on the canvas (HUD, gauges, captions, the exit button), in the order they were placed.</summary>
+    public IReadOnlyList<Node> CanvasPieces { get; }
 
     /// <summary>The whole scene on the host; without <paramref name="loadSprites"/> the pictures are left out.</summary>
     public static GameScene Build(GameHost host, bool loadSprites = true)
@@ -72,7 +76,7 @@ public sealed class GameScene
         var exit = Place(canvas, new UIGameExitButton(manager), new Vector2(0f, 1f), new Vector2(56f, -75f));
         screens.Attach(manager, exit);
         ParticleManager.Instance.SetTargets(egg, plus, minus, hud.Coin);
-        return new GameScene(manager, screens, board);
+        return new GameScene(manager, screens, board, [hud, gameInfo, plus, egg, minus, levelBar, gameOver, card, selector, exit]);
     }
 
     private static T Place<T>(Canvas canvas, T node, Vector2 anchor, Vector2 position)

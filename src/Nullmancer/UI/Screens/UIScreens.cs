@@ -73,6 +73,17 @@ public static class UIScreens
             game.Screens.ExitButton!,
             [run.egg, run.plusSkill, run.minusSkill, run.gameInfo],
             game.Board);
+
+        // Under the menus the run is covered whole; it is not drawn there.
+        if (manager.background is UIMenuBackdrop backdrop)
+        {
+            backdrop.Covers(host.World);
+            foreach (var piece in game.CanvasPieces)
+            {
+                backdrop.Covers(piece);
+            }
+        }
+
         return manager;
     }
 
