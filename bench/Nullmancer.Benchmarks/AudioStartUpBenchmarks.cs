@@ -10,7 +10,7 @@ namespace Nullmancer.Benchmarks;
 /// <summary>
 /// Audio at start-up, each run in a fresh process as the game meets it: what the start-up sequence waits
 /// for (the manager's <c>Init</c>, which hands out pending clips and starts the synthesiser in the
-/// background), how long until the menus' music is ready, and until every clip is.
+/// background), how long until the menus' music has its first chunk made, and until every clip is ready.
 /// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 5, warmupCount: 0, iterationCount: 1)]
 public class AudioStartUpBenchmarks
@@ -31,6 +31,7 @@ public class AudioStartUpBenchmarks
         var library = new SoundLibrary(SoundCatalog.Designs);
         var intro = library.LoadAll(AudioManager.BgmFolder).Single(c => c.Name == Audio.BGM[0]);
         SpinWait.SpinUntil(() => intro.IsReady);
+        SpinWait.SpinUntil(() => intro.Window(0).Holds(0));
     }
 
     [Benchmark]

@@ -4,7 +4,9 @@ namespace Nullmancer.Engine.Audio;
 /// A named piece of mono sound at <see cref="SampleRate"/> samples per second. A clip can be made before
 /// its sound (<see cref="Pending"/>): its length is known at once, the samples arrive later from any
 /// thread through <see cref="Fill(float[])"/>, and until then the sources hold it silently at its start.
-/// A long clip (music) can be kept as 16-bit samples instead, half the memory of floats and as good to hear.
+/// A clip can be kept as 16-bit samples instead, half the memory of floats and as good to hear; a long
+/// looping one (music) can be streamed instead (<see cref="Fill(Func{ISampleStream})"/>), made a few seconds
+/// at a time as the music source plays it, so minutes of music never sit in memory whole.
 /// </summary>
 public sealed class AudioClip
 {
@@ -18,6 +20,7 @@ public sealed class AudioClip
     // Written once, possibly by another thread; read with Volatile so a reader sees the whole array.
     private float[]? samples;
     private short[]? pcm16;
+    private StreamedSound? streamed;
 
     /// <summary>Wrap <paramref name="samples"/> without copying; the clip owns the array from now on.</summary>
     public AudioClip(string name, float[] samples)
@@ -39,9 +42,11 @@ public sealed class AudioClip
 
     /// <summary>
     /// The sound; empty while the clip is pending. A clip kept as 16-bit samples makes a float copy for each
-    /// call (tools and tests); the mixer reads through <see cref="Data"/> instead.
+    /// call, and a streamed one renders the whole loop afresh (tools and tests); the mixer reads without copying.
     /// </summary>
-    public ReadOnlySpan<float> Samples => Data.ToFloats();
+    public ReadOnlySpan<float> Samples => Volatile.Read(ref streamed) is { } sound
+        ? Array.ConvertAll(sound.RenderWhole(), s => s * Pcm16Scale)
+        : Data.ToFloats();
 
     /// <summary>The length in samples, known even while the clip is pending.</summary>
     public int SampleCount => sampleCount;
@@ -50,9 +55,12 @@ public sealed class AudioClip
     public float Length => (float)sampleCount / SampleRate;
 
     /// <summary>False until the sound of a pending clip has arrived.</summary>
-    public bool IsReady => Volatile.Read(ref samples) is not null || Volatile.Read(ref pcm16) is not null;
+    public bool IsReady => Volatile.Read(ref samples) is not null || Volatile.Read(ref pcm16) is not null || IsStreamed;
 
-    /// <summary>The sound as stored, read without copying; empty while the clip is pending.</summary>
+    /// <summary>True when the sound is made as it plays rather than kept; such a clip plays on the music source only.</summary>
+    public bool IsStreamed => Volatile.Read(ref streamed) is not null;
+
+    /// <summary>The sound as stored, read without copying; empty while the clip is pending, and for a streamed clip.</summary>
     internal ClipData Data => new(Volatile.Read(ref samples), Volatile.Read(ref pcm16));
 
     /// <summary>A clip of <paramref name="sampleCount"/> samples whose sound is handed over later.</summary>
@@ -92,6 +100,36 @@ public sealed class AudioClip
             Volatile.Write(ref pcm16, sound);
         }
     }
+
+    /// <summary>
+    /// Hand a pending clip a stream to make its sound from as it plays; <paramref name="open"/> is called on a
+    /// pool thread each time the clip starts playing after it was let go, and its stream must loop over
+    /// <see cref="SampleCount"/> samples.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The clip already has its sound.</exception>
+    public void Fill(Func<ISampleStream> open)
+    {
+        ArgumentNullException.ThrowIfNull(open);
+        lock (fillGate)
+        {
+            ThrowIfFilled();
+            Volatile.Write(ref streamed, new StreamedSound(Name, sampleCount, open));
+        }
+    }
+
+    /// <summary>The samples readable around <paramref name="position"/>; for a streamed clip, asks for them to be made.</summary>
+    internal ClipWindow Window(int position) => Volatile.Read(ref streamed) is { } sound
+        ? sound.Window(position)
+        : new ClipWindow(Volatile.Read(ref samples), Volatile.Read(ref pcm16), 0, Data.Length);
+
+    /// <summary>Start making the sound from the clip's start, so it is there when the clip begins.</summary>
+    internal void Prefetch() => Volatile.Read(ref streamed)?.Window(0);
+
+    /// <summary>Chunks of a streamed clip's sound made and held now; 0 for any other clip.</summary>
+    internal int StreamedChunks => Volatile.Read(ref streamed)?.ChunksHeld ?? 0;
+
+    /// <summary>The clip stopped playing: a streamed clip drops what it has made until it plays again.</summary>
+    internal void LetGo() => Volatile.Read(ref streamed)?.Release();
 
     /// <summary>A float sample as a 16-bit one, rounded and held within full scale.</summary>
     public static short ToPcm16(float sample) => (short)Math.Clamp(MathF.Round(sample * short.MaxValue), -short.MaxValue, short.MaxValue);

@@ -4,6 +4,8 @@ namespace Nullmancer.Engine.Audio;
 /// The one music source: a clip played from its start, looping or once. A clip queued with
 /// <see cref="Queue"/> takes over at the exact sample where the current one ends or would loop, so an
 /// intro runs into its loop without a gap. A pending clip holds the source at its start until it is ready.
+/// A streamed clip is made just ahead of where it plays and let go when it stops; should the making fall
+/// behind, the source waits where it is rather than skip.
 /// </summary>
 public sealed class MusicSource
 {
@@ -68,14 +70,18 @@ public sealed class MusicSource
     public void Play()
     {
         position = 0;
+        var dropped = queued;
         queued = null;
         if (clip is null)
         {
             IsPlaying = false;
+            LetGo(dropped);
             return;
         }
 
         IsPlaying = true;
+        LetGo(dropped);
+        Prefetch(clip);
         owner.NotifyStarted(clip, AudioSourceKind.Music);
     }
 
@@ -94,15 +100,21 @@ public sealed class MusicSource
             return;
         }
 
+        var dropped = queued;
         queued = next;
         queuedLoop = loop;
+        LetGo(dropped);
+        Prefetch(next);
     }
 
     public void Stop()
     {
         IsPlaying = false;
         position = 0;
+        var dropped = queued;
         queued = null;
+        LetGo(clip);
+        LetGo(dropped);
     }
 
     internal void Advance(int frames)
@@ -142,13 +154,14 @@ public sealed class MusicSource
             return;
         }
 
-        var samples = clip.Data;
+        var count = clip.SampleCount;
+        var window = default(ClipWindow);
         var frames = stereo.Length / 2;
         var start = float.IsNaN(appliedGain) ? target : appliedGain;
         var step = (target - start) / Math.Max(frames, 1);
         for (var i = 0; i < frames; i++)
         {
-            if (position >= samples.Length)
+            if (position >= count)
             {
                 if (queued is not null)
                 {
@@ -158,28 +171,39 @@ public sealed class MusicSource
                         break;
                     }
 
-                    samples = clip.Data;
+                    count = clip.SampleCount;
+                    window = default;
                 }
-                else if (!Loop || samples.Length == 0)
+                else if (!Loop || count == 0)
                 {
                     Stop();
                     break;
                 }
 
                 position = 0;
-                if (samples.Length == 0)
+                if (count == 0)
                 {
                     break;
                 }
             }
 
+            if (!window.Holds(position))
+            {
+                window = clip.Window(position);
+                if (!window.Holds(position))
+                {
+                    // Not made yet: wait here rather than skip.
+                    break;
+                }
+            }
+
             // Ramp the gain across the block so fades and mutes do not click.
-            var s = samples[position++] * (start + (step * (i + 1)));
+            var s = window[position++] * (start + (step * (i + 1)));
             stereo[2 * i] += s;
             stereo[(2 * i) + 1] += s;
         }
 
-        if (IsPlaying && position >= samples.Length)
+        if (IsPlaying && position >= count)
         {
             Advance(0);
         }
@@ -189,10 +213,33 @@ public sealed class MusicSource
 
     private void TakeQueued()
     {
+        var previous = clip;
         clip = queued!;
         Loop = queuedLoop;
         queued = null;
         position = 0;
+        LetGo(previous);
         owner.NotifyStarted(clip, AudioSourceKind.Music);
+    }
+
+    /// <summary>
+    /// Start making a streamed clip's opening, where a device will soon want it. A clip queued after itself
+    /// needs nothing: its opening is made ahead as it nears its end anyway.
+    /// </summary>
+    private void Prefetch(AudioClip next)
+    {
+        if (owner.Output.IsAudible && !(IsPlaying && ReferenceEquals(next, clip) && position > 0))
+        {
+            next.Prefetch();
+        }
+    }
+
+    /// <summary>A clip this source no longer plays nor has queued lets go of its sound.</summary>
+    private void LetGo(AudioClip? dropped)
+    {
+        if (dropped is not null && !(IsPlaying && ReferenceEquals(dropped, clip)) && !ReferenceEquals(dropped, queued))
+        {
+            dropped.LetGo();
+        }
     }
 }

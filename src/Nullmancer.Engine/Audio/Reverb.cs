@@ -20,6 +20,7 @@ internal sealed class Reverb
     private readonly float[] block = new float[BlockSize];
     private readonly float feedback;
     private readonly float damp;
+    private float[]? primeScratch;
 
     /// <param name="room">0 (a small room) to 1 (a hall): how long the echoes ring.</param>
     /// <param name="damping">0 (bright) to 1 (dull): how fast the high end of the echoes fades.</param>
@@ -30,6 +31,37 @@ internal sealed class Reverb
         combs = Array.ConvertAll(CombLengths, n => new DelayLine(n));
         combMemory = new float[combs.Length];
         allPasses = Array.ConvertAll(AllPassLengths, n => new DelayLine(n));
+    }
+
+    /// <summary>A room ringing exactly as <paramref name="other"/> does now.</summary>
+    private Reverb(Reverb other)
+    {
+        feedback = other.feedback;
+        damp = other.damp;
+        combs = Array.ConvertAll(CombLengths, n => new DelayLine(n));
+        combMemory = new float[combs.Length];
+        allPasses = Array.ConvertAll(AllPassLengths, n => new DelayLine(n));
+        CopyFrom(other);
+    }
+
+    /// <summary>A copy of the room as it rings now, to come back to with <see cref="CopyFrom"/>.</summary>
+    public Reverb Snapshot() => new(this);
+
+    /// <summary>Ring exactly as <paramref name="other"/> (a room of the same size) does now.</summary>
+    public void CopyFrom(Reverb other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        for (var c = 0; c < combs.Length; c++)
+        {
+            combs[c].CopyFrom(other.combs[c]);
+        }
+
+        for (var a = 0; a < allPasses.Length; a++)
+        {
+            allPasses[a].CopyFrom(other.allPasses[a]);
+        }
+
+        other.combMemory.CopyTo(combMemory, 0);
     }
 
     /// <summary>Add the room's answer to <paramref name="input"/>, times <paramref name="wet"/>, into <paramref name="output"/> (which may be the input).</summary>
@@ -62,12 +94,13 @@ internal sealed class Reverb
     /// <summary>Let <paramref name="input"/> into the room without listening to it, to fill the room first.</summary>
     public void Prime(ReadOnlySpan<float> input)
     {
-        var scratch = new float[Math.Min(input.Length, BlockSize)];
+        primeScratch ??= new float[BlockSize];
         for (var start = 0; start < input.Length; start += BlockSize)
         {
             var n = Math.Min(BlockSize, input.Length - start);
-            Array.Clear(scratch);
-            Process(input.Slice(start, n), scratch.AsSpan(0, n), 0f);
+            var scratch = primeScratch.AsSpan(0, n);
+            scratch.Clear();
+            Process(input.Slice(start, n), scratch, 0f);
         }
     }
 
@@ -115,5 +148,11 @@ internal sealed class Reverb
         public float[] Data { get; } = new float[length];
 
         public int Index { get; set; }
+
+        public void CopyFrom(DelayLine other)
+        {
+            other.Data.CopyTo(Data, 0);
+            Index = other.Index;
+        }
     }
 }

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Nullmancer.Engine.Audio;
 
 /// <summary>Renders an <see cref="SfxRecipe"/> into a clip; the same recipe always gives the same samples.</summary>
@@ -28,29 +26,22 @@ public static class SfxSynth
     }
 
     /// <summary>
-    /// The patch's sound as 16-bit samples. The float work is done in pooled buffers, so making every effect
-    /// of the game leaves no garbage of its size behind.
+    /// The patch's sound as 16-bit samples. The float work is done in <paramref name="scratch"/>, so making
+    /// every effect of the game on one scratch leaves no garbage of their size behind.
     /// </summary>
-    public static short[] RenderPcm16(SfxPatch patch)
+    public static short[] RenderPcm16(SfxPatch patch, SfxScratch? scratch = null)
     {
+        scratch ??= new SfxScratch();
         var count = SampleCount(patch);
-        var buffer = ArrayPool<float>.Shared.Rent(count);
-        try
+        var samples = scratch.Mix(count);
+        RenderInto(patch, samples, scratch);
+        var pcm = new short[count];
+        for (var i = 0; i < count; i++)
         {
-            var samples = buffer.AsSpan(0, count);
-            RenderInto(patch, samples);
-            var pcm = new short[count];
-            for (var i = 0; i < count; i++)
-            {
-                pcm[i] = AudioClip.ToPcm16(samples[i]);
-            }
+            pcm[i] = AudioClip.ToPcm16(samples[i]);
+        }
 
-            return pcm;
-        }
-        finally
-        {
-            ArrayPool<float>.Shared.Return(buffer);
-        }
+        return pcm;
     }
 
     private static void RenderInto(SfxRecipe recipe, Span<float> samples)
@@ -114,18 +105,17 @@ public static class SfxSynth
     public static float[] RenderSamples(SfxPatch patch)
     {
         var samples = new float[SampleCount(patch)];
-        RenderInto(patch, samples);
+        RenderInto(patch, samples, new SfxScratch());
         return samples;
     }
 
-    private static void RenderInto(SfxPatch patch, Span<float> samples)
+    private static void RenderInto(SfxPatch patch, Span<float> samples, SfxScratch scratch)
     {
         samples.Clear();
         foreach (var layer in patch.Layers)
         {
             var length = SampleCount(layer.Recipe);
-            var buffer = ArrayPool<float>.Shared.Rent(length);
-            var voice = buffer.AsSpan(0, length);
+            var voice = scratch.Layer(length);
             RenderInto(layer.Recipe, voice);
             var offset = (int)MathF.Round(MathF.Max(layer.Delay, 0f) * AudioClip.SampleRate);
             var count = Math.Min(voice.Length, samples.Length - offset);
@@ -133,8 +123,6 @@ public static class SfxSynth
             {
                 samples[offset + i] += voice[i] * layer.Gain;
             }
-
-            ArrayPool<float>.Shared.Return(buffer);
         }
 
         if (patch.Reverb > 0f)

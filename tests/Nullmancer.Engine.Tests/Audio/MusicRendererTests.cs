@@ -75,6 +75,43 @@ public sealed class MusicRendererTests
         }
     }
 
+    [Theory]
+    [InlineData(0.3f, 997)]
+    [InlineData(0.3f, MusicStream.BlockLength + 3)]
+    [InlineData(null, 5000)]
+    public void A_stream_read_in_pieces_repeats_the_whole_16_bit_loop_sample_for_sample(float? gain, int piece)
+    {
+        var recipe = Piece with { Gain = gain };
+        var whole = MusicRenderer.RenderPcm16(recipe);
+        var stream = MusicRenderer.Stream(recipe);
+        var read = new short[(whole.Length * 5) / 2];
+
+        for (var at = 0; at < read.Length; at += piece)
+        {
+            stream.Read(read.AsSpan(at, Math.Min(piece, read.Length - at)));
+        }
+
+        Assert.Equal(whole.Length, stream.SampleCount);
+        for (var i = 0; i < read.Length; i++)
+        {
+            Assert.True(whole[i % whole.Length] == read[i], $"sample {i} of the stream is {read[i]}, the loop's is {whole[i % whole.Length]}");
+        }
+    }
+
+    [Fact]
+    public void A_stream_restarted_midway_starts_the_loop_over_exactly()
+    {
+        var whole = MusicRenderer.RenderPcm16(Piece with { Gain = 0.3f });
+        var stream = MusicRenderer.Stream(Piece with { Gain = 0.3f });
+        stream.Read(new short[whole.Length / 3]);
+
+        stream.Restart();
+        var again = new short[whole.Length];
+        stream.Read(again);
+
+        Assert.Equal(whole, again);
+    }
+
     [Fact]
     public void Rests_are_silent_and_the_peak_is_the_common_one()
     {

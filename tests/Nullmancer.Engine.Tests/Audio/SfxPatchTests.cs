@@ -30,7 +30,7 @@ public sealed class SfxPatchTests
     [Fact]
     public void The_16_bit_render_is_the_float_render_rounded_whatever_was_rendered_before()
     {
-        // The 16-bit render works in pooled buffers: a longer, louder sound before must leave nothing behind.
+        // The 16-bit renders share one scratch: a longer, louder sound before must leave nothing behind.
         var patch = new SfxPatch
         {
             Layers = [new SfxLayer(Ping), new SfxLayer(Ping with { Frequency = 440f }, 0.05f, 0.5f)],
@@ -40,9 +40,10 @@ public sealed class SfxPatchTests
         var noise = SfxPatch.Of(new SfxRecipe { Wave = Waveform.Noise, Sustain = 1.5f });
         var expected = Array.ConvertAll(SfxSynth.RenderSamples(patch), AudioClip.ToPcm16);
 
-        var first = SfxSynth.RenderPcm16(patch);
-        _ = SfxSynth.RenderPcm16(noise);
-        var again = SfxSynth.RenderPcm16(patch);
+        var scratch = new SfxScratch();
+        var first = SfxSynth.RenderPcm16(patch, scratch);
+        _ = SfxSynth.RenderPcm16(noise, scratch);
+        var again = SfxSynth.RenderPcm16(patch, scratch);
 
         Assert.Equal(expected, first);
         Assert.Equal(expected, again);

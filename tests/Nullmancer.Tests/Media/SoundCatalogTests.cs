@@ -81,20 +81,21 @@ public sealed class SoundCatalogTests : IClassFixture<SoundCatalogTests.Rendered
     [Fact]
     public void The_music_loops_and_runs_from_the_menus_into_the_run_without_a_jump()
     {
-        var intro = sounds.Manager.MusicClips[Audio.BGM[0]];
-        var loop = sounds.Manager.MusicClips[Audio.BGM[1]];
+        // Streamed pieces render whole for each read of their samples: read each once.
+        var intro = sounds.Manager.MusicClips[Audio.BGM[0]].Samples.ToArray();
+        var loop = sounds.Manager.MusicClips[Audio.BGM[1]].Samples.ToArray();
 
-        Assert.InRange(intro.Length, 60f, 120f);
-        Assert.InRange(loop.Length, 120f, 240f);
-        Assert.InRange(ClipReport.Jump(intro.Samples, intro.Samples), 0f, 3f);
-        Assert.InRange(ClipReport.Jump(loop.Samples, loop.Samples), 0f, 3f);
-        Assert.InRange(ClipReport.Jump(intro.Samples, loop.Samples), 0f, 3f);
+        Assert.InRange(intro.Length, 60 * AudioClip.SampleRate, 120 * AudioClip.SampleRate);
+        Assert.InRange(loop.Length, 120 * AudioClip.SampleRate, 240 * AudioClip.SampleRate);
+        Assert.InRange(ClipReport.Jump(intro, intro), 0f, 3f);
+        Assert.InRange(ClipReport.Jump(loop, loop), 0f, 3f);
+        Assert.InRange(ClipReport.Jump(intro, loop), 0f, 3f);
 
         // Around the joint the level carries on: the last and the first two seconds are alike.
         var window = 2 * AudioClip.SampleRate;
-        var end = Rms(intro.Samples[^window..]);
-        Assert.InRange(Rms(loop.Samples[..window]) / end, 0.5f, 2f);
-        Assert.InRange(Rms(intro.Samples[..window]) / end, 0.5f, 2f);
+        var end = Rms(intro.AsSpan()[^window..]);
+        Assert.InRange(Rms(loop.AsSpan()[..window]) / end, 0.5f, 2f);
+        Assert.InRange(Rms(intro.AsSpan()[..window]) / end, 0.5f, 2f);
     }
 
     [Fact]

@@ -28,7 +28,9 @@ public sealed class SoundLibraryTests
         await library.StartRendering();
 
         Assert.True(effect.IsReady);
+        Assert.False(effect.IsStreamed);
         Assert.True(music[0].IsReady);
+        Assert.True(music[0].IsStreamed);
         Assert.False(music[1].IsReady);
 
         library.Prepare(music[1]);

@@ -6,15 +6,17 @@ namespace Nullmancer.Media.Sounds;
 public sealed class SoundDesign
 {
     private readonly Func<float[]> render;
-    private readonly Func<short[]>? renderPcm16;
+    private readonly Func<SfxScratch?, short[]>? renderPcm16;
+    private readonly Func<ISampleStream>? openStream;
 
-    private SoundDesign(string folder, string name, int sampleCount, Func<float[]> render, Func<short[]>? renderPcm16 = null)
+    private SoundDesign(string folder, string name, int sampleCount, Func<float[]> render, Func<SfxScratch?, short[]>? renderPcm16, Func<ISampleStream>? openStream)
     {
         Folder = folder;
         Name = name;
         SampleCount = sampleCount;
         this.render = render;
         this.renderPcm16 = renderPcm16;
+        this.openStream = openStream;
     }
 
     public string Folder { get; }
@@ -26,33 +28,40 @@ public sealed class SoundDesign
     /// <summary>Seconds of sound.</summary>
     public float Length => (float)SampleCount / AudioClip.SampleRate;
 
-    /// <summary>A sound effect of "Audio/SE"; kept as 16-bit samples like the music (it peaks well below full scale).</summary>
+    /// <summary>A sound effect of "Audio/SE"; kept whole as 16-bit samples (it peaks well below full scale), ready to sound at once.</summary>
     public static SoundDesign Effect(string name, SfxPatch patch) => new(
         AudioManager.SeFolder,
         name,
         SfxSynth.SampleCount(patch),
         () => SfxSynth.RenderSamples(patch),
-        () => SfxSynth.RenderPcm16(patch));
+        scratch => SfxSynth.RenderPcm16(patch, scratch),
+        null);
 
     /// <inheritdoc cref="Effect(string, SfxPatch)"/>
     public static SoundDesign Effect(string name, SfxRecipe recipe) => Effect(name, SfxPatch.Of(recipe));
 
-    /// <summary>A piece of "Audio/BGM"; kept as 16-bit samples, since minutes of floats weigh tens of megabytes.</summary>
+    /// <summary>A piece of "Audio/BGM"; streamed as it plays, since minutes of samples weigh megabytes.</summary>
     public static SoundDesign Music(string name, MusicRecipe recipe) => new(
         AudioManager.BgmFolder,
         name,
         MusicRenderer.SampleCount(recipe),
         () => MusicRenderer.RenderSamples(recipe),
-        () => MusicRenderer.RenderPcm16(recipe));
+        _ => MusicRenderer.RenderPcm16(recipe),
+        () => MusicRenderer.Stream(recipe));
 
-    /// <summary>True when the clip is kept as 16-bit samples (<see cref="RenderPcm16"/>) rather than floats.</summary>
-    public bool IsPcm16 => renderPcm16 is not null;
+    /// <summary>True when the clip is made as it plays (<see cref="OpenStream"/>) rather than kept whole.</summary>
+    public bool IsStreamed => openStream is not null;
 
-    /// <summary>Synthesise the samples (the same every time); may run on any thread.</summary>
+    /// <summary>Synthesise the whole sound as floats (the same every time); may run on any thread.</summary>
     public float[] Render() => render();
 
-    /// <summary>The same sound as 16-bit samples, for a design that <see cref="IsPcm16"/>; otherwise converted from <see cref="Render"/>.</summary>
-    public short[] RenderPcm16() => renderPcm16 is not null ? renderPcm16() : Array.ConvertAll(render(), AudioClip.ToPcm16);
+    /// <summary>The whole sound as 16-bit samples; an effect's float work is done in <paramref name="scratch"/> when given.</summary>
+    public short[] RenderPcm16(SfxScratch? scratch = null) =>
+        renderPcm16 is not null ? renderPcm16(scratch) : Array.ConvertAll(render(), AudioClip.ToPcm16);
+
+    /// <summary>A new stream of a streamed design's sound, from its start.</summary>
+    /// <exception cref="InvalidOperationException">The design is not streamed.</exception>
+    public ISampleStream OpenStream() => openStream?.Invoke() ?? throw new InvalidOperationException($"{this} is not streamed.");
 
     public override string ToString() => $"{Folder}/{Name}";
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Nullmancer.Engine.Audio;
 using Nullmancer.Engine.Diagnostics;
 
@@ -6,9 +5,9 @@ namespace Nullmancer.Media.Sounds;
 
 /// <summary>
 /// The game's clips, synthesised from the recipes of <see cref="SoundCatalog"/>. Asking for a folder hands
-/// out its clips at once, pending, and starts rendering the effects and the menus' music in the background,
-/// so start-up never waits for the synthesiser; a clip sounds as soon as its samples are ready. The other
-/// pieces are long and only heard later, so each is made when it is first played, not kept from the start.
+/// out its clips at once, pending, and starts rendering the effects in the background, so start-up never
+/// waits for the synthesiser; a clip sounds as soon as its samples are ready. The music is streamed: the
+/// menus' piece is ready at once and the others when first played, each made only just ahead as it plays.
 /// </summary>
 public sealed class SoundLibrary : IAudioClipSource
 {
@@ -52,7 +51,7 @@ public sealed class SoundLibrary : IAudioClipSource
         return found;
     }
 
-    /// <summary>Start rendering the effects and the menus' music, once; the task ends when they are ready.</summary>
+    /// <summary>Start rendering the effects and readying the menus' music, once; the task ends when they are ready.</summary>
     public Task StartRendering()
     {
         lock (gate)
@@ -61,13 +60,20 @@ public sealed class SoundLibrary : IAudioClipSource
         }
     }
 
-    /// <summary>Start rendering <paramref name="clip"/> in the background unless it is made or being made.</summary>
+    /// <summary>Start making <paramref name="clip"/> unless it is made or being made; a streamed piece is ready at once.</summary>
     public void Prepare(AudioClip clip)
     {
         var index = Array.IndexOf(clips, clip);
         if (index >= 0 && Claim(index))
         {
-            _ = Task.Run(() => Render(index));
+            if (designs[index].IsStreamed)
+            {
+                Render(index, null);
+            }
+            else
+            {
+                _ = Task.Run(() => Render(index, null));
+            }
         }
     }
 
@@ -79,7 +85,7 @@ public sealed class SoundLibrary : IAudioClipSource
         {
             if (Claim(i))
             {
-                Render(i);
+                Render(i, null);
             }
         }
     }
@@ -100,28 +106,52 @@ public sealed class SoundLibrary : IAudioClipSource
 
     private void RenderAll()
     {
-        // The menus' music is heard first and is the longest job, so it goes first; the effects follow in
-        // the order they were listed. Two cores only: the game is drawing, and each job holds its buffers.
+        // The menus' music is heard first, so it is readied first; the effects follow in the order they were
+        // listed. Two cores only, as the game is drawing; each works in one scratch as long as the longest effect.
         var order = Enumerable.Range(0, designs.Length)
             .Where(i => designs[i].Folder != AudioManager.BgmFolder || designs[i].Name == Audio.BGM[0])
             .OrderBy(i => designs[i].Folder == AudioManager.BgmFolder ? 0 : 1)
             .Where(Claim)
             .ToArray();
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 2) };
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options, Render);
+        var longest = order.Where(i => !designs[i].IsStreamed).Select(i => designs[i].SampleCount).DefaultIfEmpty(0).Max();
+        var taken = -1;
+        void Work()
+        {
+            var scratch = new SfxScratch(longest);
+            for (var next = Interlocked.Increment(ref taken); next < order.Length; next = Interlocked.Increment(ref taken))
+            {
+                Render(order[next], scratch);
+            }
+        }
+
+        // This task is one worker; the others start beside it.
+        var helpers = new Task[Math.Clamp(Environment.ProcessorCount - 1, 1, 2) - 1];
+        for (var i = 0; i < helpers.Length; i++)
+        {
+            helpers[i] = Task.Run(Work);
+        }
+
+        Work();
+        Task.WaitAll(helpers);
     }
 
-    private void Render(int index)
+    private void Render(int index, SfxScratch? scratch)
     {
         var design = designs[index];
-        float[]? samples = null;
-        short[]? pcm16 = null;
+        if (design.IsStreamed)
+        {
+            // Nothing is made yet: the stream makes the piece as it plays (and stays silent if it cannot).
+            clips[index].Fill(design.OpenStream);
+            return;
+        }
+
+        short[] pcm16;
         try
         {
-            var made = design.IsPcm16 ? (pcm16 = design.RenderPcm16()).Length : (samples = design.Render()).Length;
-            if (made != design.SampleCount)
+            pcm16 = design.RenderPcm16(scratch);
+            if (pcm16.Length != design.SampleCount)
             {
-                throw new InvalidOperationException($"made {made} samples instead of {design.SampleCount}");
+                throw new InvalidOperationException($"made {pcm16.Length} samples instead of {design.SampleCount}");
             }
         }
 #pragma warning disable CA1031 // one broken recipe is one silent clip, never a dead game
@@ -129,17 +159,9 @@ public sealed class SoundLibrary : IAudioClipSource
 #pragma warning restore CA1031
         {
             Log.Warning($"Sound {design} could not be made and stays silent: {e.Message}");
-            samples = new float[design.SampleCount];
-            pcm16 = null;
+            pcm16 = new short[design.SampleCount];
         }
 
-        if (pcm16 is not null)
-        {
-            clips[index].Fill(pcm16);
-        }
-        else
-        {
-            clips[index].Fill(samples!);
-        }
+        clips[index].Fill(pcm16);
     }
 }

@@ -34,8 +34,10 @@ public static class SoundsCommand
             {
                 var target = Path.Combine(args[0], folder[(folder.LastIndexOf('/') + 1)..]);
                 Directory.CreateDirectory(target);
-                foreach (var clip in library.LoadAll(folder))
+                foreach (var played in library.LoadAll(folder))
                 {
+                    // A streamed piece is rendered whole once here, for the file and the report alike.
+                    var clip = played.IsStreamed ? new AudioClip(played.Name, played.Samples.ToArray()) : played;
                     using (var file = File.Create(Path.Combine(target, clip.Name + ".wav")))
                     {
                         WavFile.Write(file, clip);
