@@ -19,12 +19,8 @@ internal sealed unsafe class RaylibTextures : IDisposable
     private const float MipmapsFrom = 1.5f;
     private const float MipmapsUntil = 1.2f;
 
-    // Pixels let go since the last sweep of the managed heap after which the next frame end sweeps it.
-    private const long SweepAfter = 2L << 20;
-
     private readonly Dictionary<ImageData, Entry> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Entry> drawn = [];
-    private long releasedSinceSweep;
 
     public int Count => textures.Count;
 
@@ -71,15 +67,6 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
 
         drawn.Clear();
-        if (releasedSinceSweep >= SweepAfter)
-        {
-            // A screen's pictures just went up: the big short-lived arrays made while it was built (sounds,
-            // layouts) are done with too, and would hold their memory until a full collection. Swept now,
-            // in the background, later ones reuse the space instead of growing the process.
-            releasedSinceSweep = 0;
-            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
-        }
-
         return changed;
     }
 
@@ -104,7 +91,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         drawn.Clear();
     }
 
-    private Entry Upload(ImageData image, bool mipmaps)
+    private static Entry Upload(ImageData image, bool mipmaps)
     {
         Entry entry;
         using (var pixels = image.LeasePixels())
@@ -114,11 +101,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
 
         // The texture holds them now (a software renderer keeps it in this process too): one copy is enough.
-        if (image.ReleasePixels())
-        {
-            releasedSinceSweep += image.Width * image.Height * 4L;
-        }
-
+        image.ReleasePixels();
         Raylib_cs.Raylib.SetTextureFilter(entry.Texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         entry.Trilinear = mipmaps;
         return entry;
