@@ -115,7 +115,8 @@ public sealed class AssetLibrary
 
         try
         {
-            return svg is not null ? ImageDecoder.DecodeSvg(svg, scale) : ImageDecoder.DecodePng(png!, scale);
+            // Once on the GPU the pixels can go: the same file gives them back.
+            return ImageData.Reloadable(() => svg is not null ? ImageDecoder.DecodeSvg(svg, scale) : ImageDecoder.DecodePng(png!, scale));
         }
 #pragma warning disable CA1031 // a broken picture, or a missing native library, must never take the game down
         catch (Exception e)

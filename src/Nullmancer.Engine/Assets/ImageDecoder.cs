@@ -36,21 +36,21 @@ internal static class ImageDecoder
     {
         if (scale == 1f)
         {
-            // Straight into the picture's own array as straight-alpha RGBA: no bitmap in between.
+            // Straight into the picture's own pixels as straight-alpha RGBA: no bitmap in between.
             using var codec = SKCodec.Create(path) ?? throw new InvalidDataException("Not a readable image.");
             var (width, height) = Size(codec.Info.Width, codec.Info.Height);
             var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var rgba = new byte[info.BytesSize];
-            fixed (byte* p = rgba)
+            return ImageData.Write(width, height, rgba =>
             {
-                var result = codec.GetPixels(info, (nint)p);
-                if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+                fixed (byte* p = rgba)
                 {
-                    throw new InvalidDataException($"Could not decode the image ({result}).");
+                    var result = codec.GetPixels(info, (nint)p);
+                    if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+                    {
+                        throw new InvalidDataException($"Could not decode the image ({result}).");
+                    }
                 }
-            }
-
-            return new ImageData(width, height, rgba);
+            });
         }
 
         using var decoded = SKBitmap.Decode(path) ?? throw new InvalidDataException("Not a readable image.");
@@ -77,16 +77,16 @@ internal static class ImageDecoder
     private static unsafe ImageData ToStraightRgba(SKBitmap bitmap)
     {
         var info = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var rgba = new byte[info.BytesSize];
         using var pixmap = bitmap.PeekPixels() ?? throw new InvalidDataException("No pixels.");
-        fixed (byte* p = rgba)
+        return ImageData.Write(info.Width, info.Height, rgba =>
         {
-            if (!pixmap.ReadPixels(info, (nint)p, info.RowBytes, 0, 0))
+            fixed (byte* p = rgba)
             {
-                throw new InvalidDataException("Could not convert the pixels.");
+                if (!pixmap.ReadPixels(info, (nint)p, info.RowBytes, 0, 0))
+                {
+                    throw new InvalidDataException("Could not convert the pixels.");
+                }
             }
-        }
-
-        return new ImageData(info.Width, info.Height, rgba);
+        });
     }
 }

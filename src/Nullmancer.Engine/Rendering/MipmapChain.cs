@@ -10,36 +10,58 @@ namespace Nullmancer.Engine.Rendering;
 /// </summary>
 internal static class MipmapChain
 {
-    /// <summary>All levels, the picture itself first, down to one pixel; <paramref name="levels"/> counts them.</summary>
-    public static byte[] Build(ImageData image, out int levels)
+    /// <summary>The bytes all levels of a <paramref name="width"/>×<paramref name="height"/> picture take; <paramref name="levels"/> counts them.</summary>
+    public static int ByteCount(int width, int height, out int levels)
     {
-        ArgumentNullException.ThrowIfNull(image);
-        int w = image.Width, h = image.Height, total = 0;
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        var total = 0L;
         levels = 0;
-        for (int lw = w, lh = h; ; lw = Math.Max(lw / 2, 1), lh = Math.Max(lh / 2, 1))
+        for (int lw = width, lh = height; ; lw = Math.Max(lw / 2, 1), lh = Math.Max(lh / 2, 1))
         {
-            total += lw * lh * 4;
+            total += (long)lw * lh * 4;
             levels++;
             if (lw == 1 && lh == 1)
             {
-                break;
+                return checked((int)total);
             }
         }
+    }
 
-        var data = new byte[total];
-        image.Rgba.CopyTo(data, 0);
+    /// <summary>All levels of <paramref name="image"/>, the picture itself first, down to one pixel; <paramref name="levels"/> counts them.</summary>
+    public static byte[] Build(ImageData image, out int levels)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        var data = new byte[ByteCount(image.Width, image.Height, out levels)];
+        Build(image.Rgba, image.Width, image.Height, data);
+        return data;
+    }
+
+    /// <summary>
+    /// All levels of the <paramref name="width"/>×<paramref name="height"/> pixels <paramref name="rgba"/> into
+    /// <paramref name="chain"/>, which holds <see cref="ByteCount"/> bytes (a buffer the caller owns, so a big chain
+    /// need not become garbage once uploaded).
+    /// </summary>
+    public static void Build(ReadOnlySpan<byte> rgba, int width, int height, Span<byte> chain)
+    {
+        var total = ByteCount(width, height, out var levels);
+        if (rgba.Length != width * height * 4 || chain.Length < total)
+        {
+            throw new ArgumentException($"Expected {width}×{height}×4 pixel bytes and room for {total}.");
+        }
+
+        rgba.CopyTo(chain);
+        int w = width, h = height;
         var source = 0;
         var target = w * h * 4;
         for (var level = 1; level < levels; level++)
         {
             int nw = Math.Max(w / 2, 1), nh = Math.Max(h / 2, 1);
-            Halve(data.AsSpan(source, w * h * 4), w, h, data.AsSpan(target, nw * nh * 4), nw, nh);
+            Halve(chain.Slice(source, w * h * 4), w, h, chain.Slice(target, nw * nh * 4), nw, nh);
             source = target;
             target += nw * nh * 4;
             (w, h) = (nw, nh);
         }
-
-        return data;
     }
 
     private static void Halve(ReadOnlySpan<byte> from, int w, int h, Span<byte> to, int nw, int nh)

@@ -15,6 +15,7 @@ public class MipmapChainTests
 
         Assert.Equal(levels, count);
         Assert.Equal(bytes, chain.Length);
+        Assert.Equal(bytes, MipmapChain.ByteCount(width, height, out _));
     }
 
     [Fact]

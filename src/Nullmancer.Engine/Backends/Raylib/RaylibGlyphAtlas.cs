@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Raylib_cs;
@@ -6,12 +8,19 @@ namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>
 /// Shaped glyphs rasterised at the pixel size they are drawn at (rounded up to a few steps), packed in
-/// rows on grey-alpha texture pages and uploaded as they are first met. A glyph met again costs a lookup.
+/// rows on texture pages and uploaded as they are first met. A glyph met again costs a lookup. A page holds
+/// coverage alone, one byte a texel, sampled as white with that alpha (half what a grey-alpha page takes).
 /// Pages are only written where nothing was placed yet, so a glyph added mid-frame never disturbs the
 /// ones already queued; when too many pages fill, everything is dropped at the start of the next frame.
 /// </summary>
-internal sealed unsafe class RaylibGlyphAtlas : IDisposable
+internal sealed unsafe partial class RaylibGlyphAtlas : IDisposable
 {
+    private const string Gl = "libGL.so.1";
+    private const int GlTexture2D = 0x0DE1;
+    private const int GlTextureSwizzleR = 0x8E42;
+    private const int GlRed = 0x1903;
+    private const int GlOne = 1;
+
     private const int PageSize = 1024;
     private const int MaxPages = 6;
 
@@ -84,16 +93,9 @@ internal sealed unsafe class RaylibGlyphAtlas : IDisposable
         }
 
         var page = pages[^1];
-        var pixels = new byte[bitmap.Width * bitmap.Height * 2];
-        for (var i = 0; i < bitmap.Coverage.Length; i++)
+        fixed (byte* data = bitmap.Coverage)
         {
-            pixels[2 * i] = 255;
-            pixels[(2 * i) + 1] = bitmap.Coverage[i];
-        }
-
-        fixed (byte* data = pixels)
-        {
-            Rlgl.UpdateTexture(page, rowX, rowY, bitmap.Width, bitmap.Height, PixelFormat.UncompressedGrayAlpha, data);
+            Rlgl.UpdateTexture(page, rowX, rowY, bitmap.Width, bitmap.Height, PixelFormat.UncompressedGrayscale, data);
         }
 
         const float inverse = 1f / PageSize;
@@ -108,15 +110,24 @@ internal sealed unsafe class RaylibGlyphAtlas : IDisposable
 
     private void NewPage()
     {
-        // Cleared to transparent, so filtering at a glyph's edge reads nothing from unused space.
-        var blank = new byte[PageSize * PageSize * 2];
+        // Cleared to transparent, so filtering at a glyph's edge reads nothing from unused space. The zeros
+        // come from outside the managed heap and go at once, not as garbage the size of the page.
+        using var blank = PixelBlock.Allocate(PageSize * PageSize);
         uint id;
-        fixed (byte* data = blank)
+        fixed (byte* data = blank.Span)
         {
-            id = Rlgl.LoadTexture(data, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
+            id = Rlgl.LoadTexture(data, PageSize, PageSize, PixelFormat.UncompressedGrayscale, 1);
         }
 
-        var texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        // Sampled as white with the coverage for alpha, as the tint expects.
+        glBindTexture(GlTexture2D, id);
+        for (var channel = 0; channel < 4; channel++)
+        {
+            glTexParameteri(GlTexture2D, GlTextureSwizzleR + channel, channel < 3 ? GlOne : GlRed);
+        }
+
+        glBindTexture(GlTexture2D, 0);
+        var texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         pages.Add(id);
         rowX = rowY = rowHeight = 0;
@@ -133,6 +144,12 @@ internal sealed unsafe class RaylibGlyphAtlas : IDisposable
         entries.Clear();
         rowX = rowY = rowHeight = 0;
     }
+
+    [LibraryImport(Gl)]
+    private static partial void glBindTexture(int target, uint texture);
+
+    [LibraryImport(Gl)]
+    private static partial void glTexParameteri(int target, int name, int value);
 
     /// <summary>A glyph on a page: its texture, its part of it (0–1), and its pixels from the pen on the baseline.</summary>
     internal readonly record struct Entry(uint Texture, Rect Uv, Rect Pixels);

@@ -16,10 +16,9 @@ public sealed partial class RaylibRenderer
 
     private void DrawImageNow(ImageData image, Rect dest, Rect uv, Color tint)
     {
-        var texture = textures.Get(image);
         var width = Vector2.TransformNormal(new Vector2(dest.Width, 0f), transform).Length();
         var height = Vector2.TransformNormal(new Vector2(0f, dest.Height), transform).Length();
-        textures.NoteScale(texture, MathF.Max(image.Width * uv.Width / MathF.Max(width, 1e-3f), image.Height * uv.Height / MathF.Max(height, 1e-3f)));
+        var texture = textures.Use(image, MathF.Max(image.Width * uv.Width / MathF.Max(width, 1e-3f), image.Height * uv.Height / MathF.Max(height, 1e-3f)));
 
         // A big opaque picture (a backdrop) is copied over what is below: blending it would only read
         // every pixel back for nothing. Small ones stay in the batch, where switching costs more.

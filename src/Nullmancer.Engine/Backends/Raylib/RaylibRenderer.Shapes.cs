@@ -165,8 +165,7 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        var texture = textures.Get(image);
-        textures.NoteScale(texture, image.Width / MathF.Max(dest.Width * pixelScale, 1e-3f));
+        var texture = textures.Use(image, image.Width / MathF.Max(dest.Width * pixelScale, 1e-3f));
         var inverseSize = new Vector2(1f / dest.Width, 1f / dest.Height);
         var vertices = mesh.Vertices;
         Begin(texture.Id, vertices.Length, tint);

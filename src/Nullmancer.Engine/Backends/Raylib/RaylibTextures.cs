@@ -9,6 +9,8 @@ namespace Nullmancer.Engine.Backends.Raylib;
 /// plain bilinear filtering, the cheapest smooth sampling; one drawn well below its own size gets mipmaps
 /// and trilinear filtering from then on, and goes back to bilinear once it is drawn near its size again.
 /// Filters only change between frames, so nothing already queued is drawn with the wrong one.
+/// Once uploaded, the texture is the copy that counts: a picture that can be loaded again lets its pixels
+/// go at once, and mipmaps it needs later are made from the texture read back.
 /// </summary>
 internal sealed unsafe class RaylibTextures : IDisposable
 {
@@ -22,42 +24,16 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     public int Count => textures.Count;
 
-    public Entry Get(ImageData image)
-    {
-        if (textures.TryGetValue(image, out var entry))
-        {
-            return entry;
-        }
-
-        Texture2D texture;
-        fixed (byte* pixels = image.Rgba)
-        {
-            var raw = new Image
-            {
-                Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib_cs.Raylib.LoadTextureFromImage(raw);
-        }
-
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        entry = new Entry(image, texture, IsOpaque(image.Rgba));
-        textures[image] = entry;
-        return entry;
-    }
-
     /// <summary>
-    /// Note that <paramref name="entry"/> is drawn at <paramref name="texelsPerPixel"/> this frame. A texture
-    /// not yet drawn takes its filter at once (nothing queued uses it yet); others wait for <see cref="EndFrame"/>.
+    /// The texture of <paramref name="image"/>, drawn at <paramref name="texelsPerPixel"/> this frame. A new
+    /// texture takes its filter at once (nothing queued uses it yet); others wait for <see cref="EndFrame"/>.
     /// </summary>
-    public void NoteScale(Entry entry, float texelsPerPixel)
+    public Entry Use(ImageData image, float texelsPerPixel)
     {
-        if (entry.FramesDrawn == 0 && entry.MaxTexelsPerPixel == 0f && texelsPerPixel > MipmapsFrom)
+        if (!textures.TryGetValue(image, out var entry))
         {
-            UseMipmaps(entry, true);
+            entry = Upload(image, mipmaps: texelsPerPixel > MipmapsFrom);
+            textures[image] = entry;
         }
 
         if (entry.MaxTexelsPerPixel == 0f)
@@ -66,6 +42,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
 
         entry.MaxTexelsPerPixel = MathF.Max(entry.MaxTexelsPerPixel, texelsPerPixel);
+        return entry;
     }
 
     /// <summary>Settle the filters of the textures drawn this frame, once everything is drawn; true when one changed.</summary>
@@ -114,7 +91,58 @@ internal sealed unsafe class RaylibTextures : IDisposable
         drawn.Clear();
     }
 
-    private static bool IsOpaque(byte[] rgba)
+    private static Entry Upload(ImageData image, bool mipmaps)
+    {
+        Entry entry;
+        using (var pixels = image.LeasePixels())
+        {
+            var texture = mipmaps ? UploadChain(pixels.Rgba, image.Width, image.Height) : UploadLevel(pixels.Rgba, image.Width, image.Height);
+            entry = new Entry(image, texture, IsOpaque(pixels.Rgba));
+        }
+
+        // The texture holds them now (a software renderer keeps it in this process too): one copy is enough.
+        image.ReleasePixels();
+        Raylib_cs.Raylib.SetTextureFilter(entry.Texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        entry.Trilinear = mipmaps;
+        return entry;
+    }
+
+    private static Texture2D UploadLevel(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        fixed (byte* pixels = rgba)
+        {
+            return Raylib_cs.Raylib.LoadTextureFromImage(new Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
+    // Every level at once, made here rather than by a chain of draws a software renderer would need shaders for.
+    // The chain is freed as soon as it is uploaded.
+    private static Texture2D UploadChain(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var size = MipmapChain.ByteCount(width, height, out var count);
+        using var chain = PixelBlock.Allocate(size);
+        MipmapChain.Build(rgba, width, height, chain.Span);
+        fixed (byte* levels = chain.Span)
+        {
+            return Raylib_cs.Raylib.LoadTextureFromImage(new Image
+            {
+                Data = levels,
+                Width = width,
+                Height = height,
+                Mipmaps = count,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
+    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
     {
         for (var i = 3; i < rgba.Length; i += 4)
         {
@@ -127,27 +155,43 @@ internal sealed unsafe class RaylibTextures : IDisposable
         return true;
     }
 
+    // Between frames only: nothing queued uses the texture that goes.
     private static void UseMipmaps(Entry entry, bool on)
     {
         if (on && entry.Texture.Mipmaps <= 1)
         {
-            // A new texture with every level at once; the old one goes (nothing queued uses it: this runs
-            // before a texture's first draw or between frames).
-            var levels = MipmapChain.Build(entry.Image, out var count);
-            fixed (byte* pixels = levels)
+            var (width, height) = (entry.Image.Width, entry.Image.Height);
+            Texture2D texture;
+            if (entry.Image.HasPixels || !entry.Image.CanReleasePixels)
             {
-                var raw = new Image
-                {
-                    Data = pixels,
-                    Width = entry.Image.Width,
-                    Height = entry.Image.Height,
-                    Mipmaps = count,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                var texture = Raylib_cs.Raylib.LoadTextureFromImage(raw);
-                Raylib_cs.Raylib.UnloadTexture(entry.Texture);
-                entry.Texture = texture;
+                using var pixels = entry.Image.LeasePixels();
+                texture = UploadChain(pixels.Rgba, width, height);
             }
+            else
+            {
+                // Read back rather than loaded again from its file: quicker, and it leaves no copy behind.
+                var back = Raylib_cs.Raylib.LoadImageFromTexture(entry.Texture);
+                try
+                {
+                    if (back.Data is not null && back.Width == width && back.Height == height && back.Format == PixelFormat.UncompressedR8G8B8A8)
+                    {
+                        texture = UploadChain(new ReadOnlySpan<byte>(back.Data, width * height * 4), width, height);
+                    }
+                    else
+                    {
+                        using var pixels = entry.Image.LeasePixels();
+                        texture = UploadChain(pixels.Rgba, width, height);
+                        entry.Image.ReleasePixels();
+                    }
+                }
+                finally
+                {
+                    Raylib_cs.Raylib.UnloadImage(back);
+                }
+            }
+
+            Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+            entry.Texture = texture;
         }
 
         Raylib_cs.Raylib.SetTextureFilter(entry.Texture, on ? TextureFilter.Trilinear : TextureFilter.Bilinear);
