@@ -74,7 +74,8 @@ public sealed class AssetLibrary
 
     /// <summary>
     /// The picture at <paramref name="resourcePath"/> (a PNG, else an SVG), at its own size times
-    /// <paramref name="scale"/>. Cached per path and scale; null when missing or unreadable.
+    /// <paramref name="scale"/>. Cached per path and scale; null when missing or unreadable. A PNG at its own
+    /// size is only measured here: its pixels are decoded when first read or drawn.
     /// </summary>
     public ImageData? LoadImage(string resourcePath, float scale = 1f)
     {
@@ -115,7 +116,14 @@ public sealed class AssetLibrary
 
         try
         {
-            // Once on the GPU the pixels can go: the same file gives them back.
+            // A PNG at its own size is decoded when first drawn, not now: art of screens never shown costs
+            // nothing. Once on the GPU the pixels can go either way; the same file gives them back.
+            if (svg is null && scale == 1f)
+            {
+                var (width, height) = ImageDecoder.PngSize(png!);
+                return ImageData.Deferred(width, height, () => ImageDecoder.DecodePng(png!, 1f));
+            }
+
             return ImageData.Reloadable(() => svg is not null ? ImageDecoder.DecodeSvg(svg, scale) : ImageDecoder.DecodePng(png!, scale));
         }
 #pragma warning disable CA1031 // a broken picture, or a missing native library, must never take the game down

@@ -97,6 +97,17 @@ public sealed class ImageData
     }
 
     /// <summary>
+    /// A picture of a known size whose pixels <paramref name="load"/> makes only when they are first needed (its
+    /// first upload, most often), and again after <see cref="ReleasePixels"/>: art of a screen never shown is
+    /// never decoded. A load that fails or gives another size leaves the picture blank, with a log line.
+    /// </summary>
+    public static ImageData Deferred(int width, int height, Func<ImageData> load)
+    {
+        ArgumentNullException.ThrowIfNull(load);
+        return new ImageData(width, height, load);
+    }
+
+    /// <summary>
     /// Let the pixels go when the picture can be loaded again; false (and nothing changes) when it cannot.
     /// An array handed out before stays valid for whoever holds it.
     /// </summary>

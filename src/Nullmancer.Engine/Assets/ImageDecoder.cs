@@ -32,6 +32,13 @@ internal static class ImageDecoder
         return ToStraightRgba(bitmap);
     }
 
+    /// <summary>The size a PNG decodes to, from its header alone.</summary>
+    public static (int Width, int Height) PngSize(string path)
+    {
+        using var codec = SKCodec.Create(path) ?? throw new InvalidDataException("Not a readable image.");
+        return Size(codec.Info.Width, codec.Info.Height);
+    }
+
     public static unsafe ImageData DecodePng(string path, float scale)
     {
         if (scale == 1f)

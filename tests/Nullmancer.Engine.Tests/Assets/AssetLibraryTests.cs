@@ -117,6 +117,24 @@ public sealed class AssetLibraryTests : IDisposable
     }
 
     [Fact]
+    public void A_png_is_measured_at_once_and_decoded_only_when_its_pixels_are_first_read()
+    {
+        using (var bitmap = new SkiaSharp.SKBitmap(6, 4))
+        {
+            bitmap.Erase(new SkiaSharp.SKColor(10, 20, 30, 255));
+            using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(Path.Combine(root, "Textures", "Pets", "pet_icon_owl.png"), data.ToArray());
+        }
+
+        var image = library.LoadImage("Textures/Pets/pet_icon_owl")!;
+
+        Assert.Equal((6, 4), (image.Width, image.Height));
+        Assert.False(image.HasPixels);
+        Assert.Equal((10, 20, 30, 255), Channels(image, 5, 3));
+        Assert.True(image.HasPixels);
+    }
+
+    [Fact]
     public void A_baked_png_beside_the_svg_is_read_at_its_own_size_and_the_svg_for_other_scales()
     {
         using (var bitmap = new SkiaSharp.SKBitmap(20, 20))
