@@ -96,8 +96,9 @@ internal sealed unsafe class RaylibTextures : IDisposable
         Entry entry;
         using (var pixels = image.LeasePixels())
         {
-            var texture = mipmaps ? UploadChain(pixels.Rgba, image.Width, image.Height) : UploadLevel(pixels.Rgba, image.Width, image.Height);
-            entry = new Entry(image, texture, IsOpaque(pixels.Rgba));
+            var grey = GreyPixels.IsGrey(pixels.Rgba);
+            var texture = mipmaps ? UploadChain(pixels.Rgba, image.Width, image.Height, grey) : UploadLevel(pixels.Rgba, image.Width, image.Height, grey);
+            entry = new Entry(image, texture, IsOpaque(pixels.Rgba)) { Grey = grey };
         }
 
         // The texture holds them now (a software renderer keeps it in this process too): one copy is enough.
@@ -107,8 +108,25 @@ internal sealed unsafe class RaylibTextures : IDisposable
         return entry;
     }
 
-    private static Texture2D UploadLevel(ReadOnlySpan<byte> rgba, int width, int height)
+    private static Texture2D UploadLevel(ReadOnlySpan<byte> rgba, int width, int height, bool grey)
     {
+        if (grey)
+        {
+            using var packed = PixelBlock.Allocate(width * height * 2);
+            GreyPixels.Pack(rgba, packed.Span);
+            fixed (byte* pixels = packed.Span)
+            {
+                return Raylib_cs.Raylib.LoadTextureFromImage(new Image
+                {
+                    Data = pixels,
+                    Width = width,
+                    Height = height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedGrayAlpha,
+                });
+            }
+        }
+
         fixed (byte* pixels = rgba)
         {
             return Raylib_cs.Raylib.LoadTextureFromImage(new Image
@@ -124,11 +142,17 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     // Every level at once, made here rather than by a chain of draws a software renderer would need shaders for.
     // The chain is freed as soon as it is uploaded.
-    private static Texture2D UploadChain(ReadOnlySpan<byte> rgba, int width, int height)
+    private static Texture2D UploadChain(ReadOnlySpan<byte> rgba, int width, int height, bool grey)
     {
         var size = MipmapChain.ByteCount(width, height, out var count);
         using var chain = PixelBlock.Allocate(size);
         MipmapChain.Build(rgba, width, height, chain.Span);
+        if (grey)
+        {
+            // Every level packed in place, one after the other, as the grey-alpha layout has them.
+            GreyPixels.Pack(chain.Span, chain.Span);
+        }
+
         fixed (byte* levels = chain.Span)
         {
             return Raylib_cs.Raylib.LoadTextureFromImage(new Image
@@ -137,7 +161,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
                 Width = width,
                 Height = height,
                 Mipmaps = count,
-                Format = PixelFormat.UncompressedR8G8B8A8,
+                Format = grey ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8,
             });
         }
     }
@@ -165,7 +189,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
             if (entry.Image.HasPixels || !entry.Image.CanReleasePixels)
             {
                 using var pixels = entry.Image.LeasePixels();
-                texture = UploadChain(pixels.Rgba, width, height);
+                texture = UploadChain(pixels.Rgba, width, height, entry.Grey);
             }
             else
             {
@@ -175,12 +199,13 @@ internal sealed unsafe class RaylibTextures : IDisposable
                 {
                     if (back.Data is not null && back.Width == width && back.Height == height && back.Format == PixelFormat.UncompressedR8G8B8A8)
                     {
-                        texture = UploadChain(new ReadOnlySpan<byte>(back.Data, width * height * 4), width, height);
+                        texture = UploadChain(new ReadOnlySpan<byte>(back.Data, width * height * 4), width, height, entry.Grey);
                     }
                     else
                     {
+                        // A grey texture reads back as grey and alpha: the file gives the full pixels again.
                         using var pixels = entry.Image.LeasePixels();
-                        texture = UploadChain(pixels.Rgba, width, height);
+                        texture = UploadChain(pixels.Rgba, width, height, entry.Grey);
                         entry.Image.ReleasePixels();
                     }
                 }
@@ -211,6 +236,9 @@ internal sealed unsafe class RaylibTextures : IDisposable
         public bool Opaque { get; } = opaque;
 
         public bool Trilinear { get; set; }
+
+        /// <summary>Uploaded as grey and alpha: the picture has no colour of its own.</summary>
+        public bool Grey { get; init; }
 
         public float MaxTexelsPerPixel { get; set; }
 
