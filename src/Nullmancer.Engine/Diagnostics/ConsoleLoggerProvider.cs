@@ -8,16 +8,16 @@ namespace Nullmancer.Engine.Diagnostics;
 /// lines after). The logging package's own console sink brings its configuration, options and JSON machinery
 /// into every start; a game that only prints a line needs none of it.
 /// </summary>
-public sealed class ConsoleLoggerProvider(TextWriter? output = null) : ILoggerProvider
+public sealed class ConsoleLoggerProvider(TextWriter? output = null) : ILoggerProvider, ILogSink
 {
     private readonly TextWriter output = output ?? Console.Out;
     private readonly Lock gate = new();
 
-    public ILogger CreateLogger(string categoryName) => new ConsoleLogger(this, categoryName);
+    public ILogger CreateLogger(string categoryName) => new SinkLogger(this, categoryName);
 
     public void Dispose() => Flush();
 
-    internal void Write(LogLevel level, string category, EventId eventId, string message, Exception? exception)
+    void ILogSink.Write(LogLevel level, string category, EventId eventId, string message, Exception? exception)
     {
         var line = string.Create(
             CultureInfo.InvariantCulture,

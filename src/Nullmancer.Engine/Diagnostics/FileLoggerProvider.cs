@@ -11,7 +11,7 @@ namespace Nullmancer.Engine.Diagnostics;
 /// folder. Past about a megabyte the file moves to <c>nullmancer.1.log</c> and a new one starts, so at most
 /// two files are kept. Lines are flushed as they are written, so a crash loses nothing already logged.
 /// </summary>
-public sealed class FileLoggerProvider : ILoggerProvider
+public sealed class FileLoggerProvider : ILoggerProvider, ILogSink
 {
     public const long DefaultMaxBytes = 1_000_000;
 
@@ -46,9 +46,10 @@ public sealed class FileLoggerProvider : ILoggerProvider
     /// <summary>Why the file could not be opened, or null while it is being written.</summary>
     public string? Failure { get; private set; }
 
-    public ILogger CreateLogger(string categoryName) => new FileLogger(this);
+    public ILogger CreateLogger(string categoryName) => new SinkLogger(this, categoryName);
 
-    internal void Write(LogLevel level, string message, Exception? exception)
+    // Every category writes the same file, without its name.
+    void ILogSink.Write(LogLevel level, string category, EventId eventId, string message, Exception? exception)
     {
         var line = string.Create(
             CultureInfo.InvariantCulture,

@@ -100,13 +100,7 @@ public sealed class AssetLibraryTests : IDisposable
     [Fact]
     public void Decodes_a_png_when_there_is_no_svg()
     {
-        using (var bitmap = new SkiaSharp.SKBitmap(3, 2))
-        {
-            bitmap.Erase(new SkiaSharp.SKColor(0, 200, 0, 255));
-            bitmap.SetPixel(2, 1, new SkiaSharp.SKColor(255, 255, 255, 0));
-            using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
-            File.WriteAllBytes(Path.Combine(root, "Textures", "Pets", "pet_icon_dog.png"), data.ToArray());
-        }
+        WritePng("pet_icon_dog", 3, 2, new SkiaSharp.SKColor(0, 200, 0, 255), b => b.SetPixel(2, 1, new SkiaSharp.SKColor(255, 255, 255, 0)));
 
         var image = library.LoadImage("Textures/Pets/pet_icon_dog");
 
@@ -119,12 +113,7 @@ public sealed class AssetLibraryTests : IDisposable
     [Fact]
     public void A_png_is_measured_at_once_and_decoded_only_when_its_pixels_are_first_read()
     {
-        using (var bitmap = new SkiaSharp.SKBitmap(6, 4))
-        {
-            bitmap.Erase(new SkiaSharp.SKColor(10, 20, 30, 255));
-            using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
-            File.WriteAllBytes(Path.Combine(root, "Textures", "Pets", "pet_icon_owl.png"), data.ToArray());
-        }
+        WritePng("pet_icon_owl", 6, 4, new SkiaSharp.SKColor(10, 20, 30, 255));
 
         var image = library.LoadImage("Textures/Pets/pet_icon_owl")!;
 
@@ -137,12 +126,7 @@ public sealed class AssetLibraryTests : IDisposable
     [Fact]
     public void A_baked_png_beside_the_svg_is_read_at_its_own_size_and_the_svg_for_other_scales()
     {
-        using (var bitmap = new SkiaSharp.SKBitmap(20, 20))
-        {
-            bitmap.Erase(new SkiaSharp.SKColor(0, 0, 255, 255));
-            using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
-            File.WriteAllBytes(Path.Combine(root, "Textures", "Pets", "pet_icon_rat.png"), data.ToArray());
-        }
+        WritePng("pet_icon_rat", 20, 20, new SkiaSharp.SKColor(0, 0, 255, 255));
 
         Assert.Equal((0, 0, 255, 255), Channels(library.LoadImage("Textures/Pets/pet_icon_rat")!, 2, 2));
         var big = library.LoadImage("Textures/Pets/pet_icon_rat", 2f)!;
@@ -186,6 +170,15 @@ public sealed class AssetLibraryTests : IDisposable
     {
         var p = image.GetPixel(x, y);
         return (p.R, p.G, p.B, p.A);
+    }
+
+    private void WritePng(string name, int width, int height, SkiaSharp.SKColor fill, Action<SkiaSharp.SKBitmap>? paint = null)
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(width, height);
+        bitmap.Erase(fill);
+        paint?.Invoke(bitmap);
+        using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(Path.Combine(root, "Textures", "Pets", name + ".png"), data.ToArray());
     }
 
     private void Write(string relative, string content)

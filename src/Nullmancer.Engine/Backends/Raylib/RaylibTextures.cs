@@ -110,34 +110,14 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     private static Texture2D UploadLevel(ReadOnlySpan<byte> rgba, int width, int height, bool grey)
     {
-        if (grey)
+        if (!grey)
         {
-            using var packed = PixelBlock.Allocate(width * height * 2);
-            GreyPixels.Pack(rgba, packed.Span);
-            fixed (byte* pixels = packed.Span)
-            {
-                return Raylib_cs.Raylib.LoadTextureFromImage(new Image
-                {
-                    Data = pixels,
-                    Width = width,
-                    Height = height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedGrayAlpha,
-                });
-            }
+            return Load(rgba, width, height, 1, PixelFormat.UncompressedR8G8B8A8);
         }
 
-        fixed (byte* pixels = rgba)
-        {
-            return Raylib_cs.Raylib.LoadTextureFromImage(new Image
-            {
-                Data = pixels,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
-        }
+        using var packed = PixelBlock.Allocate(width * height * 2);
+        GreyPixels.Pack(rgba, packed.Span);
+        return Load(packed.Span, width, height, 1, PixelFormat.UncompressedGrayAlpha);
     }
 
     // Every level at once, made here rather than by a chain of draws a software renderer would need shaders for.
@@ -153,15 +133,20 @@ internal sealed unsafe class RaylibTextures : IDisposable
             GreyPixels.Pack(chain.Span, chain.Span);
         }
 
-        fixed (byte* levels = chain.Span)
+        return Load(chain.Span, width, height, count, grey ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8);
+    }
+
+    private static Texture2D Load(ReadOnlySpan<byte> data, int width, int height, int levels, PixelFormat format)
+    {
+        fixed (byte* pixels = data)
         {
             return Raylib_cs.Raylib.LoadTextureFromImage(new Image
             {
-                Data = levels,
+                Data = pixels,
                 Width = width,
                 Height = height,
-                Mipmaps = count,
-                Format = grey ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8,
+                Mipmaps = levels,
+                Format = format,
             });
         }
     }

@@ -2,8 +2,8 @@ using Microsoft.Extensions.Logging;
 
 namespace Nullmancer.Engine.Diagnostics;
 
-/// <summary>One category's view of the log file; every category writes the same file.</summary>
-internal sealed class FileLogger(FileLoggerProvider provider) : ILogger
+/// <summary>One category's view of a sink, at information level and above.</summary>
+internal sealed class SinkLogger(ILogSink sink, string category) : ILogger
 {
     public IDisposable? BeginScope<TState>(TState state)
         where TState : notnull => null;
@@ -15,7 +15,7 @@ internal sealed class FileLogger(FileLoggerProvider provider) : ILogger
         ArgumentNullException.ThrowIfNull(formatter);
         if (IsEnabled(logLevel))
         {
-            provider.Write(logLevel, formatter(state, exception), exception);
+            sink.Write(logLevel, category, eventId, formatter(state, exception), exception);
         }
     }
 }
