@@ -98,6 +98,23 @@ public partial class GameProcess
         }
     }
 
+    /// <summary>Lists every coloured tile not listed yet (the spells whose drag may start on any of them).</summary>
+    protected static void ListUpColored(Tile[,] tiles, List<Tile> highlightTiles)
+    {
+        ArgumentNullException.ThrowIfNull(tiles);
+        ArgumentNullException.ThrowIfNull(highlightTiles);
+        for (var x = 0; x < tiles.GetLength(0); x++)
+        {
+            for (var y = 0; y < tiles.GetLength(1); y++)
+            {
+                if (tiles[x, y] is { isColorless: false } tile && !highlightTiles.Contains(tile))
+                {
+                    highlightTiles.Add(tile);
+                }
+            }
+        }
+    }
+
     /// <summary>The chain's signed sum over <paramref name="tile"/>'s cell; hidden for fewer than two tiles.</summary>
     protected static void ShowSumBubble(List<Tile> chain, Tile tile)
     {

@@ -94,23 +94,6 @@ public abstract class SkillProcessLink : GameProcess
     /// <summary>The colour test of the candidate search; spells that search by colour say which.</summary>
     protected virtual bool ColorMatches(Tile a, Tile b) => false;
 
-    /// <summary>Every coloured tile may start the drag.</summary>
-    protected static void ListUpColoredStarts(Tile[,] tiles, List<Tile> highlightTiles)
-    {
-        ArgumentNullException.ThrowIfNull(tiles);
-        ArgumentNullException.ThrowIfNull(highlightTiles);
-        for (var x = 0; x < tiles.GetLength(0); x++)
-        {
-            for (var y = 0; y < tiles.GetLength(1); y++)
-            {
-                if (tiles[x, y] is { isColorless: false } tile && !highlightTiles.Contains(tile))
-                {
-                    highlightTiles.Add(tile);
-                }
-            }
-        }
-    }
-
     private void Visit(Tile a, int x, int y, Tile[,] tiles, List<Tile> highlightTiles, int range, int maxLinkableNum)
     {
         if (x < 0 || y < 0 || x >= tiles.GetLength(0) || y >= tiles.GetLength(1))

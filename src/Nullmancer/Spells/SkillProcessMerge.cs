@@ -16,7 +16,7 @@ public sealed class SkillProcessMerge : SkillProcessLink
     }
 
     public override void OnHighlightTilesTap(Tile[,] tiles, List<Tile> focusedTiles, List<Tile> highlightTiles) =>
-        ListUpColoredStarts(tiles, highlightTiles);
+        ListUpColored(tiles, highlightTiles);
 
     public override void OnHighlightTilesLink(Tile[,] tiles, List<Tile> focusedTiles, List<Tile> highlightTiles)
     {

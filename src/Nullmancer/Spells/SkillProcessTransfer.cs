@@ -112,22 +112,6 @@ public sealed class SkillProcessTransfer : GameProcess
         focusedTiles.Add(tile);
     }
 
-    private static void ListUpColored(Tile[,] tiles, List<Tile> highlightTiles)
-    {
-        ArgumentNullException.ThrowIfNull(tiles);
-        ArgumentNullException.ThrowIfNull(highlightTiles);
-        for (var x = 0; x < tiles.GetLength(0); x++)
-        {
-            for (var y = 0; y < tiles.GetLength(1); y++)
-            {
-                if (tiles[x, y] is { isColorless: false } tile && !highlightTiles.Contains(tile))
-                {
-                    highlightTiles.Add(tile);
-                }
-            }
-        }
-    }
-
     private IEnumerator Cast(List<Tile> chain, Action<Tile> complete)
     {
         var sum = SumNumbers(chain, false);
