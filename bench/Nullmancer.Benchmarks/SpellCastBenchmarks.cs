@@ -2,7 +2,7 @@ using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Nullmancer.Core;
 using Nullmancer.Data;
-using Nullmancer.UI.InGame;
+using Nullmancer.UI.InGame.Gauges;
 
 namespace Nullmancer.Benchmarks;
 

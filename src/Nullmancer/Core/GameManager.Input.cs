@@ -1,6 +1,6 @@
 using Nullmancer.Data;
 using Nullmancer.Media;
-using Nullmancer.UI.InGame;
+using Nullmancer.UI.InGame.Gauges;
 
 namespace Nullmancer.Core;
 

@@ -5,7 +5,7 @@ using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Media;
-using Nullmancer.UI.InGame;
+using Nullmancer.UI.InGame.Effects;
 
 namespace Nullmancer.Core;
 

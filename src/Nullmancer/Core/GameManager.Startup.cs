@@ -7,7 +7,7 @@ using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Media;
-using Nullmancer.UI.InGame;
+using Nullmancer.UI.InGame.Effects;
 
 namespace Nullmancer.Core;
 

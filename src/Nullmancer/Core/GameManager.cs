@@ -4,7 +4,8 @@ using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.UI.Framework.Seams;
-using Nullmancer.UI.InGame;
+using Nullmancer.UI.InGame.Gauges;
+using Nullmancer.UI.InGame.Hud;
 
 namespace Nullmancer.Core;
 

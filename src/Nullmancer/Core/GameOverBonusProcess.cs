@@ -1,7 +1,7 @@
 using System.Collections;
 using Nullmancer.Data;
 using Nullmancer.Engine.Sequences;
-using Nullmancer.UI.InGame;
+using Nullmancer.UI.InGame.Effects;
 
 namespace Nullmancer.Core;
 

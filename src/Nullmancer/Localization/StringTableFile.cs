@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Nullmancer.UI.InGame.Hud;
 
 namespace Nullmancer.Localization;
 

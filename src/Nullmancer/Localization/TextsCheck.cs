@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
+using Nullmancer.UI.InGame.Hud;
 
 namespace Nullmancer.Localization;
 

@@ -3,7 +3,7 @@ using Nullmancer.Common;
 using Nullmancer.Core;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Media;
-using Nullmancer.UI.InGame;
+using Nullmancer.UI.InGame.Effects;
 
 namespace Nullmancer.Spells;
 

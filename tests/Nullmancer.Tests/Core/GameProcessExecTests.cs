@@ -2,7 +2,7 @@ using Nullmancer.Common;
 using Nullmancer.Core;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
-using Nullmancer.UI.InGame;
+using Nullmancer.UI.InGame.Effects;
 
 namespace Nullmancer.Tests.Core;
 

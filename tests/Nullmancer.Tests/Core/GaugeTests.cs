@@ -1,6 +1,6 @@
 using Nullmancer.Core;
 using Nullmancer.Data;
-using Nullmancer.UI.InGame;
+using Nullmancer.UI.InGame.Gauges;
 
 namespace Nullmancer.Tests.Core;
 

@@ -2,6 +2,7 @@ using Nullmancer.Data;
 using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.UI;
 using Nullmancer.Localization;
+using Nullmancer.UI.InGame.Hud;
 
 namespace Nullmancer.Tests.Localization;
 

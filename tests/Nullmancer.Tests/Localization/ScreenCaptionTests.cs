@@ -1,7 +1,8 @@
 using Nullmancer.Engine.Localization;
 using Nullmancer.Localization;
 using Nullmancer.UI.Framework;
-using Nullmancer.UI.InGame;
+using Nullmancer.UI.InGame.Gauges;
+using Nullmancer.UI.InGame.Hud;
 using Nullmancer.UI.Screens;
 
 namespace Nullmancer.Tests.Localization;

@@ -3,6 +3,7 @@ using Nullmancer.Core;
 using Nullmancer.Data;
 using Nullmancer.Engine.Text;
 using Nullmancer.Localization;
+using Nullmancer.UI.InGame.Hud;
 
 namespace Nullmancer.Tests.Localization;
 

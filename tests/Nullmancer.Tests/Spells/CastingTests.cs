@@ -2,7 +2,7 @@ using Nullmancer.Core;
 using Nullmancer.Data;
 using Nullmancer.Spells;
 using Nullmancer.Tests.Core;
-using Nullmancer.UI.InGame;
+using Nullmancer.UI.InGame.Gauges;
 
 namespace Nullmancer.Tests.Spells;
 

@@ -4,7 +4,7 @@ using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Spells;
 using Nullmancer.Tests.Core;
-using Nullmancer.UI.InGame;
+using Nullmancer.UI.InGame.Effects;
 
 namespace Nullmancer.Tests.Spells;
 

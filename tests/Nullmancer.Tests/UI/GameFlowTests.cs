@@ -5,6 +5,7 @@ using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.UI;
 using Nullmancer.UI.Framework;
+using Nullmancer.UI.InGame.Hud;
 using Nullmancer.UI.Screens;
 
 namespace Nullmancer.Tests.UI;
@@ -34,7 +35,7 @@ public sealed class GameFlowTests : GameStateTest
 
         // The menus' backdrop covers the board whole: under the title it is not drawn; the score line is.
         Assert.False(host.World.Visible);
-        var hud = Assert.Single(host.Canvas.Children.OfType<Nullmancer.UI.InGame.UIHudController>());
+        var hud = Assert.Single(host.Canvas.Children.OfType<UIHudController>());
         Assert.True(hud.Active && hud.Visible);
 
         manager.titleUI!.OnTapPlayButton();
@@ -90,14 +91,14 @@ public sealed class GameFlowTests : GameStateTest
     }
 
     private GameManager run = null!;
-    private Nullmancer.UI.InGame.UIScoreCard scoreCard = null!;
+    private UIScoreCard scoreCard = null!;
 
     private void Launch(bool waitForTitle = true)
     {
         host = new HeadlessHost();
         manager = UIScreens.BuildGame(host);
         run = host.Scene.FindByType<GameManager>()!;
-        scoreCard = host.Scene.Root.FindInChildren<Nullmancer.UI.InGame.UIScoreCard>()!;
+        scoreCard = host.Scene.Root.FindInChildren<UIScoreCard>()!;
         if (waitForTitle)
         {
             host.RunUntil(() => manager.currentScreen == UIManager.Screen.Title && manager.titleUI!.Active && !manager.transition.Active, 5);

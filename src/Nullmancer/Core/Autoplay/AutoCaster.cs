@@ -1,7 +1,7 @@
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Spells;
-using Nullmancer.UI.InGame;
+using Nullmancer.UI.InGame.Gauges;
 
 namespace Nullmancer.Core.Autoplay;
 

@@ -3,9 +3,13 @@ using Nullmancer.Common;
 using Nullmancer.Core;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Rendering;
-using Nullmancer.Engine.UI;
 using Nullmancer.Engine.Scene;
+using Nullmancer.Engine.UI;
 using Nullmancer.Media;
+using Nullmancer.UI.InGame.Effects;
+using Nullmancer.UI.InGame.Gauges;
+using Nullmancer.UI.InGame.Hud;
+using Nullmancer.UI.InGame.Selector;
 
 namespace Nullmancer.UI.InGame;
 

@@ -4,6 +4,7 @@ using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.Scene;
+using Nullmancer.UI.InGame.Hud;
 
 namespace Nullmancer.UI.InGame;
 

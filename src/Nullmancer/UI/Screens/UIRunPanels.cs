@@ -3,7 +3,8 @@ using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.UI;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Framework.Seams;
-using Nullmancer.UI.InGame;
+using Nullmancer.UI.InGame.Gauges;
+using Nullmancer.UI.InGame.Hud;
 
 namespace Nullmancer.UI.Screens;
 

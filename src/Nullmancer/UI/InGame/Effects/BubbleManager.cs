@@ -8,7 +8,7 @@ using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Media;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Effects;
 
 /// <summary>The number bubbles that preview a chain's result over its cell; one per cell, made once.</summary>
 public sealed class BubbleManager : Singleton<BubbleManager>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Nullmancer.Common;
 using Nullmancer.Engine.Tweening;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Effects;
 
 /// <summary>
 /// Shakes the main camera about its resting place. A new shake replaces the running one, so overlapping

@@ -2,7 +2,7 @@ using System.Numerics;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Scene;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Effects;
 
 /// <summary>
 /// Sparks thrown out at a tile that, in the second half of their life, are drawn in to an interface element

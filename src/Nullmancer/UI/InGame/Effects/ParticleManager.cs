@@ -3,7 +3,7 @@ using Nullmancer.Common;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Media;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Effects;
 
 /// <summary>
 /// The board's bursts: mana and coin sparks from a finished chain, the zero-clear explosion and the spell

@@ -3,7 +3,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.UI;
 using Nullmancer.Engine.Tweening;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Effects;
 
 /// <summary>An interface element that attracted particles fly to; each arrival punches it.</summary>
 public class ParticleReciever : RectNode

@@ -5,8 +5,9 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
+using Nullmancer.UI.InGame.Hud;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Effects;
 
 /// <summary>Floating score texts over the board, from a small pool that grows when it runs out.</summary>
 public sealed class PopupTextManager : Singleton<PopupTextManager>

@@ -5,8 +5,9 @@ using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
+using Nullmancer.UI.InGame.Effects;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Gauges;
 
 /// <summary>
 /// A round gauge that fills as mana arrives: the spell gauges and the egg gauge. Points are credited at

@@ -6,7 +6,7 @@ using Nullmancer.Engine.Text;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Gauges;
 
 /// <summary>The egg gauge: fills with the mana of zero-sum chains and carries its points from run to run.</summary>
 public sealed class UIGaugeEgg : UIGauge

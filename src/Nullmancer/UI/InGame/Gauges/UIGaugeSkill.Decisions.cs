@@ -2,8 +2,9 @@ using Nullmancer.Core;
 using Nullmancer.Data;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
+using Nullmancer.UI.InGame.Selector;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Gauges;
 
 /// <summary>The spell gauge's decisions: which spell it casts, what the next cast costs, arming and paying.</summary>
 public sealed partial class UIGaugeSkill

@@ -6,8 +6,9 @@ using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
+using Nullmancer.UI.InGame.Hud;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Gauges;
 
 /// <summary>
 /// A spell gauge: fills with the mana of chains of its sign, and when full arms its spell on a tap. The

@@ -1,6 +1,6 @@
 using Nullmancer.Common;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Hud;
 
 /// <summary>Localised texts for the in-run display, with a plain wording where a table lacks the key.</summary>
 internal static class Texts

@@ -8,7 +8,7 @@ using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework.Seams;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Hud;
 
 /// <summary>Ends the run early after asking: the run is paused while the question is open.</summary>
 public sealed class UIGameExitButton : UIButton, IExitButton

@@ -6,7 +6,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.UI;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Hud;
 
 /// <summary>The game-level caption and the queue of the next three tiles, as recycled chips.</summary>
 public sealed class UIGameInfo : RectNode

@@ -6,7 +6,7 @@ using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Hud;
 
 /// <summary>One chip of the next-tiles display: the number's magnitude on its sign colour.</summary>
 public sealed class UIGameInfoNextTile : RectNode

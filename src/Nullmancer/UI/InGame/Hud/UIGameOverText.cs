@@ -6,7 +6,7 @@ using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Hud;
 
 /// <summary>The game-over caption: grows in over the board and goes away 0.7 seconds after.</summary>
 public sealed class UIGameOverText : RectNode

@@ -3,8 +3,9 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
+using Nullmancer.UI.InGame.Effects;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Hud;
 
 /// <summary>The coin counter's icon, where coin sparks land; the last one updates the count.</summary>
 public sealed class UIHudCoin : ParticleReciever

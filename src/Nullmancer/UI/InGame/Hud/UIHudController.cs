@@ -11,7 +11,7 @@ using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework.Seams;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Hud;
 
 /// <summary>The score line with the coin count; shows the run's score in a run and the best score outside one.</summary>
 public sealed class UIHudController : RectNode, IHudDisplay

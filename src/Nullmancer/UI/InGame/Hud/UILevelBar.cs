@@ -5,7 +5,7 @@ using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Hud;
 
 /// <summary>The banner across the board when the game level rises; it hides itself once shown.</summary>
 public sealed class UILevelBar : RectNode

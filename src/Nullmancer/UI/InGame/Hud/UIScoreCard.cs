@@ -8,7 +8,7 @@ using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Hud;
 
 /// <summary>The end of a run: its score, the best score, the coins earned, and the way into a new run.</summary>
 public sealed class UIScoreCard : RectNode

@@ -10,7 +10,7 @@ using Nullmancer.Engine.UI;
 using Nullmancer.UI.Framework;
 using Nullmancer.Media;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Selector;
 
 /// <summary>One spell of the selector: its icon in a ring that fills with the kind's pool, and its cast count.</summary>
 public sealed class UISkillSelectButton : RectNode

@@ -7,7 +7,7 @@ using Nullmancer.Engine.UI;
 using Nullmancer.UI.Framework;
 using Nullmancer.Media;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Selector;
 
 /// <summary>
 /// Spell master mode's choice of spell: the five spells of a kind in a row, each with the charge the kind's
