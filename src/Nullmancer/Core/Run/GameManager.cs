@@ -1,4 +1,6 @@
 using System.Collections;
+using Nullmancer.Core.Board;
+using Nullmancer.Core.Moves;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Scene;
@@ -6,7 +8,7 @@ using Nullmancer.Engine.Sequences;
 using Nullmancer.UI.Framework.Seams;
 using Nullmancer.UI.InGame;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Run;
 
 /// <summary>
 /// The run controller: lays out the board, reads the first touch and hands it to the current move process,
