@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nullmancer.Common;
 using Nullmancer.Core;
+using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;

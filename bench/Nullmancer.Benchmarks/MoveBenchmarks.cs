@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Nullmancer.Core;
 using Nullmancer.Core.Autoplay;
+using Nullmancer.Core.Run;
 using Nullmancer.Engine.Platform;
 
 namespace Nullmancer.Benchmarks;

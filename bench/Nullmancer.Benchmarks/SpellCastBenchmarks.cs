@@ -1,6 +1,7 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Nullmancer.Core;
+using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.UI.InGame.Gauges;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Nullmancer.Core;
 using Nullmancer.Core.Boosts;
+using Nullmancer.Core.Moves;
 using Nullmancer.Spells;
 
 namespace Nullmancer.Data;

@@ -1,5 +1,7 @@
 using System.Collections;
 using Nullmancer.Core;
+using Nullmancer.Core.Board;
+using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Media;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Nullmancer.Core;
+using Nullmancer.Core.Board;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.Tweening;
 

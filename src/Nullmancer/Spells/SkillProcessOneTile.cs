@@ -1,5 +1,7 @@
 using System.Collections;
 using Nullmancer.Core;
+using Nullmancer.Core.Board;
+using Nullmancer.Core.Moves;
 using Nullmancer.Engine.Sequences;
 
 namespace Nullmancer.Spells;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Nullmancer.Common;
 using Nullmancer.Core;
+using Nullmancer.Core.Board;
+using Nullmancer.Core.Run;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Media;
 using Nullmancer.UI.InGame.Effects;

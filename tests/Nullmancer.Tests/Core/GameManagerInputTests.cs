@@ -1,4 +1,5 @@
 using Nullmancer.Core;
+using Nullmancer.Core.Run;
 using Nullmancer.Data;
 
 namespace Nullmancer.Tests.Core;

@@ -1,4 +1,6 @@
 using Nullmancer.Core;
+using Nullmancer.Core.Board;
+using Nullmancer.Core.Run;
 using Nullmancer.Data;
 
 namespace Nullmancer.Tests.Core;

@@ -1,5 +1,8 @@
 using Nullmancer.Common;
 using Nullmancer.Core;
+using Nullmancer.Core.Board;
+using Nullmancer.Core.Moves;
+using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.UI.InGame.Effects;

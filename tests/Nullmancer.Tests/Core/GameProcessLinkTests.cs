@@ -1,4 +1,5 @@
 using Nullmancer.Core;
+using Nullmancer.Core.Board;
 
 namespace Nullmancer.Tests.Core;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Nullmancer.Core;
+using Nullmancer.Core.Board;
 using Nullmancer.Engine.Scene;
 
 namespace Nullmancer.Tests.Core;

@@ -1,4 +1,5 @@
 using Nullmancer.Core;
+using Nullmancer.Core.Board;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Spells;

@@ -1,5 +1,7 @@
 using Nullmancer.Common;
 using Nullmancer.Core;
+using Nullmancer.Core.Board;
+using Nullmancer.Core.Moves;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Spells;

@@ -1,3 +1,6 @@
+using Nullmancer.Core.Board;
+using Nullmancer.Core.Moves;
+using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Spells;

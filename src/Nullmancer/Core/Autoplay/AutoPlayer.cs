@@ -1,3 +1,5 @@
+using Nullmancer.Core.Board;
+
 namespace Nullmancer.Core.Autoplay;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Nullmancer.Core.Board;
+using Nullmancer.Core.Run;
 using Nullmancer.Data;
 
 namespace Nullmancer.Core.Autoplay;

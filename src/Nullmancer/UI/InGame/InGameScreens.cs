@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Core;
+using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;

@@ -1,4 +1,5 @@
 using Nullmancer.Core;
+using Nullmancer.Core.Run;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.UI;
 using Nullmancer.UI.Framework;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Core;
+using Nullmancer.Core.Run;
 using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;

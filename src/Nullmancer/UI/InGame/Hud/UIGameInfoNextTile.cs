@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Core;
+using Nullmancer.Core.Board;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Nullmancer.Common;
 using Nullmancer.Core;
+using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;

@@ -1,4 +1,4 @@
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Run;
 
 /// <summary>
 /// What the run controller asks of the screens around the board: the score line, the level banner, the

@@ -1,9 +1,11 @@
 using System.Collections;
+using Nullmancer.Core.Board;
+using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.UI.InGame.Effects;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Moves;
 
 /// <summary>At the end of a run the five largest tiles left are cashed in for three times their magnitude.</summary>
 public sealed class GameOverBonusProcess

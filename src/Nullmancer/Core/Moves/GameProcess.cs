@@ -1,7 +1,9 @@
 using System.Collections;
+using Nullmancer.Core.Board;
+using Nullmancer.Core.Run;
 using Nullmancer.Engine.Sequences;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Moves;
 
 /// <summary>
 /// The normal move, and the base of every spell's move. The board, the chain and the candidate list belong

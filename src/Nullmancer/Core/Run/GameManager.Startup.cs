@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Nullmancer.Core.Board;
+using Nullmancer.Core.Moves;
 using Nullmancer.Data;
 using Nullmancer.Engine.Diagnostics;
 using Nullmancer.Engine.Hosting;
@@ -9,7 +11,7 @@ using Nullmancer.Engine.Tweening;
 using Nullmancer.Media;
 using Nullmancer.UI.InGame.Effects;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Run;
 
 /// <summary>Start-up, starting or resuming a run, and laying out its board.</summary>
 public sealed partial class GameManager

@@ -1,4 +1,4 @@
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Moves;
 
 /// <summary>
 /// What one executed chain was worth: <see cref="Num"/> the first tile's magnitude, <see cref="Sum"/> the

@@ -1,6 +1,6 @@
 using Nullmancer.Engine.Diagnostics;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Run;
 
 /// <summary>
 /// The run's reports to the game service (achievements, leaderboards), in one place until the service

@@ -4,7 +4,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Media;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Board;
 
 /// <summary>
 /// One board cell: a signed number, the colourless and amplified flags, and the visual states the move

@@ -6,7 +6,7 @@ using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Media;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Board;
 
 /// <summary>The tile's look: its shapes, the link bar, the number text and the clips of its states.</summary>
 public sealed partial class Tile

@@ -1,6 +1,6 @@
 using Nullmancer.Engine.Scene;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Board;
 
 /// <summary>The drawing layer and order of a tile's number text; setting the order applies it to the text.</summary>
 public sealed class SortingLayer

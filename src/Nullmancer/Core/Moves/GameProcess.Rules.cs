@@ -1,6 +1,8 @@
 using System.Numerics;
+using Nullmancer.Core.Board;
+using Nullmancer.Core.Run;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Moves;
 
 /// <summary>The board tests every move shares: neighbours, equal numbers, candidate searches, the sum bubble.</summary>
 public partial class GameProcess

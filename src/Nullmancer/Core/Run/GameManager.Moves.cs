@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Nullmancer.Core.Board;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Sequences;
@@ -7,7 +8,7 @@ using Nullmancer.Engine.Tweening;
 using Nullmancer.Media;
 using Nullmancer.UI.InGame.Effects;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Run;
 
 /// <summary>Move resolution: execution, rewards, falling and refilling, level, the game-over test and resume data.</summary>
 public sealed partial class GameManager

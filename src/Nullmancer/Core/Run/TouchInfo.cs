@@ -1,4 +1,4 @@
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Run;
 
 /// <summary>Phases of the first touch, numbered as the touch reader numbers them.</summary>
 public enum TouchInfo

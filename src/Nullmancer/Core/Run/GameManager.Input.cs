@@ -1,8 +1,9 @@
+using Nullmancer.Core.Board;
 using Nullmancer.Data;
 using Nullmancer.Media;
 using Nullmancer.UI.InGame.Gauges;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Run;
 
 /// <summary>Touch dispatch to the current move process, the candidate highlight and arming spells.</summary>
 public sealed partial class GameManager

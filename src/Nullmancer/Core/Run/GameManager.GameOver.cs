@@ -1,11 +1,12 @@
 using System.Collections;
+using Nullmancer.Core.Board;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Media;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Run;
 
 /// <summary>Pause and resume, ending a run early, the game-over sequence and tearing the board down.</summary>
 public sealed partial class GameManager

@@ -1,6 +1,8 @@
+using Nullmancer.Core.Board;
+using Nullmancer.Core.Run;
 using Nullmancer.Data;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Moves;
 
 /// <summary>What a chain earns: score, coins, mana and the sevens counter.</summary>
 public partial class GameProcess

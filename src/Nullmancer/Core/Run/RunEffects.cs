@@ -1,9 +1,10 @@
 using System.Numerics;
 using Nullmancer.Common;
+using Nullmancer.Core.Moves;
 using Nullmancer.Media;
 using Nullmancer.UI.InGame.Effects;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Run;
 
 /// <summary>
 /// The move rules' calls into the effect services. Without a scene (rules tested on their own) there is

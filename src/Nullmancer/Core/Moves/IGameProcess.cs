@@ -1,6 +1,7 @@
 using System.Collections;
+using Nullmancer.Core.Board;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Moves;
 
 /// <summary>What the run controller asks of a move: the normal link-and-merge or an armed spell.</summary>
 public interface IGameProcess

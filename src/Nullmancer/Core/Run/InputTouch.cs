@@ -1,7 +1,7 @@
 using System.Numerics;
 using Nullmancer.Engine.Input;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Run;
 
 /// <summary>The first touch as the run controller polls it each frame; further touches are ignored.</summary>
 public static class InputTouch

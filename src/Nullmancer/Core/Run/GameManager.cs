@@ -1,4 +1,6 @@
 using System.Collections;
+using Nullmancer.Core.Board;
+using Nullmancer.Core.Moves;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Scene;
@@ -7,7 +9,7 @@ using Nullmancer.UI.Framework.Seams;
 using Nullmancer.UI.InGame.Gauges;
 using Nullmancer.UI.InGame.Hud;
 
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Run;
 
 /// <summary>
 /// The run controller: lays out the board, reads the first touch and hands it to the current move process,

@@ -1,4 +1,4 @@
-namespace Nullmancer.Core;
+namespace Nullmancer.Core.Board;
 
 /// <summary>Hears the end of a tile's clear and combine animations and tells the tile.</summary>
 public sealed class TileBase
