@@ -1,4 +1,5 @@
 using Nullmancer.Core;
+using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
@@ -13,6 +14,11 @@ public sealed partial class UIGaugeSkill
 
     private int baseCost;
     private bool active;
+
+    /// <summary>The side's readiness as the run sees it.</summary>
+    public SkillCharge Charge => charge ??= new SkillCharge((int)type);
+
+    private SkillCharge? charge;
 
     /// <summary>The spell's mana cost for its first cast of the run.</summary>
     public int BaseCost => baseCost;
@@ -42,7 +48,7 @@ public sealed partial class UIGaugeSkill
     {
         if (!Master)
         {
-            maxPoint = baseCost * (SaveData.GetSkillUsedCount((int)type) + 1);
+            SetCost(baseCost * (SaveData.GetSkillUsedCount((int)type) + 1));
             currentPoint = SaveData.GetSkillPoint((int)type);
             return;
         }
@@ -62,7 +68,7 @@ public sealed partial class UIGaugeSkill
             if (shortfall <= 0)
             {
                 id = spell;
-                maxPoint = cost;
+                SetCost(cost);
                 return;
             }
 
@@ -75,7 +81,7 @@ public sealed partial class UIGaugeSkill
         if (best != 0)
         {
             id = best;
-            maxPoint = bestCost;
+            SetCost(bestCost);
         }
     }
 
@@ -173,7 +179,7 @@ public sealed partial class UIGaugeSkill
         }
 
         id = skillId;
-        maxPoint = MasterCost(skillId);
+        SetCost(MasterCost(skillId));
         currentPoint = SaveData.GetSkillPoint((int)type);
         Arm();
     }
@@ -187,6 +193,12 @@ public sealed partial class UIGaugeSkill
         }
 
         ForceInactive();
+    }
+
+    private void SetCost(int cost)
+    {
+        maxPoint = cost;
+        Charge.cost = cost;
     }
 
     private static int MasterCost(int spell) =>
