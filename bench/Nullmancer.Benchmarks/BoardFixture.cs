@@ -37,7 +37,7 @@ internal sealed class BoardFixture : IDisposable
     /// <summary>Every cell gets <paramref name="number"/>; a few other values keep it from being one group.</summary>
     public void Fill(int number)
     {
-        foreach (var tile in Manager.tiles)
+        foreach (var tile in Manager.tiles.Cells)
         {
             tile!.SetNumber(number, false);
         }

@@ -29,46 +29,18 @@ public abstract class SkillProcessLink : GameProcess
         Callback(true);
     }
 
-    public override void OnTapMove(Tile[,] tiles, Tile? tile, List<Tile> focusedTiles, Action<bool> Callback)
+    /// <summary>The selection marker follows the chain's end.</summary>
+    protected override void OnChainEndMoved(List<Tile> chain, Tile end, Tile other, bool added)
     {
-        ArgumentNullException.ThrowIfNull(focusedTiles);
-        if (tile is null || focusedTiles.Count == 0)
-        {
-            return;
-        }
-
-        var last = focusedTiles[^1];
-        if (focusedTiles.Count > 1 && ReferenceEquals(tile, focusedTiles[^2]))
-        {
-            tile.CancelLink();
-            tile.Select();
-            last.CancelFocus();
-            last.CancelSelect();
-            focusedTiles.RemoveAt(focusedTiles.Count - 1);
-            ShowBubbles(focusedTiles, tile, added: false);
-            Callback(true);
-            return;
-        }
-
-        if (tile.isFocused || !tile.isEnabled || !CheckAdjacent(last, tile, out var angle) || !TryAdd(focusedTiles, last, tile))
-        {
-            return;
-        }
-
-        tile.Focus(focusedTiles.Count + 1);
-        tile.Select();
-        last.Link(angle);
-        last.CancelSelect();
-        focusedTiles.Add(tile);
-        ShowBubbles(focusedTiles, tile, added: true);
-        Callback(true);
+        ArgumentNullException.ThrowIfNull(end);
+        ArgumentNullException.ThrowIfNull(other);
+        end.Select();
+        other.CancelSelect();
+        ShowBubbles(chain, end, added);
     }
 
-    /// <summary>
-    /// Whether <paramref name="tile"/> may follow <paramref name="last"/>; a colourless tile that may is given
-    /// its sign here.
-    /// </summary>
-    protected abstract bool TryAdd(List<Tile> chain, Tile last, Tile tile);
+    /// <summary>Whether <paramref name="tile"/> may follow <paramref name="last"/> under this spell's link rule.</summary>
+    protected abstract override bool TryAdd(List<Tile> chain, Tile last, Tile tile);
 
     /// <summary>The previews after the chain grew or shrank to end at <paramref name="tile"/>.</summary>
     protected virtual void ShowBubbles(List<Tile> chain, Tile tile, bool added) => ShowSumBubble(chain, tile);

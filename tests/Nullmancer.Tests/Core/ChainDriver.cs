@@ -5,8 +5,8 @@ using Nullmancer.Core.Moves;
 namespace Nullmancer.Tests.Core;
 
 /// <summary>
-/// Plays a process the way the run controller does: forwards taps, and after every call refreshes the
-/// candidates (disable every tile, list the candidates, enable them).
+/// Plays a process the way the run controller does: forwards taps, and after every call lets the board
+/// refresh the candidates.
 /// </summary>
 internal sealed class ChainDriver
 {
@@ -14,12 +14,14 @@ internal sealed class ChainDriver
 
     public ChainDriver(Tile[,] tiles, GameProcess? process = null)
     {
-        Tiles = tiles;
+        Grid = TestBoard.ToGrid(tiles);
         this.process = process ?? new GameProcess(0);
         Highlight();
     }
 
-    public Tile[,] Tiles { get; }
+    public TileGrid Grid { get; }
+
+    public Tile[,] Tiles => Grid.Cells;
 
     public List<Tile> Chain { get; } = [];
 
@@ -73,27 +75,5 @@ internal sealed class ChainDriver
         }
     }
 
-    private void Highlight()
-    {
-        Candidates.Clear();
-        foreach (var t in Tiles)
-        {
-            t?.Disable();
-        }
-
-        if (Chain.Count == 0)
-        {
-            process.OnHighlightTilesTap(Tiles, Chain, Candidates);
-        }
-        else
-        {
-            Candidates.AddRange(Chain);
-            process.OnHighlightTilesLink(Tiles, Chain, Candidates);
-        }
-
-        foreach (var t in Candidates)
-        {
-            t.Enable();
-        }
-    }
+    private void Highlight() => Grid.Highlight(process, Chain, Candidates);
 }

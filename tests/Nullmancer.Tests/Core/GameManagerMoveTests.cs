@@ -27,7 +27,7 @@ public sealed class GameManagerMoveTests : RunTest
         Assert.Equal(1, SaveData.move);
         Assert.Equal(4, SaveData.currentScore);
         Assert.Equal(4, SaveData.plusSkillPoint);
-        Assert.All(Manager.tiles.Cast<Tile>(), t => Assert.True(t.Active));
+        Assert.All(Manager.tiles.Cells.Cast<Tile>(), t => Assert.True(t.Active));
         AssertResumeRecordMatchesBoard();
     }
 

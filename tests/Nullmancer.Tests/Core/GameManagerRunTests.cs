@@ -24,13 +24,13 @@ public sealed class GameManagerRunTests : RunTest
         Host.Advance(3.0);
         Assert.Equal(GameManager.GameState.Paused, Manager.gameState);
         Assert.Equal(0, SaveData.move);
-        Assert.Contains(null, Manager.tiles.Cast<Tile?>());
+        Assert.Contains(null, Manager.tiles.Cells.Cast<Tile?>());
 
         Manager.Pause(false);
         WaitForInput();
         Assert.Equal(1, SaveData.move);
         Assert.Equal(8, At(3, 0).GetNumber());
-        Assert.DoesNotContain(null, Manager.tiles.Cast<Tile?>());
+        Assert.DoesNotContain(null, Manager.tiles.Cells.Cast<Tile?>());
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public sealed class GameManagerRunTests : RunTest
     {
         Launch();
         SetBoard("12 1 . . . / . 6 . . . / . . 4 . . / . . . 3 . / . . . . 3");
-        foreach (var t in Manager.tiles)
+        foreach (var t in Manager.tiles.Cells)
         {
             if (Math.Abs(t!.GetNumber()) >= 100)
             {
@@ -246,7 +246,7 @@ public sealed class GameManagerRunTests : RunTest
 
         Assert.True(SaveData.playing);
         Assert.Equal(0, SaveData.currentScore);
-        Assert.Equal(25, Manager.tiles.Cast<Tile?>().Count(t => t is { Active: true }));
+        Assert.Equal(25, Manager.tiles.Cells.Cast<Tile?>().Count(t => t is { Active: true }));
         Assert.Equal(GameManager.GameState.Input, Manager.gameState);
     }
 

@@ -68,7 +68,7 @@ public abstract class RunTest : GameStateTest
         Manager.HighlightTiles();
     }
 
-    protected string Board() => TestBoard.Describe(Manager.tiles);
+    protected string Board() => TestBoard.Describe(Manager.tiles.Cells);
 
     protected Vector2 ScreenOf(int x, int y) => Host.Camera.WorldToScreen(At(x, y).WorldPosition);
 

@@ -37,6 +37,21 @@ internal static class TestBoard
         return tiles;
     }
 
+    /// <summary>The tiles of <paramref name="tiles"/> placed on a board model, cell for cell.</summary>
+    public static TileGrid ToGrid(Tile[,] tiles)
+    {
+        var grid = new TileGrid();
+        for (var y = 0; y < tiles.GetLength(1); y++)
+        {
+            for (var x = 0; x < tiles.GetLength(0); x++)
+            {
+                grid.Place(tiles[x, y], x, y);
+            }
+        }
+
+        return grid;
+    }
+
     /// <summary>The board's numbers as the same text, "c" marking colourless tiles and "_" empty cells.</summary>
     public static string Describe(Tile?[,] tiles)
     {

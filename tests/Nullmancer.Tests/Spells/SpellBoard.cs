@@ -30,13 +30,15 @@ internal sealed class SpellBoard : IDisposable
             transfer.secondTap = false;
         }
 
-        Tiles = TestBoard.Parse(rows, host.World);
+        Grid = TestBoard.ToGrid(TestBoard.Parse(rows, host.World));
         Highlight();
     }
 
     public GameProcess Process { get; }
 
-    public Tile[,] Tiles { get; }
+    public TileGrid Grid { get; }
+
+    public Tile[,] Tiles => Grid.Cells;
 
     public List<Tile> Chain { get; } = [];
 
@@ -122,27 +124,5 @@ internal sealed class SpellBoard : IDisposable
 
     private void Accept(bool value) => Accepted |= value;
 
-    private void Highlight()
-    {
-        Candidates.Clear();
-        foreach (var t in Tiles)
-        {
-            t.Disable();
-        }
-
-        if (Chain.Count == 0)
-        {
-            Process.OnHighlightTilesTap(Tiles, Chain, Candidates);
-        }
-        else
-        {
-            Candidates.AddRange(Chain);
-            Process.OnHighlightTilesLink(Tiles, Chain, Candidates);
-        }
-
-        foreach (var t in Candidates)
-        {
-            t.Enable();
-        }
-    }
+    private void Highlight() => Grid.Highlight(Process, Chain, Candidates);
 }

@@ -124,7 +124,7 @@ public static class AutoplayCommand
 
         while (manager.gameState != GameManager.GameState.GameOver)
         {
-            var chain = AutoPlayer.Choose(manager.tiles);
+            var chain = AutoPlayer.Choose(manager.tiles.Cells);
             var cast = false;
             if (moves < MaxMoves && caster.ReadyGauge(chain.Count >= 2) is { } gauge)
             {

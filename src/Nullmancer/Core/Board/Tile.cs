@@ -31,9 +31,13 @@ public sealed partial class Tile : Node
     /// <summary>Called when the clear or combine animation ends.</summary>
     public Action<Tile>? onAnimationEnd;
 
+    // Rule state is kept here; the animator only shows it.
     private int number;
     private bool colorless;
     private bool amplified;
+    private bool focused;
+    private bool disabled;
+    private bool linked;
 
     public Tile()
         : base("Tile")
@@ -56,13 +60,13 @@ public sealed partial class Tile : Node
     public bool isAmplified => amplified;
 
     /// <summary>Part of the current chain.</summary>
-    public bool isFocused => anim.GetBool("Focused");
+    public bool isFocused => focused;
 
     /// <summary>May be tapped or linked now.</summary>
-    public bool isEnabled => !anim.GetBool("Disable");
+    public bool isEnabled => !disabled;
 
     /// <summary>Shows the bar towards the next chain tile.</summary>
-    public bool isLinked => anim.GetBool("Linked");
+    public bool isLinked => linked;
 
     /// <summary>The selection marker is on.</summary>
     public bool isSelected => spriteLSelected1.Active;
@@ -123,33 +127,33 @@ public sealed partial class Tile : Node
 
     public int GetNumber() => number;
 
-    public void Enable() => anim.SetBool("Disable", false);
+    public void Enable() => SetDisabled(false);
 
-    public void Disable() => anim.SetBool("Disable", true);
+    public void Disable() => SetDisabled(true);
 
     public void Focus(int n)
     {
         layer = n;
         PullLayer();
-        anim.SetBool("Focused", true);
+        SetFocused(true);
     }
 
     /// <summary>Turn the link bar towards the next chain tile (degrees) and show it.</summary>
     public void Link(float angle)
     {
         linkBar.Rotation = angle;
-        anim.SetBool("Linked", true);
+        SetLinked(true);
     }
 
     public void CancelHighlight() => anim.SetBool("Highlight", false);
 
     public void CancelFocus()
     {
-        anim.SetBool("Focused", false);
+        SetFocused(false);
         RevertLayer();
     }
 
-    public void CancelLink() => anim.SetBool("Linked", false);
+    public void CancelLink() => SetLinked(false);
 
     public void ClearFocus(Action<Tile>? act)
     {
@@ -173,11 +177,11 @@ public sealed partial class Tile : Node
     public void Reset()
     {
         Scale = System.Numerics.Vector2.One;
-        anim.SetBool("Focused", false);
-        anim.SetBool("Linked", false);
+        SetFocused(false);
+        SetLinked(false);
         anim.SetBool("Clear", false);
         anim.SetBool("Combine", false);
-        anim.SetBool("Disable", false);
+        SetDisabled(false);
         CancelSelect();
         RevertLayer();
     }
@@ -212,6 +216,24 @@ public sealed partial class Tile : Node
     {
         var text = Math.Abs((long)n).ToString(CultureInfo.InvariantCulture);
         return text.Length > 3 ? string.Concat(text.AsSpan(0, text.Length / 2), "\n", text.AsSpan(text.Length / 2)) : text;
+    }
+
+    private void SetFocused(bool v)
+    {
+        focused = v;
+        anim.SetBool("Focused", v);
+    }
+
+    private void SetDisabled(bool v)
+    {
+        disabled = v;
+        anim.SetBool("Disable", v);
+    }
+
+    private void SetLinked(bool v)
+    {
+        linked = v;
+        anim.SetBool("Linked", v);
     }
 
     private void ShiftOrders(int delta)

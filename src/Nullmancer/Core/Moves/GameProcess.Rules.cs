@@ -50,7 +50,7 @@ public partial class GameProcess
     }
 
     /// <summary>The sum of the numbers, or of their magnitudes with <paramref name="abs"/>.</summary>
-    protected static int SumNumbers(List<Tile> list, bool abs)
+    public static int SumNumbers(List<Tile> list, bool abs)
     {
         ArgumentNullException.ThrowIfNull(list);
         long sum = 0;

@@ -57,34 +57,52 @@ public partial class GameProcess : IGameProcess
             tile.CancelLink();
             last.CancelFocus();
             focusedTiles.RemoveAt(focusedTiles.Count - 1);
+            OnChainEndMoved(focusedTiles, tile, last, added: false);
+            Callback(true);
+            return;
         }
-        else
+
+        if (tile.isFocused || !tile.isEnabled || !CheckAdjacent(last, tile, out var angle) || !TryAdd(focusedTiles, last, tile))
         {
-            if (tile.isFocused || !tile.isEnabled || !CheckAdjacent(last, tile, out var angle))
-            {
-                return;
-            }
-
-            var n = last.GetNumber();
-            if (tile.GetNumber() != n && !(focusedTiles.Count == 1 && Math.Abs(tile.GetNumber()) == Math.Abs(n)))
-            {
-                return;
-            }
-
-            // A colourless tile always takes the sign opposite to the tile it is linked to.
-            if (tile.isColorless)
-            {
-                tile.SetNumber(Math.Abs(tile.GetNumber()) * -Math.Sign(n), true);
-            }
-
-            tile.Focus(focusedTiles.Count + 1);
-            last.Link(angle);
-            focusedTiles.Add(tile);
+            return;
         }
 
-        ShowSumBubble(focusedTiles, tile);
+        tile.Focus(focusedTiles.Count + 1);
+        last.Link(angle);
+        focusedTiles.Add(tile);
+        OnChainEndMoved(focusedTiles, tile, last, added: true);
         Callback(true);
     }
+
+    /// <summary>
+    /// Whether <paramref name="tile"/> may follow <paramref name="last"/>: the same number, or the opposite
+    /// number as the chain's second tile. A colourless tile that may is given its sign here.
+    /// </summary>
+    protected virtual bool TryAdd(List<Tile> chain, Tile last, Tile tile)
+    {
+        ArgumentNullException.ThrowIfNull(chain);
+        ArgumentNullException.ThrowIfNull(last);
+        ArgumentNullException.ThrowIfNull(tile);
+        var n = last.GetNumber();
+        if (tile.GetNumber() != n && !(chain.Count == 1 && Math.Abs(tile.GetNumber()) == Math.Abs(n)))
+        {
+            return false;
+        }
+
+        // A colourless tile always takes the sign opposite to the tile it is linked to.
+        if (tile.isColorless)
+        {
+            tile.SetNumber(Math.Abs(tile.GetNumber()) * -Math.Sign(n), true);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The chain now ends at <paramref name="end"/>: <paramref name="other"/> was its end before it grew
+    /// (<paramref name="added"/>), or was just taken off it.
+    /// </summary>
+    protected virtual void OnChainEndMoved(List<Tile> chain, Tile end, Tile other, bool added) => ShowSumBubble(chain, end);
 
     /// <summary>Ends input; a chain of one tile is never executed.</summary>
     public virtual void OnTapUp(Tile[,] tiles, Tile? tile, List<Tile> focusedTiles, Action<bool> Callback)

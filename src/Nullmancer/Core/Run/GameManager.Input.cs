@@ -48,27 +48,7 @@ public sealed partial class GameManager
     /// <summary>Recomputes the enabled tiles: the chain's starts, or the chain and its next links.</summary>
     public void HighlightTiles()
     {
-        highlightTiles.Clear();
-        foreach (var t in tiles)
-        {
-            t?.Disable();
-        }
-
-        var process = tutorialProcess ?? currentProcess;
-        if (focusedTiles.Count == 0)
-        {
-            process.OnHighlightTilesTap(BoardArray, focusedTiles, highlightTiles);
-        }
-        else
-        {
-            highlightTiles.AddRange(focusedTiles);
-            process.OnHighlightTilesLink(BoardArray, focusedTiles, highlightTiles);
-        }
-
-        for (var i = 0; i < highlightTiles.Count; i++)
-        {
-            highlightTiles[i].Enable();
-        }
+        tiles.Highlight(tutorialProcess ?? currentProcess, focusedTiles, highlightTiles);
     }
 
     /// <summary>Makes the gauge's spell the current process; refused outside input or for an unknown spell.</summary>
@@ -209,5 +189,5 @@ public sealed partial class GameManager
     }
 
     // The processes take a board with no empty cells in it while input is read.
-    private Tile[,] BoardArray => (Tile[,])(object)tiles;
+    private Tile[,] BoardArray => tiles.Cells;
 }

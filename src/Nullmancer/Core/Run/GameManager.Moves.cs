@@ -30,11 +30,7 @@ public sealed partial class GameManager
     public void StoreTile(Tile tile)
     {
         ArgumentNullException.ThrowIfNull(tile);
-        if (ReferenceEquals(tiles[tile.x, tile.y], tile))
-        {
-            tiles[tile.x, tile.y] = null;
-        }
-
+        tiles.Remove(tile);
         storedTiles.Add(tile);
     }
 
@@ -89,74 +85,49 @@ public sealed partial class GameManager
     /// <summary>Tiles fall into the gaps, the move is counted, and the empty cells refill from the queue.</summary>
     public IEnumerator ResetTiles()
     {
-        for (var y = GameConst.FieldCellY - 1; y >= 0; y--)
+        falls.Clear();
+        tiles.Fall(falls);
+        for (var i = 0; i < falls.Count; i++)
         {
-            for (var x = 0; x < GameConst.FieldCellX; x++)
-            {
-                if (tiles[x, y] is not null)
-                {
-                    continue;
-                }
-
-                for (var above = y - 1; above >= 0; above--)
-                {
-                    if (tiles[x, above] is not { } tile)
-                    {
-                        continue;
-                    }
-
-                    tiles[x, y] = tile;
-                    tiles[x, above] = null;
-                    tile.SetPosition(x, y);
-                    tile.LocalMoveTo(CellPosition(x, y), 0.2f).SetEase(Ease.OutBounce);
-                    yield return Wait.Seconds(0.01);
-                    break;
-                }
-            }
+            var fall = falls[i];
+            fall.Tile.LocalMoveTo(CellPosition(fall.ToX, fall.ToY), 0.2f).SetEase(Ease.OutBounce);
+            yield return Wait.Seconds(0.01);
         }
 
         yield return Wait.Seconds(0.2);
-        SaveData.move += 1;
-        var level = CalcGameLevel(SaveData.move);
-        var levelChanged = level != gameLevel;
-        gameLevel = level;
+        var levelChanged = CountMove();
 
-        for (var y = GameConst.FieldCellY - 1; y >= 0 && storedTiles.Count > 0; y--)
+        // New numbers come after the count: a level reached by this move already shapes them.
+        refills.Clear();
+        tiles.Refill(storedTiles, SaveData.tileNumberQueue, SaveData.tileColorQueue, randomNumber, refills);
+        for (var i = 0; i < refills.Count; i++)
         {
-            for (var x = 0; x < GameConst.FieldCellX && storedTiles.Count > 0; x++)
+            var refill = refills[i];
+            if (refill.FromQueue)
             {
-                if (tiles[x, y] is not null)
-                {
-                    continue;
-                }
-
-                var tile = storedTiles[0];
-                storedTiles.RemoveAt(0);
-                tiles[x, y] = tile;
-                tile.SetPosition(x, y);
-                if (SaveData.tileNumberQueue.Count > 0)
-                {
-                    tile.SetNumber(SaveData.tileNumberQueue[0], SaveData.tileColorQueue[0]);
-                    SaveData.tileNumberQueue.RemoveAt(0);
-                    SaveData.tileColorQueue.RemoveAt(0);
-                    gameInfo.DrawNextTile();
-                }
-                else
-                {
-                    tile.SetNumber(RandomNumber(), false);
-                }
-
-                tile.Position = CellPosition(x, y);
-                tile.Show();
-                PopIn(tile);
-                AudioManager.Instance.PlaySE(Audio.Hover, 0f);
-                yield return Wait.Seconds(0.01);
+                gameInfo.DrawNextTile();
             }
+
+            refill.Tile.Position = CellPosition(refill.X, refill.Y);
+            refill.Tile.Show();
+            PopIn(refill.Tile);
+            AudioManager.Instance.PlaySE(Audio.Hover, 0f);
+            yield return Wait.Seconds(0.01);
         }
 
         yield return Wait.Seconds(0.01);
         FillQueue();
         CheckGameOver(levelChanged);
+    }
+
+    /// <summary>Counts the move and works out the game level; true when the level changed.</summary>
+    private bool CountMove()
+    {
+        SaveData.move += 1;
+        var level = CalcGameLevel(SaveData.move);
+        var changed = level != gameLevel;
+        gameLevel = level;
+        return changed;
     }
 
     /// <summary>A new tile's number: magnitude 1 to the game level, either sign.</summary>
@@ -201,11 +172,11 @@ public sealed partial class GameManager
     public void CheckGameOver(bool levelChanged)
     {
         var linkable = HasLink();
-        if ((linkable || plusSkill.isEnabled || minusSkill.isEnabled) && !exit)
+        if ((linkable || plusCharge.isReady || minusCharge.isReady) && !exit)
         {
             if (!linkable)
             {
-                (plusSkill.isEnabled ? plusSkill : minusSkill).ShowTapSign();
+                (plusCharge.isReady ? plusSkill : minusSkill).ShowTapSign();
             }
 
             if (levelChanged)
@@ -236,28 +207,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Some tile has a right or lower neighbour of the same magnitude.</summary>
-    public bool HasLink()
-    {
-        for (var y = 0; y < GameConst.FieldCellY; y++)
-        {
-            for (var x = 0; x < GameConst.FieldCellX; x++)
-            {
-                if (tiles[x, y] is not { } tile)
-                {
-                    continue;
-                }
-
-                var n = Math.Abs(tile.GetNumber());
-                if ((x + 1 < GameConst.FieldCellX && tiles[x + 1, y] is { } right && Math.Abs(right.GetNumber()) == n)
-                    || (y + 1 < GameConst.FieldCellY && tiles[x, y + 1] is { } down && Math.Abs(down.GetNumber()) == n))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
+    public bool HasLink() => tiles.HasLink();
 
     /// <summary>Writes the board into the player record (rows from the bottom) and saves it locally.</summary>
     public void SaveResumeData()

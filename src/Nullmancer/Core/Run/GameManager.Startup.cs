@@ -154,7 +154,7 @@ public sealed partial class GameManager
 
     private IEnumerator SetPlayGround(Action? onSetupFinished)
     {
-        tiles = new Tile?[GameConst.FieldCellX, GameConst.FieldCellY];
+        tiles.Clear();
         yield return Wait.Seconds(0.1);
         var resuming = SaveData.playing;
         var n = 0;

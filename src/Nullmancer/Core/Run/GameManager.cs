@@ -44,7 +44,12 @@ public sealed partial class GameManager : Node, IRunController
     public readonly GameProcess normalProcess = new(0);
     public readonly GameOverBonusProcess bonusProcess = new();
     public UIGaugeSkill? activeSkill;
-    public Tile?[,] tiles = new Tile?[GameConst.FieldCellX, GameConst.FieldCellY];
+    /// <summary>The board model; the tiles on it are its view.</summary>
+    public readonly TileGrid tiles = new();
+
+    /// <summary>The spells' readiness, read by the game-over test.</summary>
+    public readonly SkillCharge plusCharge;
+    public readonly SkillCharge minusCharge;
     public readonly List<Tile> focusedTiles = new(GameConst.FieldCellX * GameConst.FieldCellY);
     public readonly List<Tile> storedTiles = new(GameConst.FieldCellX * GameConst.FieldCellY);
     public readonly List<Tile> highlightTiles = new(GameConst.FieldCellX * GameConst.FieldCellY);
@@ -59,6 +64,9 @@ public sealed partial class GameManager : Node, IRunController
     private readonly Action<bool> tapUpInvoked;
     private readonly Action<Tile> storeTile;
     private readonly Action<Tile> onExecComplete;
+    private readonly Func<int> randomNumber;
+    private readonly List<TileMove> falls = new(GameConst.FieldCellX * GameConst.FieldCellY);
+    private readonly List<TileSpawn> refills = new(GameConst.FieldCellX * GameConst.FieldCellY);
     private SequenceHandle coroutineHandle;
 
     public GameManager(IRunScreens screens, UIGameInfo gameInfo, UIGaugeEgg egg, UIGaugeSkill plusSkill, UIGaugeSkill minusSkill, Node tileParent)
@@ -80,6 +88,9 @@ public sealed partial class GameManager : Node, IRunController
         tapUpInvoked = _ => OnTapUp(true);
         storeTile = StoreTile;
         onExecComplete = OnExecComplete;
+        randomNumber = RandomNumber;
+        plusCharge = plusSkill.Charge;
+        minusCharge = minusSkill.Charge;
         plusAddPoint = p => this.plusSkill.AddPoint(p);
         minusAddPoint = p => this.minusSkill.AddPoint(p);
         eggAddPoint = p => this.egg.AddPoint(p);
@@ -101,6 +112,8 @@ public sealed partial class GameManager : Node, IRunController
         focusedTiles.Clear();
         storedTiles.Clear();
         highlightTiles.Clear();
+        falls.Clear();
+        refills.Clear();
         StopCoroutine();
         coroutineMethod = null;
         dragging = false;
@@ -119,17 +132,7 @@ public sealed partial class GameManager : Node, IRunController
     public void ForceRestart() => uiManager.ForceRestart();
 
     /// <summary>The chain's signed sum, or the sum of magnitudes with <paramref name="abs"/>.</summary>
-    public int SumNumbers(bool abs)
-    {
-        long sum = 0;
-        for (var i = 0; i < focusedTiles.Count; i++)
-        {
-            var n = focusedTiles[i].GetNumber();
-            sum += abs ? Math.Abs(n) : n;
-        }
-
-        return (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
-    }
+    public int SumNumbers(bool abs) => GameProcess.SumNumbers(focusedTiles, abs);
 
     /// <summary>Hold <paramref name="routine"/> as the run's sequence; start it unless the game is paused.</summary>
     private void SetCoroutine(IEnumerator? routine, bool start)

@@ -1,4 +1,5 @@
 using Nullmancer.Core;
+using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
@@ -14,6 +15,11 @@ public sealed partial class UIGaugeSkill
 
     private int baseCost;
     private bool active;
+
+    /// <summary>The side's readiness as the run sees it.</summary>
+    public SkillCharge Charge => charge ??= new SkillCharge((int)type);
+
+    private SkillCharge? charge;
 
     /// <summary>The spell's mana cost for its first cast of the run.</summary>
     public int BaseCost => baseCost;
@@ -43,7 +49,7 @@ public sealed partial class UIGaugeSkill
     {
         if (!Master)
         {
-            maxPoint = baseCost * (SaveData.GetSkillUsedCount((int)type) + 1);
+            SetCost(baseCost * (SaveData.GetSkillUsedCount((int)type) + 1));
             currentPoint = SaveData.GetSkillPoint((int)type);
             return;
         }
@@ -63,7 +69,7 @@ public sealed partial class UIGaugeSkill
             if (shortfall <= 0)
             {
                 id = spell;
-                maxPoint = cost;
+                SetCost(cost);
                 return;
             }
 
@@ -76,7 +82,7 @@ public sealed partial class UIGaugeSkill
         if (best != 0)
         {
             id = best;
-            maxPoint = bestCost;
+            SetCost(bestCost);
         }
     }
 
@@ -174,7 +180,7 @@ public sealed partial class UIGaugeSkill
         }
 
         id = skillId;
-        maxPoint = MasterCost(skillId);
+        SetCost(MasterCost(skillId));
         currentPoint = SaveData.GetSkillPoint((int)type);
         Arm();
     }
@@ -188,6 +194,12 @@ public sealed partial class UIGaugeSkill
         }
 
         ForceInactive();
+    }
+
+    private void SetCost(int cost)
+    {
+        maxPoint = cost;
+        Charge.cost = cost;
     }
 
     private static int MasterCost(int spell) =>
