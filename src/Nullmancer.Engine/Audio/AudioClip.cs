@@ -22,12 +22,15 @@ public sealed class AudioClip
     private short[]? pcm16;
     private StreamedSound? streamed;
 
+    private readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     /// <summary>Wrap <paramref name="samples"/> without copying; the clip owns the array from now on.</summary>
     public AudioClip(string name, float[] samples)
         : this(name, samples?.Length ?? 0)
     {
         ArgumentNullException.ThrowIfNull(samples);
         this.samples = samples;
+        ready.SetResult();
     }
 
     private AudioClip(string name, int sampleCount)
@@ -53,6 +56,9 @@ public sealed class AudioClip
 
     /// <summary>Seconds of sound.</summary>
     public float Length => (float)sampleCount / SampleRate;
+
+    /// <summary>Completes when the sound has arrived (at once for a clip made with its samples).</summary>
+    public Task WhenReady => ready.Task;
 
     /// <summary>False until the sound of a pending clip has arrived.</summary>
     public bool IsReady => Volatile.Read(ref samples) is not null || Volatile.Read(ref pcm16) is not null || IsStreamed;
@@ -81,6 +87,7 @@ public sealed class AudioClip
         {
             ThrowIfFilled();
             Volatile.Write(ref samples, sound);
+            ready.SetResult();
         }
     }
 
@@ -98,6 +105,7 @@ public sealed class AudioClip
         {
             ThrowIfFilled();
             Volatile.Write(ref pcm16, sound);
+            ready.SetResult();
         }
     }
 
@@ -114,6 +122,7 @@ public sealed class AudioClip
         {
             ThrowIfFilled();
             Volatile.Write(ref streamed, new StreamedSound(Name, sampleCount, open));
+            ready.SetResult();
         }
     }
 

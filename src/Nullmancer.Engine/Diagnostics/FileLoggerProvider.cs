@@ -102,8 +102,7 @@ public sealed class FileLoggerProvider : ILoggerProvider, ILogSink
 
     private void Roll()
     {
-        writer?.Dispose();
-        writer = null;
+        Close();
         try
         {
             File.Move(FilePath, RolledPath, overwrite: true);
@@ -126,8 +125,21 @@ public sealed class FileLoggerProvider : ILoggerProvider, ILogSink
             }
 
             disposed = true;
-            writer?.Dispose();
-            writer = null;
+            Close();
+        }
+    }
+
+    // Closing flushes what a full disk refused before; the game must still get out.
+    private void Close()
+    {
+        var closing = writer;
+        writer = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (IOException)
+        {
         }
     }
 }

@@ -16,17 +16,18 @@ public static class Log
     /// <summary>Send lines to the loggers of <paramref name="loggerFactory"/> (the host sets up console and file).</summary>
     public static void Configure(ILoggerFactory loggerFactory)
     {
-        factory?.Dispose();
+        DisposeQuietly(factory);
         factory = loggerFactory;
         logger = loggerFactory.CreateLogger("Nullmancer");
     }
 
-    /// <summary>Flush and drop the configured loggers.</summary>
+    /// <summary>Flush and drop the configured loggers; a sink that fails to flush loses its lines, never the exit.</summary>
     public static void Shutdown()
     {
-        factory?.Dispose();
+        var closing = factory;
         factory = null;
         logger = NullLogger.Instance;
+        DisposeQuietly(closing);
     }
 
     public static void Info(string message) => Write(LogLevel.Information, message);
@@ -50,6 +51,19 @@ public static class Log
         lock (Captures)
         {
             Captures.Remove(capture);
+        }
+    }
+
+    private static void DisposeQuietly(ILoggerFactory? closing)
+    {
+        try
+        {
+            closing?.Dispose();
+        }
+#pragma warning disable CA1031 // whatever a sink throws while closing, the game is on its way out
+        catch (Exception)
+#pragma warning restore CA1031
+        {
         }
     }
 

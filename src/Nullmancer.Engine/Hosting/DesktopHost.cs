@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Nullmancer.Engine.Diagnostics;
 using Nullmancer.Engine.Backends.Raylib;
 
@@ -7,7 +8,7 @@ namespace Nullmancer.Engine.Hosting;
 /// <summary>
 /// Runs the frame loop in a Raylib window. The canvas stays letter-boxed however the window is resized;
 /// while the window is minimised or hidden nothing runs or draws, the loop only handles window events and
-/// sleeps. Closing the window ends <see cref="Run"/> cleanly.
+/// sleeps. Closing the window, SIGTERM or SIGINT end <see cref="Run"/> cleanly.
 /// </summary>
 public sealed class DesktopHost : GameHost
 {
@@ -18,6 +19,7 @@ public sealed class DesktopHost : GameHost
     private readonly DesktopHostOptions options;
     private readonly RaylibWindow window;
     private readonly RaylibRenderer renderer;
+    private readonly CloseSignals closeSignals;
     private bool screenshotTaken;
 
     public DesktopHost(DesktopHostOptions? options = null)
@@ -41,6 +43,8 @@ public sealed class DesktopHost : GameHost
             throw;
         }
 
+        closeSignals = new CloseSignals();
+        closeSignals.Arrived += signal => Log.Info($"Closing on {signal}");
         Clipboard = new RaylibClipboard();
         Layers.ScreenSize = window.Size;
         // Without a sound device this stays silent; the game plays on either way.
@@ -55,9 +59,10 @@ public sealed class DesktopHost : GameHost
     {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window open at {window.Size.X}x{window.Size.Y}"));
         while (!QuitRequested)
         {
-            if (window.CloseRequested)
+            if (window.CloseRequested || closeSignals.Received)
             {
                 Quit();
                 break;
@@ -101,6 +106,7 @@ public sealed class DesktopHost : GameHost
     {
         if (disposing)
         {
+            closeSignals.Dispose();
             renderer.Dispose();
             window.Dispose();
         }

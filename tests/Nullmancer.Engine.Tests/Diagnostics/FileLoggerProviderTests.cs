@@ -99,6 +99,20 @@ public sealed partial class FileLoggerProviderTests : IDisposable
         Assert.NotNull(provider.Failure);
     }
 
+    [SkippableFact]
+    public void A_full_disk_loses_the_lines_but_never_throws_on_the_way_out()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "no /dev/full on this machine");
+
+        // /dev/full opens and seeks like a file and fails every write with "no space left".
+        var provider = new FileLoggerProvider("/dev/full");
+        Assert.Null(provider.Failure);
+        provider.CreateLogger("Nullmancer").Log(LogLevel.Warning, "about to quit");
+
+        provider.Dispose();
+        provider.Dispose();
+    }
+
     [GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[(Information|Warning)\] .+$")]
     private static partial Regex LinePattern();
 }

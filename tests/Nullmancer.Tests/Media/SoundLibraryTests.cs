@@ -35,10 +35,7 @@ public sealed class SoundLibraryTests
 
         library.Prepare(music[1]);
         library.Prepare(music[1]);
-        for (var i = 0; i < 500 && !music[1].IsReady; i++)
-        {
-            await Task.Delay(10);
-        }
+        await music[1].WhenReady.WaitAsync(TimeSpan.FromSeconds(30));
 
         Assert.True(music[1].IsReady);
         Assert.Equal(music[0].Samples.ToArray(), music[1].Samples.ToArray());

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Nullmancer.Engine.Hosting;
+
+namespace Nullmancer.Engine.Tests.Hosting;
+
+public sealed class CloseSignalsTests
+{
+    [SkippableTheory]
+    [InlineData(PosixSignal.SIGTERM, "-TERM")]
+    [InlineData(PosixSignal.SIGINT, "-INT")]
+    public async Task A_close_signal_is_held_back_and_turned_into_a_request(PosixSignal signal, string killOption)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "signals are sent with kill");
+        using var signals = new CloseSignals();
+        // Without the registration the signal below would end the test run itself.
+        Assert.True(signals.Listening);
+        var arrived = new TaskCompletionSource<PosixSignal>(TaskCreationOptions.RunContinuationsAsynchronously);
+        signals.Arrived += s => arrived.TrySetResult(s);
+        Assert.False(signals.Received);
+
+        using (var kill = Process.Start("kill", [killOption, Environment.ProcessId.ToString(CultureInfo.InvariantCulture)]))
+        {
+            await kill.WaitForExitAsync();
+            Assert.Equal(0, kill.ExitCode);
+        }
+
+        Assert.Equal(signal, await arrived.Task.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.True(signals.Received);
+    }
+}
