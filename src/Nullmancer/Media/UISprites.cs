@@ -54,6 +54,9 @@ public static class UISprites
     public const string ToggleOff = "ui_toggle_off";
     public const string BadgeNew = "ui_badge_new";
     public const string BadgeDot = "ui_badge_dot";
+    public const string TileShade = "ui_tile_shade";
+    public const string TileShadeRound = "ui_tile_shade_round";
+    public const string TileGlow = "ui_tile_glow";
 
     /// <summary>Nine-slice borders of the pictures drawn that way, in picture pixels.</summary>
     public const float PanelBorder = 48f;
@@ -80,6 +83,7 @@ public static class UISprites
         IconClose, IconCheck, IconBack, IconPlay, IconShop, IconSettings, IconMusic, IconSound, IconVideo,
         IconUnlock, IconUpgrade, IconCharge, IconFree, IconRank, IconShare, IconInfo, IconNext, IconCoin,
         IconMana, GaugeRing, GaugeFill, BarFrame, BarFill, ToggleOn, ToggleOff, BadgeNew, BadgeDot,
+        TileShade, TileShadeRound, TileGlow,
     ];
 
     /// <summary>The background rasterising has finished (or was never asked for).</summary>

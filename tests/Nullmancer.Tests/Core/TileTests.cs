@@ -177,9 +177,10 @@ public sealed class TileTests : GameStateTest
         }
     }
 
+    // The order each drawable is drawn at: a child's order counts from its parent's.
     private static int[] Orders(Tile tile) =>
-        [.. Descendants(tile).Where(n => n is ShapeNode or TextNode && n.SortingOrder != 0).Select(n => n.SortingOrder)];
+        [.. Descendants(tile, 0).Where(p => p.Node is ShapeNode or TextNode or SpriteNode && p.Order != 0).Select(p => p.Order)];
 
-    private static IEnumerable<Engine.Scene.Node> Descendants(Engine.Scene.Node node) =>
-        node.Children.SelectMany(c => new[] { c }.Concat(Descendants(c)));
+    private static IEnumerable<(Engine.Scene.Node Node, int Order)> Descendants(Engine.Scene.Node node, int order) =>
+        node.Children.SelectMany(c => new[] { (c, order + c.SortingOrder) }.Concat(Descendants(c, order + c.SortingOrder)));
 }

@@ -18,6 +18,8 @@ public sealed partial class Tile
     private const float Corner = 0.2f;
     private const float CircleSide = 0.8f;
     private const float OutlineWidth = 0.05f;
+    private const float ArtOutlineWidth = 0.035f;
+    private const float RimInset = 0.09f;
 
     // Smaller than the cell, so a drag past a cell's corner does not catch the diagonal neighbours.
     private const float TouchRadius = 0.42f;
@@ -39,6 +41,12 @@ public sealed partial class Tile
     private ShapeNode spriteLSelected2 = null!;
     private ShapeNode amplifiedMark = null!;
     private ShapeNode combineFlash = null!;
+    private SpriteNode shadeNormal = null!;
+    private SpriteNode shadeFocused = null!;
+    private SpriteNode glow = null!;
+    private ShapeNode rim = null!;
+    private TextNode numShadow = null!;
+    private int step;
     private Node linkBar = null!;
     private TextNode numText = null!;
     private SortingLayer numLayer = null!;
@@ -57,21 +65,15 @@ public sealed partial class Tile
         spriteNormal = AddChild(Shape("Normal", ShapeKind.RoundedRect, new Vector2(Side), Corner, 3));
         spriteFocused = AddChild(Shape("Focused", ShapeKind.Circle, new Vector2(CircleSide), 0f, 3));
         spriteFocused.Alpha = 0f;
+        BuildArt();
 
-        numText = AddChild(new TextNode("Number")
-        {
-            Style =
-            {
-                FontSize = 0.4f,
-                Bold = true,
-                LineSpacing = 0.82f,
-                Color = ColorManager.commonText,
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
-            Size = new Vector2(Side),
-        });
+        numText = AddChild(NumberNode("Number", ColorManager.commonText));
         numLayer = new SortingLayer(numText, "Default", 4);
+
+        // The numeral's drop shadow gives it weight; it draws just under the number and follows its order.
+        numShadow = numText.AddChild(NumberNode("Shadow", TileArt.Outline));
+        numShadow.SortingOrder = -1;
+        numShadow.Position = new Vector2(0.018f, -0.026f);
         amplifiedMark = numText.AddChild(Shape("Amplified", ShapeKind.Circle, new Vector2(0.13f), 0f, 0));
         amplifiedMark.Position = new Vector2(Side * 0.3f, Side * 0.3f);
         amplifiedMark.FillColor = ColorManager.amplified;
@@ -102,6 +104,37 @@ public sealed partial class Tile
         renderers = [spriteNormal, spriteFocused, spriteLink1, spriteLink2, spriteLink3, spriteLDisable, spriteLSelected1, spriteLSelected2];
     }
 
+    // Shading and glow are pictures shared by every tile; until they are rasterised the tile shows flat.
+    private void BuildArt()
+    {
+        glow = spriteNormal.AddChild(new SpriteNode("Glow") { Size = new Vector2(Side), Color = Color.Clear, SortingOrder = -1 });
+        shadeNormal = spriteNormal.AddChild(new SpriteNode("Shade") { Size = new Vector2(Side), Color = Color.Clear });
+        shadeFocused = spriteFocused.AddChild(new SpriteNode("Shade") { Size = new Vector2(CircleSide), Color = Color.Clear });
+        UISprites.Apply(UISprites.TileGlow, image => glow.Image = image);
+        UISprites.Apply(shadeNormal, UISprites.TileShade, Color.White);
+        UISprites.Apply(shadeFocused, UISprites.TileShadeRound, Color.White);
+
+        rim = spriteNormal.AddChild(Shape("Rim", ShapeKind.RoundedRect, new Vector2(Side - RimInset), Corner - (RimInset * 0.5f), 0));
+        rim.FillColor = Color.Clear;
+        rim.OutlineWidth = 0.022f;
+        rim.Active = false;
+    }
+
+    private static TextNode NumberNode(string name, Color color) =>
+        new(name)
+        {
+            Style =
+            {
+                FontSize = 0.4f,
+                Bold = true,
+                LineSpacing = 0.82f,
+                Color = color,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
+            Size = new Vector2(Side),
+        };
+
     private static ShapeNode Shape(string name, ShapeKind kind, Vector2 size, float corner, int order) =>
         new(name) { Kind = kind, Size = size, CornerRadius = corner, SortingOrder = order };
 
@@ -112,8 +145,8 @@ public sealed partial class Tile
         anim.AddClip(Clip("FocusOff", 0.12f, 0, t => SetFocusLook(1f - Easing.Evaluate(Ease.OutQuad, t))));
         anim.AddClip(Clip("LinkOn", 0.12f, 1, t => SetLinkLook(Easing.Evaluate(Ease.OutCubic, t))));
         anim.AddClip(Clip("LinkOff", 0.08f, 1, t => SetLinkLook(1f - t)));
-        anim.AddClip(Clip("DisableOn", 0.15f, 2, t => spriteLDisable.Alpha = t));
-        anim.AddClip(Clip("DisableOff", 0.15f, 2, t => spriteLDisable.Alpha = 1f - t));
+        anim.AddClip(Clip("DisableOn", 0.15f, 2, t => SetDisableLook(t)));
+        anim.AddClip(Clip("DisableOff", 0.15f, 2, t => SetDisableLook(1f - t)));
         anim.AddClip(new AnimationClip("Clear", 0.3f, SampleClear) { Layer = 3, EndEvent = AnimationEndEvent });
         anim.AddClip(new AnimationClip("Combine", 0.34f, SampleCombine) { Layer = 3, EndEvent = AnimationEndEvent });
         anim.AddClip(Clip("Rest", 0f, 3, _ => RestBody()));
@@ -136,6 +169,13 @@ public sealed partial class Tile
         spriteFocused.Alpha = Math.Clamp(k, 0f, 1f);
         spriteFocused.Scale = new Vector2(0.55f + (0.45f * k));
         spriteNormal.Alpha = 1f - (0.7f * Math.Clamp(k, 0f, 1f));
+    }
+
+    // The grey shade covers the body, but the glow spills past it, so it dims with the tile.
+    private void SetDisableLook(float k)
+    {
+        spriteLDisable.Alpha = k;
+        glow.Alpha = 1f - (0.8f * k);
     }
 
     private void SetLinkLook(float k)
@@ -180,7 +220,7 @@ public sealed partial class Tile
     {
         SetFocusLook(isFocused ? 1f : 0f);
         SetLinkLook(isLinked ? 1f : 0f);
-        spriteLDisable.Alpha = isEnabled ? 0f : 1f;
+        SetDisableLook(isEnabled ? 0f : 1f);
         if (!anim.GetBool("Clear") && !anim.GetBool("Combine"))
         {
             RestBody();
@@ -189,21 +229,39 @@ public sealed partial class Tile
 
     private void ApplyShapes(bool outline)
     {
-        // A colourless tile shows the outline shapes; a coloured one the filled ones.
-        spriteNormal.OutlineWidth = outline ? OutlineWidth : 0f;
-        spriteFocused.OutlineWidth = outline ? OutlineWidth : 0f;
+        // A colourless tile shows the outline shapes; a coloured one the filled, shaded ones in the art's outline.
+        spriteNormal.OutlineWidth = outline ? OutlineWidth : ArtOutlineWidth;
+        spriteFocused.OutlineWidth = outline ? OutlineWidth : ArtOutlineWidth;
+        shadeNormal.Active = !outline;
+        shadeFocused.Active = !outline;
     }
 
     private void ApplyColor(Color color)
     {
         var outline = colorless;
         spriteNormal.FillColor = outline ? Color.Clear : color;
-        spriteNormal.OutlineColor = color;
+        spriteNormal.OutlineColor = outline ? color : TileArt.Outline;
         spriteFocused.FillColor = outline ? Color.Clear : Lighten(color);
-        spriteFocused.OutlineColor = color;
+        spriteFocused.OutlineColor = outline ? color : TileArt.Outline;
         spriteLink1.FillColor = color;
         spriteLink2.FillColor = Lighten(color);
         spriteLink3.FillColor = color.WithAlpha(0.3f);
+        ApplyStep(outline ? 0 : TileArt.Step(number), color);
+    }
+
+    // Bigger numbers ring brighter and glow in their own colour; the numeral's shadow deepens with them.
+    private void ApplyStep(int s, Color color)
+    {
+        step = s;
+        rim.Active = TileArt.Rim(s) > 0f;
+        rim.OutlineColor = TileArt.RimColor(s).WithAlpha(TileArt.Rim(s));
+        rim.OutlineWidth = s >= 5 ? 0.032f : 0.022f;
+        glow.Color = color.WithAlpha(TileArt.Glow(s));
+        glow.Active = TileArt.Glow(s) > 0f;
+        glow.Size = new Vector2(Side * TileArt.GlowSize(s));
+        numShadow.Text = numText.Text;
+        numShadow.Style.FontSize = numText.Style.FontSize;
+        numShadow.Style.Color = TileArt.Outline.WithAlpha(TileArt.Shadow(s));
     }
 
     private static Color Lighten(Color c) => Color.Lerp(c, Color.White, 0.12f).WithAlpha(c.A);

@@ -9,33 +9,31 @@ using Nullmancer.Media;
 
 namespace Nullmancer.UI.InGame.Hud;
 
-/// <summary>One chip of the next-tiles display: the number's magnitude on its sign colour.</summary>
+/// <summary>One chip of the next-tiles display: the number's magnitude on its sign colour, drawn like a board tile.</summary>
 public sealed class UIGameInfoNextTile : RectNode
 {
     private const float Side = 38f;
+    private readonly UIImage edge;
     private readonly UIImage tileBg;
     private readonly UILabel numText;
+    private readonly UILabel numShadow;
 
     public UIGameInfoNextTile()
         : base("NextTile")
     {
         AnchorMin = AnchorMax = new Vector2(0f, 0.5f);
         SizeDelta = new Vector2(Side);
+        edge = AddChild(new UIImage("Edge") { CornerRadius = 10.5f, Color = TileArt.Outline, BlocksPointer = false });
+        edge.Stretch(-1.5f);
         tileBg = AddChild(new UIImage("Bg") { CornerRadius = 9f, BlocksPointer = false });
         tileBg.Stretch();
-        numText = AddChild(new UILabel("Number")
-        {
-            Style =
-            {
-                FontSize = 20f,
-                Bold = true,
-                LineSpacing = 0.8f,
-                Color = Color.White,
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
-            BlocksPointer = false,
-        });
+        var shade = tileBg.AddChild(new UIImage("Shade") { Color = Color.Clear, BlocksPointer = false });
+        shade.Stretch();
+        UISprites.Apply(shade, UISprites.TileShade, Color.White);
+        numShadow = AddChild(NumberLabel("Shadow", TileArt.Outline.WithAlpha(TileArt.Shadow(0))));
+        numShadow.Stretch();
+        numShadow.AnchoredPosition = new Vector2(1f, -1.4f);
+        numText = AddChild(NumberLabel("Number", Color.White));
         numText.Stretch();
     }
 
@@ -49,9 +47,10 @@ public sealed class UIGameInfoNextTile : RectNode
         Number = Math.Clamp(number, -Tile.MaxNumber, Tile.MaxNumber);
         numText.Text = Tile.DisplayText(Number);
         numText.Style.FontSize = numText.Text.Length > 3 ? 12f : numText.Text.Length == 3 ? 16f : 22f;
+        numShadow.Text = numText.Text;
+        numShadow.Style.FontSize = numText.Style.FontSize;
         tileBg.Color = ColorManager.GetTileColor(Number);
-        tileBg.Active = true;
-        numText.Active = true;
+        SetShown(true);
         AnchoredPosition = new Vector2(CalcXPos(GameConst.QueueSize - 1), 0f);
         this.KillTweens();
         Scale = Vector2.Zero;
@@ -80,11 +79,30 @@ public sealed class UIGameInfoNextTile : RectNode
         callback(this);
     }
 
-    public void ForceHide()
-    {
-        tileBg.Active = false;
-        numText.Active = false;
-    }
+    public void ForceHide() => SetShown(false);
 
     public bool IsShown => tileBg.Active;
+
+    private static UILabel NumberLabel(string name, Color color) =>
+        new(name)
+        {
+            Style =
+            {
+                FontSize = 20f,
+                Bold = true,
+                LineSpacing = 0.8f,
+                Color = color,
+                Alignment = HorizontalAlignment.Center,
+                VerticalAlignment = VerticalAlignment.Middle,
+            },
+            BlocksPointer = false,
+        };
+
+    private void SetShown(bool shown)
+    {
+        edge.Active = shown;
+        tileBg.Active = shown;
+        numShadow.Active = shown;
+        numText.Active = shown;
+    }
 }
