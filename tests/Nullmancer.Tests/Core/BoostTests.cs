@@ -81,6 +81,36 @@ public sealed class BoostTests : GameStateTest
         AssertValues(expected);
     }
 
+    public static TheoryData<Func<int, IBoostProcess>, string> EachFlagOnItsOwn => new()
+    {
+        // The tables never give every flag of every boost, so each one is set by hand here.
+        { id => new PetBoostScoreRate(id, true, false, false), "AddPlusScoreRate=5.8" },
+        { id => new PetBoostScoreRate(id, false, true, false), "AddMinusScoreRate=5.8" },
+        { id => new PetBoostScoreRate(id, false, false, true), "AddZeroScoreRate=5.8" },
+        { id => new PetBoostManaRate(id, true, false, false), "AddPlusManaRate=5.8" },
+        { id => new PetBoostManaRate(id, false, true, false), "AddMinusManaRate=5.8" },
+        { id => new PetBoostManaRate(id, false, false, true), "AddZeroManaRate=5.8" },
+        { id => new PetBoostRandomCoin(id, true, false), "SameColorRandomCoin=4" },
+        { id => new PetBoostRandomCoin(id, false, true), "DiffColorRandomCoin=4" },
+        { id => new PetBoostRandomMana(id, true, false), "SameColorRandomZeroMana=4" },
+        { id => new PetBoostRandomMana(id, false, true), "DiffColorRandomZeroMana=4" },
+        { id => new PetBoostRandomCoin(id, true, true), "SameColorRandomCoin=4;DiffColorRandomCoin=4" },
+        { id => new PetBoostRandomMana(id, true, true), "SameColorRandomZeroMana=4;DiffColorRandomZeroMana=4" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EachFlagOnItsOwn))]
+    public void Each_flag_feeds_its_own_field_and_random_grants_cut_the_bonus(Func<int, IBoostProcess> make, string expected)
+    {
+        // Familiar 3 at level 58 has a bonus of 2.9; run twice, rates add to 5.8 and whole-unit
+        // grants to 2 + 2, each run cut on its own.
+        SaveData.petLevel[3] = 58;
+        var boost = make(3);
+        boost.Exec();
+        boost.Exec();
+        AssertValues(expected);
+    }
+
     [Fact]
     public void Familiars_the_tables_do_not_know_are_skipped()
     {

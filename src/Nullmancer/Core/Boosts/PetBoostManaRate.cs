@@ -1,36 +1,14 @@
 namespace Nullmancer.Core.Boosts;
 
 /// <summary>Extra mana fraction for moves of the chosen kinds.</summary>
-public sealed class PetBoostManaRate : BoostProcess
+public sealed class PetBoostManaRate : PetBoostRateByKind
 {
-    public readonly bool plus;
-    public readonly bool minus;
-    public readonly bool zero;
-
     public PetBoostManaRate(int petId, bool enablePlus, bool enableMinus, bool enableZero)
-        : base(petId)
+        : base(
+            petId, enablePlus, enableMinus, enableZero,
+            static () => ref UserStats.AddPlusManaRate,
+            static () => ref UserStats.AddMinusManaRate,
+            static () => ref UserStats.AddZeroManaRate)
     {
-        plus = enablePlus;
-        minus = enableMinus;
-        zero = enableZero;
-    }
-
-    public override void Exec()
-    {
-        var b = Bonus;
-        if (plus)
-        {
-            UserStats.AddPlusManaRate += b;
-        }
-
-        if (minus)
-        {
-            UserStats.AddMinusManaRate += b;
-        }
-
-        if (zero)
-        {
-            UserStats.AddZeroManaRate += b;
-        }
     }
 }

@@ -1,29 +1,13 @@
 namespace Nullmancer.Core.Boosts;
 
 /// <summary>Coins sometimes granted after a combine (same colour) or a clear (different colour).</summary>
-public sealed class PetBoostRandomCoin : BoostProcess
+public sealed class PetBoostRandomCoin : PetBoostRandomByColor
 {
-    public readonly bool same;
-    public readonly bool diff;
-
     public PetBoostRandomCoin(int petId, bool sameColor, bool diffColor)
-        : base(petId)
+        : base(
+            petId, sameColor, diffColor,
+            static () => ref UserStats.SameColorRandomCoin,
+            static () => ref UserStats.DiffColorRandomCoin)
     {
-        same = sameColor;
-        diff = diffColor;
-    }
-
-    public override void Exec()
-    {
-        var b = WholeBonus;
-        if (same)
-        {
-            UserStats.SameColorRandomCoin += b;
-        }
-
-        if (diff)
-        {
-            UserStats.DiffColorRandomCoin += b;
-        }
     }
 }

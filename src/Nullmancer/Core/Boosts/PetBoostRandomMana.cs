@@ -1,29 +1,13 @@
 namespace Nullmancer.Core.Boosts;
 
 /// <summary>Egg mana sometimes granted after a combine (same colour) or a clear (different colour).</summary>
-public sealed class PetBoostRandomMana : BoostProcess
+public sealed class PetBoostRandomMana : PetBoostRandomByColor
 {
-    public readonly bool same;
-    public readonly bool diff;
-
     public PetBoostRandomMana(int petId, bool sameColor, bool diffColor)
-        : base(petId)
+        : base(
+            petId, sameColor, diffColor,
+            static () => ref UserStats.SameColorRandomZeroMana,
+            static () => ref UserStats.DiffColorRandomZeroMana)
     {
-        same = sameColor;
-        diff = diffColor;
-    }
-
-    public override void Exec()
-    {
-        var b = WholeBonus;
-        if (same)
-        {
-            UserStats.SameColorRandomZeroMana += b;
-        }
-
-        if (diff)
-        {
-            UserStats.DiffColorRandomZeroMana += b;
-        }
     }
 }
