@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Nullmancer.Common;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.UI;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Screens;
@@ -16,6 +17,7 @@ namespace Nullmancer.Benchmarks;
 [MemoryDiagnoser]
 public class MenuFrameBenchmarks
 {
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "nullmancer-bench", Guid.NewGuid().ToString("N"));
     private HeadlessHost title = null!;
     private HeadlessHost list = null!;
     private UIVerticalTableView table = null!;
@@ -24,12 +26,13 @@ public class MenuFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        // The whole game on a throwaway profile, resting on its title.
+        DataPaths.Configure(dataDir);
         SaveData.ResetForTests();
         SaveData.tutorialCompleted = true;
         title = new HeadlessHost();
         SingletonScope.Use(title.Scene);
-        var manager = UIScreens.Build(title);
-        title.Sequencer.Start(UIScreens.StartUp(manager), manager);
+        UIScreens.BuildGame(title);
         title.Advance(3.0);
 
         list = new HeadlessHost();
@@ -44,6 +47,8 @@ public class MenuFrameBenchmarks
         title.Dispose();
         list.Dispose();
         SingletonScope.Reset();
+        DataPaths.Reset();
+        Directory.Delete(dataDir, recursive: true);
     }
 
     [Benchmark(Baseline = true)]

@@ -4,6 +4,7 @@ using Nullmancer.UI.Framework;
 using Nullmancer.UI.InGame.Gauges;
 using Nullmancer.UI.InGame.Hud;
 using Nullmancer.UI.Screens;
+using Nullmancer.UI.Screens.Title;
 
 namespace Nullmancer.Tests.Localization;
 

@@ -3,8 +3,8 @@ using Nullmancer.UI.Framework.Seams;
 
 namespace Nullmancer.Tests.UI;
 
-/// <summary>A stand-in for a panel of a screen not built here (shop, result, exit button): animated like the rest, and it logs.</summary>
-public sealed class FakePanel : UISelectableController, IExitButton, IResultScreen, IShopScreen
+/// <summary>A stand-in for a panel not built here (shop, result, exit button, level banner): animated like the rest, and it logs.</summary>
+public sealed class FakePanel : UISelectableController, IExitButton, IResultScreen, ILevelDisplay
 {
     public FakePanel(string name, List<string> log)
         : base(name)
@@ -36,7 +36,5 @@ public sealed class FakePanel : UISelectableController, IExitButton, IResultScre
 
     public void Reset() => Log.Add($"{Name} reset");
 
-    public void Refresh(bool currentTabOnly) => Log.Add($"{Name} refresh");
-
-    public void ChangeTabToCoin() => Log.Add($"{Name} coin tab");
+    public void Show(int level) => Log.Add($"{Name} show {level}");
 }

@@ -8,6 +8,7 @@ using Nullmancer.Engine.UI;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.InGame.Hud;
 using Nullmancer.UI.Screens;
+using Nullmancer.UI.Screens.Title;
 
 namespace Nullmancer.Tests.UI;
 
@@ -27,23 +28,25 @@ public sealed class GameFlowTests : GameStateTest
 
     private WindowDialog NativeDialog => (WindowDialog)host.Dialog;
 
+    private UITitleController Title => manager.Get<TitleScreen>().Panel;
+
     [Fact]
     public void Title_to_a_run_to_its_end_and_back_to_the_title()
     {
         Launch();
         Assert.Equal(UIManager.Screen.Title, manager.currentScreen);
-        Assert.False(manager.gaugeUI!.Active);
+        Assert.False(manager.gaugeUI.Active);
 
         // The menus' backdrop covers the board whole: under the title it is not drawn; the score line is.
         Assert.False(host.World.Visible);
         var hud = Assert.Single(host.Canvas.Children.OfType<UIHudController>());
         Assert.True(hud.Active && hud.Visible);
 
-        manager.titleUI!.OnTapPlayButton();
-        host.RunUntil(() => manager.currentScreen == UIManager.Screen.InGame && manager.exitUI!.Active, 5);
+        Title.OnTapPlayButton();
+        host.RunUntil(() => manager.currentScreen == UIManager.Screen.InGame && manager.exitUI.Active, 5);
         host.RunUntil(() => run.gameState == GameManager.GameState.Input, 5);
         Assert.True(manager.gaugeUI.Active);
-        Assert.False(manager.menuBackdrop!.Active && manager.menuBackdrop.state == UIController.State.Show);
+        Assert.False(manager.menuBackdrop.Active && manager.menuBackdrop.state == UIController.State.Show);
         Assert.True(host.World.Visible);
 
         // The back key asks to end the run; yes ends it.
@@ -52,7 +55,7 @@ public sealed class GameFlowTests : GameStateTest
         Assert.True(NativeDialog.IsOpen);
         NativeDialog.PositiveButton.Click();
         host.RunUntil(() => manager.currentScreen == UIManager.Screen.Result, 20);
-        Assert.True(manager.resultUI!.Active);
+        Assert.True(manager.resultUI.Active);
 
         // Escape does nothing between the last move and the result, and asks to quit on the result.
         host.Touches.PressBack();
@@ -68,14 +71,14 @@ public sealed class GameFlowTests : GameStateTest
         Assert.False(SaveData.playing);
         Assert.False(manager.resultUI.Active);
         Assert.False(manager.gaugeUI.Active);
-        Assert.True(manager.titleUI.Active);
+        Assert.True(Title.Active);
     }
 
     [Fact]
     public void A_run_in_progress_is_resumed_straight_from_start_up()
     {
         Launch();
-        manager.titleUI!.OnTapPlayButton();
+        Title.OnTapPlayButton();
         host.RunUntil(() => manager.currentScreen == UIManager.Screen.InGame && run.gameState == GameManager.GameState.Input, 5);
         Assert.True(SaveData.playing);
         SaveDataManager.Save(false);
@@ -88,7 +91,7 @@ public sealed class GameFlowTests : GameStateTest
         Launch(waitForTitle: false);
 
         host.RunUntil(() => manager.currentScreen == UIManager.Screen.InGame && run.gameState == GameManager.GameState.Input, 5);
-        Assert.False(manager.titleUI!.Active);
+        Assert.False(Title.Active);
     }
 
     private GameManager run = null!;
@@ -102,7 +105,7 @@ public sealed class GameFlowTests : GameStateTest
         scoreCard = host.Scene.Root.FindInChildren<UIScoreCard>()!;
         if (waitForTitle)
         {
-            host.RunUntil(() => manager.currentScreen == UIManager.Screen.Title && manager.titleUI!.Active && !manager.transition.Active, 5);
+            host.RunUntil(() => manager.currentScreen == UIManager.Screen.Title && Title.Active && !manager.transition.Active, 5);
         }
     }
 

@@ -1,21 +1,21 @@
 using Nullmancer.Data;
 using Nullmancer.UI.Framework;
+using Nullmancer.UI.Screens.Prep;
+using Nullmancer.UI.Screens.Shop;
 
 namespace Nullmancer.Tests.UI;
 
 [Collection("GameState")]
 public sealed class ScreenFlowTests : UITest
 {
-    private readonly List<string> log = [];
-
     [Fact]
     public void Start_up_uncovers_the_title_and_nothing_else()
     {
         StartUp();
 
         Assert.Equal(UIManager.Screen.Title, Manager.currentScreen);
-        Assert.True(Manager.titleUI!.Active);
-        Assert.False(Manager.settingUI!.Active);
+        Assert.True(Title.Active);
+        Assert.False(Setting.Active);
         Assert.False(Manager.dialog.Active);
         Assert.False(Manager.transition.Active);
     }
@@ -32,14 +32,14 @@ public sealed class ScreenFlowTests : UITest
         Host.RunUntil(() => Manager.currentScreen == UIManager.Screen.InGame, 5);
 
         Assert.Equal(["Play"], Run.Calls.Take(1));
-        Assert.False(Manager.titleUI!.Active);
+        Assert.False(Title.Active);
     }
 
     [Fact]
     public void A_switch_hides_first_and_names_the_new_screen_only_after_the_hide_ended()
     {
         StartUp();
-        var title = Manager.titleUI!;
+        var title = Title;
 
         title.OnTapSettingButton();
         Host.RunFrames(3);
@@ -49,32 +49,32 @@ public sealed class ScreenFlowTests : UITest
 
         Host.RunUntil(() => Manager.currentScreen == UIManager.Screen.Setting, 1);
         Assert.False(title.Active);
-        Assert.True(Manager.settingUI!.Active);
-        Assert.True(Manager.settingUI.Alpha < 1f);
+        Assert.True(Setting.Active);
+        Assert.True(Setting.Alpha < 1f);
         Settle();
-        Assert.Equal(1f, Manager.settingUI.Alpha);
+        Assert.Equal(1f, Setting.Alpha);
     }
 
     [Fact]
     public void Covering_hides_the_result_restarts_the_board_and_uncovers_onto_the_title()
     {
-        var result = AddFake(p => Manager.resultUI = p, "Result");
+        var result = (FakePanel)Manager.resultUI;
         Run.OnRestart = () =>
         {
-            log.Add($"restart, covered {Manager.transition.Alpha:0.0}, result {(result.Active ? "up" : "down")}");
+            PanelLog.Add($"restart, covered {Manager.transition.Alpha:0.0}, result {(result.Active ? "up" : "down")}");
             Manager.HideTransition();
         };
         StartUp();
-        Manager.titleUI!.Hide(null);
+        Title.Hide(null);
         Manager.TransitTo(UIManager.Screen.Result);
         Settle();
-        log.Clear();
+        PanelLog.Clear();
 
         Manager.ShowTransition();
         Host.RunUntil(() => Manager.currentScreen == UIManager.Screen.Title && !Manager.transition.Active, 5);
 
-        Assert.Equal(["Result hide", "restart, covered 1.0, result down"], log);
-        Assert.True(Manager.titleUI.Active);
+        Assert.Equal(["Result hide", "restart, covered 1.0, result down"], PanelLog);
+        Assert.True(Title.Active);
     }
 
     [Fact]
@@ -91,8 +91,8 @@ public sealed class ScreenFlowTests : UITest
         Assert.False(SaveData.playing);
         Assert.False(Manager.dialog.Active);
         Assert.False(Manager.dialog.touchGuard.Active);
-        Assert.False(Manager.titleUI!.Active);
-        Host.RunUntil(() => Manager.titleUI.Active && !Manager.transition.Active, 5);
+        Assert.False(Title.Active);
+        Host.RunUntil(() => Title.Active && !Manager.transition.Active, 5);
     }
 
     // Screen → what the back key leads to (a screen, "quit?" or nothing).
@@ -107,21 +107,18 @@ public sealed class ScreenFlowTests : UITest
     [InlineData(UIManager.Screen.OutGame, "nothing")]
     public void The_back_key_does_what_the_current_screen_says(UIManager.Screen screen, string expected)
     {
-        AddFake(p => Manager.shopUI = p, "Shop");
-        AddFake(p => Manager.prepUI = p, "Prep");
-        AddFake(p => Manager.resultUI = p, "Result");
-        AddFake(p => Manager.exitUI = p, "Exit");
+        Manager.Register(new ShopScreen(AddFake("Shop")), new PrepScreen(AddFake("Prep")));
         StartUp();
-        Manager.titleUI!.ForceHide();
+        Title.ForceHide();
         Manager.TransitTo(screen);
         Settle();
-        log.Clear();
+        PanelLog.Clear();
 
         Back();
         Settle();
 
         var outcome = NativeDialog.IsOpen ? "quit?"
-            : log.Contains("Exit exit") ? "exit asked"
+            : PanelLog.Contains("Exit exit") ? "exit asked"
             : Manager.currentScreen == screen ? "nothing"
             : Manager.currentScreen.ToString();
         Assert.Equal(expected, outcome);
@@ -135,10 +132,10 @@ public sealed class ScreenFlowTests : UITest
     public void Two_back_presses_within_the_hide_switch_once()
     {
         StartUp();
-        Manager.titleUI!.OnTapSettingButton();
+        Title.OnTapSettingButton();
         Settle();
         var shows = 0;
-        Manager.titleUI.anim!.AnimationEvent += e => shows += e == "onShowAnimationEnd" ? 1 : 0;
+        Title.anim!.AnimationEvent += e => shows += e == "onShowAnimationEnd" ? 1 : 0;
 
         Back();
         Back();
@@ -163,8 +160,9 @@ public sealed class ScreenFlowTests : UITest
     [Fact]
     public void A_show_while_shown_does_nothing_and_a_hide_while_hiding_keeps_only_the_last_callback()
     {
+        var log = new List<string>();
         StartUp();
-        var title = Manager.titleUI!;
+        var title = Title;
         var ends = 0;
         title.anim!.AnimationEvent += _ => ends++;
 
@@ -179,38 +177,31 @@ public sealed class ScreenFlowTests : UITest
 
         // The second hide is ignored on the title (already hiding); a plain panel replaces the callback.
         Assert.Equal(["first"], log);
-        var panel = AddFake(p => Manager.prepUI = p, "Prep");
+        var panel = AddFake("Prep");
         panel.Show(null);
         Settle();
         panel.Hide(() => log.Add("a"));
         Host.RunFrames(2);
         panel.Hide(() => log.Add("b"));
         Settle();
-        Assert.Equal(["first", "b"], log.Where(l => !l.StartsWith("Prep", StringComparison.Ordinal)));
+        Assert.Equal(["first", "b"], log);
     }
 
     [Fact]
     public void Resizing_the_window_in_the_middle_of_a_switch_keeps_every_panel_on_the_canvas()
     {
         StartUp();
-        Manager.titleUI!.OnTapSettingButton();
+        Title.OnTapSettingButton();
         Host.RunFrames(5);
 
         Host.Layers.ScreenSize = new(1600f, 900f);
         Settle();
 
-        var setting = Manager.settingUI!;
+        var setting = Setting;
         Assert.Equal(UIManager.Screen.Setting, Manager.currentScreen);
         Assert.Equal(Host.Canvas.Size, setting.Size);
         var bounds = setting.Rect.TransformBounds(setting.LocalToCanvasMatrix());
         Assert.Equal(-360f, bounds.X, 0.01f);
         Assert.Equal(-640f, bounds.Y, 0.01f);
-    }
-
-    private FakePanel AddFake(Action<FakePanel> assign, string name)
-    {
-        var panel = Manager.titleUI!.Parent!.AddChild(new FakePanel(name, log));
-        assign(panel);
-        return panel;
     }
 }

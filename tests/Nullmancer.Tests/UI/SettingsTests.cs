@@ -18,7 +18,7 @@ public sealed class SettingsTests : UITest
     private void OpenSettings()
     {
         StartUp();
-        Manager.titleUI!.OnTapSettingButton();
+        Title.OnTapSettingButton();
         Settle();
     }
 
@@ -26,7 +26,7 @@ public sealed class SettingsTests : UITest
     public void The_three_switches_apply_at_once_and_survive_a_restart()
     {
         OpenSettings();
-        var settings = Manager.settingUI!;
+        var settings = Setting;
         Assert.Equal(["music True"], switches); // the title turns music on as it shows
         switches.Clear();
 
@@ -52,29 +52,29 @@ public sealed class SettingsTests : UITest
     public void Choosing_a_language_recaptions_the_settings_which_come_back_once_the_list_has_hidden()
     {
         OpenSettings();
-        Assert.Equal("Music", Manager.settingUI!.musicText.Text);
-        Tap(Manager.settingUI.languageText.Parent as Nullmancer.Engine.UI.RectNode ?? Manager.settingUI);
+        Assert.Equal("Music", Setting.musicText.Text);
+        Tap(Setting.languageText.Parent as Nullmancer.Engine.UI.RectNode ?? Setting);
         Settle();
         Assert.Equal(UIManager.Screen.Language, Manager.currentScreen);
 
-        Manager.langUI!.OnTapLanguageButton("fr");
+        Language.OnTapLanguageButton("fr");
 
-        Assert.Equal("Musique", Manager.settingUI.musicText.Text);
+        Assert.Equal("Musique", Setting.musicText.Text);
         Assert.Equal("fr", Localizer.Current.CurrentLanguage);
         Settle();
         Assert.Equal(UIManager.Screen.Setting, Manager.currentScreen);
-        Assert.True(Manager.settingUI.Active);
-        Assert.False(Manager.langUI.Active);
+        Assert.True(Setting.Active);
+        Assert.False(Language.Active);
     }
 
     [Fact]
     public void An_unsupported_language_is_stored_but_not_shown()
     {
         OpenSettings();
-        Manager.settingUI!.OnTapLanguageButton();
+        Setting.OnTapLanguageButton();
         Settle();
 
-        Manager.langUI!.OnTapLanguageButton("ja");
+        Language.OnTapLanguageButton("ja");
         Settle();
 
         Assert.Equal("ja", SaveData.language);
@@ -89,11 +89,11 @@ public sealed class SettingsTests : UITest
     {
         OpenSettings();
 
-        Manager.settingUI!.OnTapTwitterButton();
+        Setting.OnTapTwitterButton();
         Settle();
 
         Assert.True(Manager.Dialog.Active);
         Assert.True(Manager.Dialog.twitter.Active);
-        Assert.True(Manager.settingUI.Active);
+        Assert.True(Setting.Active);
     }
 }

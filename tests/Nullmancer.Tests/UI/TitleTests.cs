@@ -4,6 +4,8 @@ using Nullmancer.Engine.UI;
 using Nullmancer.Localization;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
+using Nullmancer.UI.Screens.Prep;
+using Nullmancer.UI.Screens.Shop;
 
 namespace Nullmancer.Tests.UI;
 
@@ -23,7 +25,7 @@ public sealed class TitleTests : UITest
     {
         LearnSpells(9);
         StartUp();
-        var mode = Manager.titleUI!.spellMasterMode;
+        var mode = Title.spellMasterMode;
         Assert.False(mode.toggle.Active);
         Assert.True(mode.locked.Active);
 
@@ -40,7 +42,7 @@ public sealed class TitleTests : UITest
     {
         LearnSpells(10);
         StartUp();
-        var title = Manager.titleUI!;
+        var title = Title;
         var flips = 0;
         title.logo.anim.AnimationEvent += e => flips += e == "OnAnimationFliped" ? 1 : 0;
         var file = Path.Combine(Engine.Platform.DataPaths.Persistent, Nullmancer.Core.GameConst.SaveDataFileName);
@@ -67,27 +69,26 @@ public sealed class TitleTests : UITest
     {
         StartUp();
 
-        Tap(Manager.titleUI!.playButton);
+        Tap(Title.playButton);
         Settle();
 
         Assert.Equal(UIManager.Screen.InGame, Manager.currentScreen);
-        Assert.Equal(["Play"], Run.Calls);
-        Assert.False(Manager.titleUI.Active);
+        Assert.Equal(["Play", "UpdateGauges"], Run.Calls);
+        Assert.False(Title.Active);
     }
 
     [Fact]
     public void Play_leads_to_the_preparation_screen_once_a_familiar_is_owned()
     {
         SaveData.petLevel[1] = 1;
-        var log = new List<string>();
-        Manager.prepUI = Manager.titleUI!.Parent!.AddChild(new FakePanel("Prep", log));
+        Manager.Register(new PrepScreen(AddFake("Prep")));
         StartUp();
 
-        Tap(Manager.titleUI.playButton);
+        Tap(Title.playButton);
         Settle();
 
         Assert.Equal(UIManager.Screen.Prep, Manager.currentScreen);
-        Assert.Contains("Prep show", log);
+        Assert.Contains("Prep show", PanelLog);
     }
 
     [Fact]
@@ -95,16 +96,16 @@ public sealed class TitleTests : UITest
     {
         Nullmancer.Core.UserStats.ShopNew = true;
         StartUp();
-        Assert.False(Manager.titleUI!.shopButton.Active);
+        Assert.False(Title.shopButton.Active);
 
-        Manager.shopUI = Manager.titleUI.Parent!.AddChild(new FakePanel("Shop", []));
-        Manager.titleUI.Hide(null);
+        Manager.Register(new ShopScreen(AddFake("Shop")));
+        Title.Hide(null);
         Settle();
         Manager.TransitTo(UIManager.Screen.Title);
         Settle();
 
-        Assert.True(Manager.titleUI.shopButton.Active);
-        Assert.True(Manager.titleUI.shopBadge.Active);
+        Assert.True(Title.shopButton.Active);
+        Assert.True(Title.shopBadge.Active);
     }
 
     // A translation longer than "Settings" must stay clear of the button's glyph; the text check measures
@@ -112,7 +113,7 @@ public sealed class TitleTests : UITest
     [Fact]
     public void A_button_caption_sits_beside_its_glyph_in_the_room_the_text_check_measures()
     {
-        var title = Manager.titleUI!;
+        var title = Title;
         foreach (var (button, key, art) in new[]
         {
             (title.settingButton, "UITitleSetting", "ui_icon_settings"), (title.shopButton, "UITitleShop", "ui_icon_shop"), (title.playButton, "UITitlePlay", "ui_icon_play"),

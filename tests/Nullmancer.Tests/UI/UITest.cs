@@ -8,6 +8,9 @@ using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.UI;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Screens;
+using Nullmancer.UI.Screens.Language;
+using Nullmancer.UI.Screens.Setting;
+using Nullmancer.UI.Screens.Title;
 
 namespace Nullmancer.Tests.UI;
 
@@ -34,6 +37,7 @@ public abstract class UITest : GameStateTest
         SingletonScope.Use(Host.Scene);
         Run = new FakeRun();
         Manager = UIScreens.Build(Host, Run);
+        AttachRunFakes();
     }
 
     protected HeadlessHost Host { get; }
@@ -41,6 +45,17 @@ public abstract class UITest : GameStateTest
     protected UIManager Manager { get; }
 
     protected FakeRun Run { get; }
+
+    protected FakeHud Hud { get; } = new();
+
+    /// <summary>What the fake panels were asked, in order.</summary>
+    protected List<string> PanelLog { get; } = [];
+
+    protected UITitleController Title => Manager.Get<TitleScreen>().Panel;
+
+    protected UISettingController Setting => Manager.Get<SettingScreen>().Panel;
+
+    protected UILanguageController Language => Manager.Get<LanguageScreen>().Panel;
 
     protected List<string> Sounds { get; } = [];
 
@@ -50,7 +65,7 @@ public abstract class UITest : GameStateTest
     protected void StartUp()
     {
         Host.Sequencer.Start(UIScreens.StartUp(Manager), Manager);
-        Host.RunUntil(() => Manager.transition.Active == false && Manager.titleUI!.Alpha >= 1f, 5);
+        Host.RunUntil(() => Manager.transition.Active == false && Title.Alpha >= 1f, 5);
     }
 
     /// <summary>Let every running animation end.</summary>
@@ -71,7 +86,22 @@ public abstract class UITest : GameStateTest
         Host.RunFrames(1);
     }
 
+    /// <summary>A logging panel beside the screens' own, above them.</summary>
+    protected FakePanel AddFake(string name) => Title.Parent!.AddChild(new FakePanel(name, PanelLog));
+
     protected static Vector2 Vec(float x, float y) => new(x, y);
+
+    // The run's own pieces are not built here: logging stand-ins take their places.
+    private void AttachRunFakes()
+    {
+        Manager.hudUI = Hud;
+        Manager.levelUI = AddFake("Level");
+        Manager.gaugeUI = AddFake("Gauges");
+        Manager.exitUI = AddFake("Exit");
+        Manager.fieldBgUI = AddFake("Field");
+        Manager.resultUI = AddFake("Result");
+        Manager.gameOverText = AddFake("GameOverText");
+    }
 
     protected override void Dispose(bool disposing)
     {

@@ -9,7 +9,7 @@ namespace Nullmancer.UI.Framework;
 /// animation's last frame completing it. <see cref="state"/> names where the panel is heading, set when a show
 /// or hide starts. A hidden panel's object is inactive.
 /// </summary>
-public class UIController : RectNode
+public class UIController : RectNode, IPanel
 {
     public UIController(string? name = null)
         : base(name)

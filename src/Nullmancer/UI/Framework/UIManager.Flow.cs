@@ -2,11 +2,10 @@ using Nullmancer.Common;
 using Nullmancer.Data;
 using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Platform;
-using Nullmancer.UI.Framework.Seams;
 
 namespace Nullmancer.UI.Framework;
 
-// Covering and uncovering the screen, the back key, and the display updates others ask for.
+// Covering and uncovering the screen, and the display updates others ask for.
 public sealed partial class UIManager
 {
     /// <summary>Cover the screen and restart the board (the result screen's retry, the tutorial's end).</summary>
@@ -14,20 +13,20 @@ public sealed partial class UIManager
     {
         transition.Show(() =>
         {
-            if (resultUI is { Active: true } result)
+            if (resultUI.Active)
             {
-                result.Hide(() =>
+                resultUI.Hide(() =>
                 {
-                    hudUI?.ShowBestScore();
-                    gameManager?.Restart();
+                    hudUI.ShowBestScore();
+                    gameManager.Restart();
                 });
                 return;
             }
 
-            hudUI?.ShowBestScore();
-            gaugeUI?.Hide(null);
-            fieldBgUI?.Hide(null);
-            gameManager?.Restart();
+            hudUI.ShowBestScore();
+            gaugeUI.Hide(null);
+            fieldBgUI.Hide(null);
+            gameManager.Restart();
         });
     }
 
@@ -41,7 +40,7 @@ public sealed partial class UIManager
             return;
         }
 
-        background?.UpdateColor();
+        background.UpdateColor();
         transition.Hide(() =>
         {
             var screen = SaveData.playing || !SaveData.tutorialCompleted ? Screen.InGame : Screen.Title;
@@ -57,35 +56,39 @@ public sealed partial class UIManager
         {
             foreach (var panel in Panels())
             {
-                if (panel is { Active: true })
+                if (panel.Active)
                 {
                     panel.ForceHide();
                 }
             }
 
             SaveData.playing = false;
-            hudUI?.ShowBestScore();
-            gameManager?.Restart();
+            hudUI.ShowBestScore();
+            gameManager.Restart();
         });
     }
 
+    /// <summary>To the shop from the title or the preparation screen; on any other screen nothing more happens.</summary>
     public void OpenCoinShop()
     {
-        ranking?.Hide(null);
-        (shopUI as IShopScreen)?.ChangeTabToCoin();
-        if (currentScreen == Screen.Prep && prepUI is { } prep)
+        Get(Screen.Shop);
+        if (currentScreen is Screen.Prep or Screen.Title)
         {
-            prep.Hide(() => TransitTo(Screen.Shop));
-        }
-        else if (currentScreen == Screen.Title && titleUI is { } title)
-        {
-            title.Hide(() => TransitTo(Screen.Shop));
+            Get(currentScreen).Leave(() => TransitTo(Screen.Shop));
         }
     }
 
-    public void ShowGameOverText() => gameOverText?.Show(null);
+    /// <summary>The platform's quit question; yes quits, no does nothing.</summary>
+    public void AskToQuit()
+    {
+        var host = Host;
+        host.Dialog.SetButtonLabels("UICommonYes".Localize(), "UICommonNo".Localize());
+        host.Dialog.Show(string.Empty, "UIAppQuitMessage".Localize(), NativeDialogType.OKCancel, host.Quit);
+    }
 
-    public void HideExitButton() => exitUI?.Hide(null);
+    public void ShowGameOverText() => gameOverText.Show(null);
+
+    public void HideExitButton() => exitUI.Hide(null);
 
     public void ShowSpellInfo() => dialog.ShowMessage("UIDialogSpellDesc".Localize(), "UICommonOK".Localize(), null);
 
@@ -94,23 +97,11 @@ public sealed partial class UIManager
 
     public void ShowResult() => TransitTo(Screen.Result);
 
-    public void UpdateScore(bool instant) => hudUI?.UpdateScore(instant);
+    public void UpdateScore(bool instant) => hudUI.UpdateScore(instant);
 
-    public void UpdateCoin(bool instant) => hudUI?.UpdateCoin(instant);
+    public void UpdateCoin(bool instant) => hudUI.UpdateCoin(instant);
 
-    public void UpdateGameLevel(int v) => (levelUI as ILevelDisplay)?.Show(v);
-
-    public void UpdateEggInfo()
-    {
-        if (currentScreen == Screen.Title)
-        {
-            eggInfo?.Show(null);
-        }
-    }
-
-    public void UpdateEgg() => (gaugeUI as IGaugeDisplay)?.SetNewEgg();
-
-    public void UpdateShop() => (shopUI as IShopScreen)?.Refresh(true);
+    public void UpdateGameLevel(int v) => levelUI.Show(v);
 
     /// <summary>Show the saved language when the game can; an unsupported code leaves the language as it is.</summary>
     public void UpdateLanguage()
@@ -122,18 +113,12 @@ public sealed partial class UIManager
         }
     }
 
-    public void SetNewRecord()
-    {
-        if (resultUI is IResultScreen result)
-        {
-            result.newRecord = true;
-        }
-    }
+    public void SetNewRecord() => resultUI.newRecord = true;
 
     public void OnSpellMasterModeChanged()
     {
-        hudUI?.ShowBestScore();
-        background?.UpdateColor();
+        hudUI.ShowBestScore();
+        background.UpdateColor();
     }
 
     private System.Collections.IEnumerator HideWhenReady()
@@ -144,40 +129,5 @@ public sealed partial class UIManager
         }
 
         HideTransition();
-    }
-
-    private void OnBackKey()
-    {
-        switch (currentScreen)
-        {
-            case Screen.Title:
-            case Screen.Result:
-                AskToQuit();
-                break;
-            case Screen.Shop:
-                shopUI?.Hide(() => TransitTo(Screen.Title));
-                break;
-            case Screen.Setting:
-                settingUI?.Hide(() => TransitTo(Screen.Title));
-                break;
-            case Screen.Language:
-                langUI?.Hide(() => TransitTo(Screen.Setting));
-                break;
-            case Screen.Prep:
-                prepUI?.Hide(() => TransitTo(Screen.Title));
-                break;
-            case Screen.InGame:
-                (exitUI as IExitButton)?.OnTapExitButton();
-                break;
-            case Screen.OutGame:
-                break;
-        }
-    }
-
-    private void AskToQuit()
-    {
-        var host = Host;
-        host.Dialog.SetButtonLabels("UICommonYes".Localize(), "UICommonNo".Localize());
-        host.Dialog.Show(string.Empty, "UIAppQuitMessage".Localize(), NativeDialogType.OKCancel, host.Quit);
     }
 }

@@ -7,14 +7,14 @@ using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework.Seams;
-using Nullmancer.UI.Screens;
 
 namespace Nullmancer.UI.Framework;
 
 /// <summary>
-/// Owns every panel, knows which of the eight screens is current and switches between them: the leaving
-/// panel hides itself first, then <see cref="Transiting"/> waits for the end of the frame, names the new
-/// screen and shows its panels. Panels not built yet are null and skipped.
+/// Owns the run's panels and the registered screens, and knows which screen is current. A switch is the
+/// same for every screen: the leaving one hides itself first, then <see cref="Transiting"/> waits for the end
+/// of the frame, names the new screen and lets it enter. What a screen shows and where its back key leads
+/// are the screen's own.
 /// </summary>
 public sealed partial class UIManager : Node, IRunScreens
 {
@@ -39,51 +39,34 @@ public sealed partial class UIManager : Node, IRunScreens
         Result = 7,
     }
 
-    public IRunController? gameManager { get; set; }
+    // The run's pieces and the backdrops. Each is set once while the interface is built; one still missing
+    // when the manager starts stops the start-up with its name, and reading it before then says the same.
+    public IRunController gameManager { get => field ?? throw Missing(nameof(gameManager)); set; }
 
-    public IBackgroundDisplay? background { get; set; }
+    public IBackgroundDisplay background { get => field ?? throw Missing(nameof(background)); set; }
+
+    public IHudDisplay hudUI { get => field ?? throw Missing(nameof(hudUI)); set; }
+
+    public ILevelDisplay levelUI { get => field ?? throw Missing(nameof(levelUI)); set; }
+
+    public IPanel gaugeUI { get => field ?? throw Missing(nameof(gaugeUI)); set; }
+
+    public IExitButton exitUI { get => field ?? throw Missing(nameof(exitUI)); set; }
+
+    public IPanel fieldBgUI { get => field ?? throw Missing(nameof(fieldBgUI)); set; }
+
+    public IResultScreen resultUI { get => field ?? throw Missing(nameof(resultUI)); set; }
+
+    public IPanel gameOverText { get => field ?? throw Missing(nameof(gameOverText)); set; }
+
+    /// <summary>Shown behind the menus and faded away during a run.</summary>
+    public IPanel menuBackdrop { get => field ?? throw Missing(nameof(menuBackdrop)); set; }
 
     public Transition transition { get; }
-
-    public IHudDisplay? hudUI { get; set; }
-
-    public UIController? levelUI { get; set; }
-
-    public UIController? gaugeUI { get; set; }
-
-    public UIController? skillUI { get; set; }
-
-    public UIController? exitUI { get; set; }
-
-    public UIController? fieldBgUI { get; set; }
-
-    public UITitleController? titleUI { get; set; }
-
-    public UIController? shopUI { get; set; }
-
-    public UISettingController? settingUI { get; set; }
-
-    public UILanguageController? langUI { get; set; }
-
-    public UIController? prepUI { get; set; }
-
-    public UIController? resultUI { get; set; }
-
-    public UIController? tutorialUI { get; set; }
-
-    public UIController? eggWin { get; set; }
-
-    public UIController? upgradeWin { get; set; }
 
     public UIDialog dialog { get; }
 
     public UITouchGuardController touchGuard { get; }
-
-    public UIController? eggInfo { get; set; }
-
-    public UIController? ranking { get; set; }
-
-    public UIController? gameOverText { get; set; }
 
     /// <summary>The screen entered last; <see cref="Screen.Title"/> until the first switch.</summary>
     public Screen currentScreen { get; private set; }
@@ -94,25 +77,16 @@ public sealed partial class UIManager : Node, IRunScreens
     /// </summary>
     public bool AutoInit { get; set; }
 
-    /// <summary>Shown behind the menus and faded away during a run.</summary>
-    public UIController? menuBackdrop { get; set; }
-
     /// <summary>Starts the music played outside runs.</summary>
     public Action? PlayNormalBgm { get; set; }
 
     public UITouchGuardController TouchGuard => touchGuard;
 
-    public UIController? EggWindow => eggWin;
-
-    public UIController? UpgradeWindow => upgradeWin;
-
     public UIDialog Dialog => dialog;
 
-    public UIController? Tutorial => tutorialUI;
+    public IPanel GameOverText => gameOverText;
 
-    public UIController? GameOverText => gameOverText;
-
-    public UIController? GameExitButton => exitUI;
+    public IExitButton GameExitButton => exitUI;
 
     private bool initialised;
 
@@ -121,14 +95,14 @@ public sealed partial class UIManager : Node, IRunScreens
     /// <summary>Prepare every panel and hide them all behind the cover; a sequence.</summary>
     public IEnumerator Init()
     {
+        CheckReady();
         transition.Init();
-        hudUI?.Init();
-        InitPanel(shopUI);
-        settingUI?.Init();
-        InitPanel(prepUI);
-        InitPanel(resultUI);
-        InitPanel(tutorialUI);
-        InitPanel(upgradeWin);
+        hudUI.Init();
+        foreach (var screen in screens)
+        {
+            screen.Init();
+        }
+
         dialog.Init();
 
         yield return Wait.Seconds(1);
@@ -137,7 +111,7 @@ public sealed partial class UIManager : Node, IRunScreens
 
         foreach (var panel in Panels())
         {
-            panel?.ForceHide();
+            panel.ForceHide();
         }
 
         yield return Wait.Frame;
@@ -145,54 +119,28 @@ public sealed partial class UIManager : Node, IRunScreens
     }
 
     /// <summary>Switch to <paramref name="screen"/>; the caller has hidden what it leaves.</summary>
-    public void TransitTo(Screen screen) => Host.Sequencer.Start(Transiting(screen), this);
+    public void TransitTo(Screen screen)
+    {
+        Get(screen);
+        Host.Sequencer.Start(Transiting(screen), this);
+    }
 
     public IEnumerator Transiting(Screen screen)
     {
         yield return Wait.EndOfFrame;
+        var next = Get(screen);
         currentScreen = screen;
-        if (screen == Screen.InGame)
+        switch (next.MenuBackdrop)
         {
-            menuBackdrop?.Hide(null);
-        }
-        else if (screen != Screen.OutGame && screen != Screen.Result && menuBackdrop is { state: UIController.State.Hide } backdrop)
-        {
-            backdrop.Show(null);
+            case UIScreen.Backdrop.Hide:
+                menuBackdrop.Hide(null);
+                break;
+            case UIScreen.Backdrop.Show when menuBackdrop.state == UIController.State.Hide:
+                menuBackdrop.Show(null);
+                break;
         }
 
-        switch (screen)
-        {
-            case Screen.Title:
-                titleUI?.Show(null);
-                eggInfo?.Show(null);
-                ranking?.Show(null);
-                break;
-            case Screen.Shop:
-                shopUI?.Show(null);
-                break;
-            case Screen.Setting:
-                settingUI?.Show(null);
-                break;
-            case Screen.Language:
-                langUI?.Show(null);
-                break;
-            case Screen.Prep:
-                prepUI?.Show(null);
-                break;
-            case Screen.InGame:
-                (resultUI as IResultScreen)?.Reset();
-                gameManager?.Play(OnBoardReady);
-                hudUI?.ShowCurrentScore();
-                fieldBgUI?.Show(null);
-                break;
-            case Screen.OutGame:
-                gaugeUI?.Hide(null);
-                fieldBgUI?.Hide(null);
-                break;
-            case Screen.Result:
-                resultUI?.Show(null);
-                break;
-        }
+        next.Enter();
     }
 
     protected override void OnAwake()
@@ -203,6 +151,8 @@ public sealed partial class UIManager : Node, IRunScreens
 
     protected override void OnStart()
     {
+        // A piece the flow needs and was never given stops the game here, by name, not later as a blank screen.
+        CheckReady();
         if (AutoInit)
         {
             Host.Sequencer.Start(AutoStart(), this);
@@ -217,6 +167,9 @@ public sealed partial class UIManager : Node, IRunScreens
         }
     }
 
+    private static InvalidOperationException Missing(string panel) =>
+        new($"The screen manager has no {panel}: the interface was built without it.");
+
     private IEnumerator AutoStart()
     {
         // The start-up's later steps, in their order: audio, sprites, the tooltip, then the panels.
@@ -226,38 +179,39 @@ public sealed partial class UIManager : Node, IRunScreens
         yield return Init();
     }
 
-    private static void InitPanel(UIController? panel) => (panel as IInitPanel)?.Init();
-
-    private void OnBoardReady()
+    private void OnBackKey()
     {
-        gaugeUI?.Show(() => gameManager?.UpdateGauges());
-        if (SaveData.tutorialCompleted)
+        var current = Get(currentScreen);
+        var back = current.Back;
+        if (back.Target is { } target)
         {
-            exitUI?.Show(null);
+            current.Leave(() => TransitTo(target));
+        }
+        else
+        {
+            back.Action?.Invoke();
         }
     }
 
-    // The order in which everything is closed at start-up and on a forced restart.
-    private IEnumerable<UIController?> Panels()
+    // Everything closed at start-up and on a forced restart: the run's pieces, the screens' panels, then the
+    // windows above them.
+    private IEnumerable<IPanel> Panels()
     {
         yield return levelUI;
         yield return gaugeUI;
-        yield return skillUI;
         yield return exitUI;
         yield return fieldBgUI;
-        yield return titleUI;
-        yield return shopUI;
-        yield return settingUI;
-        yield return langUI;
-        yield return prepUI;
+        foreach (var screen in screens)
+        {
+            foreach (var panel in screen.Panels)
+            {
+                yield return panel;
+            }
+        }
+
         yield return resultUI;
-        yield return eggWin;
-        yield return upgradeWin;
         yield return dialog;
-        yield return tutorialUI;
         yield return touchGuard;
-        yield return eggInfo;
-        yield return ranking;
         yield return gameOverText;
     }
 }

@@ -6,6 +6,7 @@ using Nullmancer.UI.Framework;
 using Nullmancer.UI.Framework.Seams;
 using Nullmancer.UI.InGame.Gauges;
 using Nullmancer.UI.InGame.Hud;
+using Nullmancer.UI.Screens.Title;
 
 namespace Nullmancer.UI.Screens;
 
@@ -41,7 +42,7 @@ public sealed class UIRunPanels : IRunController, IHudDisplay
         var links = new UIRunPanels(gameManager, hud);
         manager.gameManager = links;
         manager.hudUI = links;
-        var root = manager.titleUI!.Parent!;
+        var root = manager.Get<TitleScreen>().Panel.Parent!;
         manager.levelUI = root.AddChild(new UILevelPanel(levelBar));
         manager.gameOverText = root.AddChild(new UIWidgetPanel("GameOverText", gameOverText.Show, gameOverText.Hide));
         manager.exitUI = root.AddChild(new UIExitPanel(exitButton));

@@ -6,6 +6,12 @@ using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Framework.Seams;
 using Nullmancer.UI.InGame;
+using Nullmancer.UI.Screens.InGame;
+using Nullmancer.UI.Screens.Language;
+using Nullmancer.UI.Screens.OutGame;
+using Nullmancer.UI.Screens.Result;
+using Nullmancer.UI.Screens.Setting;
+using Nullmancer.UI.Screens.Title;
 
 namespace Nullmancer.UI.Screens;
 
@@ -15,11 +21,13 @@ namespace Nullmancer.UI.Screens;
 /// </summary>
 public static class UIScreens
 {
-    public static UIManager Build(GameHost host, IRunController? run = null)
+    public static UIManager Build(GameHost host, IRunController? run = null) => Build(host, run, out _);
+
+    private static UIManager Build(GameHost host, IRunController? run, out UIMenuBackdrop backdrop)
     {
         ArgumentNullException.ThrowIfNull(host);
         var canvas = host.Canvas;
-        var backdrop = canvas.AddChild(new UIMenuBackdrop { SortingOrder = -1 });
+        backdrop = canvas.AddChild(new UIMenuBackdrop { SortingOrder = -1 });
         backdrop.Stretch();
         var safe = canvas.AddChild(new SafeAreaCanvas());
 
@@ -27,15 +35,20 @@ public static class UIScreens
         var dialogGuard = new UITouchGuardController("DialogTouchGuard");
         var dialog = new UIDialog(dialogGuard);
         var transition = new Transition();
-        var manager = new UIManager(transition, dialog, touchGuard)
+        var manager = new UIManager(transition, dialog, touchGuard) { background = backdrop };
+        if (run is not null)
         {
-            gameManager = run,
-            background = backdrop,
-        };
+            manager.gameManager = run;
+        }
 
-        manager.titleUI = safe.AddChild(new UITitleController(manager));
-        manager.settingUI = safe.AddChild(new UISettingController(manager));
-        manager.langUI = safe.AddChild(new UILanguageController(manager));
+        // Every screen, one line each; a screen's panels are drawn in this order, under the windows.
+        manager.Register(
+            new TitleScreen(safe.AddChild(new UITitleController(manager))),
+            new SettingScreen(safe.AddChild(new UISettingController(manager))),
+            new LanguageScreen(safe.AddChild(new UILanguageController(manager))),
+            new InGameScreen(),
+            new OutGameScreen(),
+            new ResultScreen());
         safe.AddChild(touchGuard).Stretch();
         safe.AddChild(dialogGuard).Stretch();
         safe.AddChild(dialog);
@@ -59,7 +72,7 @@ public static class UIScreens
         GameLanguages.LoadTables();
         var game = GameScene.Build(host);
         game.Screens.Detach();
-        var manager = Build(host);
+        var manager = Build(host, null, out var backdrop);
         manager.AutoInit = true;
         manager.PlayNormalBgm = BGMManager.PlayNormalBGM;
         var run = game.Manager;
@@ -76,10 +89,7 @@ public static class UIScreens
 
         // Under the menus the board is covered whole; it is not drawn there. The run's pieces on the canvas
         // lie above the backdrop (the score line and coins stay on the title) and hide themselves.
-        if (manager.background is UIMenuBackdrop backdrop)
-        {
-            backdrop.Covers(host.World);
-        }
+        backdrop.Covers(host.World);
 
         return manager;
     }

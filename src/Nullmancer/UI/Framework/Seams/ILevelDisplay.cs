@@ -1,7 +1,7 @@
 namespace Nullmancer.UI.Framework.Seams;
 
 /// <summary>The level banner of a run.</summary>
-public interface ILevelDisplay
+public interface ILevelDisplay : IPanel
 {
     void Show(int level);
 }

@@ -1,7 +1,7 @@
 namespace Nullmancer.UI.Framework.Seams;
 
-/// <summary>What the screen manager asks of the result screen.</summary>
-public interface IResultScreen
+/// <summary>What the screen manager asks of the result panel.</summary>
+public interface IResultScreen : IPanel
 {
     bool newRecord { get; set; }
 

@@ -7,12 +7,11 @@ using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
-using Nullmancer.UI.Framework.Seams;
 
 namespace Nullmancer.UI.InGame.Hud;
 
 /// <summary>Ends the run early after asking: the run is paused while the question is open.</summary>
-public sealed class UIGameExitButton : UIButton, IExitButton
+public sealed class UIGameExitButton : UIButton
 {
     private readonly GameManager gameManager;
     private bool shown;

@@ -7,7 +7,7 @@ using Nullmancer.Engine.UI;
 using Nullmancer.Localization;
 using Nullmancer.UI.Framework;
 
-namespace Nullmancer.UI.Screens;
+namespace Nullmancer.UI.Screens.Language;
 
 /// <summary>
 /// The language list: one button per language the game knows, each in its own tongue. Choosing one stores

@@ -5,7 +5,7 @@ using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.UI.Framework;
 
-namespace Nullmancer.UI.Screens;
+namespace Nullmancer.UI.Screens.Setting;
 
 /// <summary>
 /// A settings switch. With sprites for its two looks it shows one of them; without, it draws a track whose

@@ -8,7 +8,7 @@ using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 
-namespace Nullmancer.UI.Screens;
+namespace Nullmancer.UI.Screens.Title;
 
 /// <summary>
 /// The logo: the game's name in two words, the upper in the plus tile colour and the lower in the minus one,

@@ -6,7 +6,7 @@ using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 
-namespace Nullmancer.UI.Screens;
+namespace Nullmancer.UI.Screens.Title;
 
 /// <summary>
 /// The spell master mode switch: locked (a padlock plate that explains the unlock) until all ten spells are

@@ -8,7 +8,7 @@ using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 
-namespace Nullmancer.UI.Screens;
+namespace Nullmancer.UI.Screens.Title;
 
 /// <summary>
 /// The hub between runs: the logo in the current mode's colours, play, settings, the shop (once it exists)
@@ -113,7 +113,7 @@ public sealed class UITitleController : UISelectableController
         logo.SetColor();
         spellMasterMode.Set();
         // The shop's button appears once the shop screen exists.
-        shopButton.Active = uiManager.shopUI is not null;
+        shopButton.Active = uiManager.Has(UIManager.Screen.Shop);
         settingButton.AnchoredPosition = new Vector2(0f, shopButton.Active ? -390f : -270f);
         shopBadge.Active = UserStats.ShopNew;
         if (SaveData.musicEnabled)
@@ -134,7 +134,7 @@ public sealed class UITitleController : UISelectableController
     }
 
     public void OnTapPlayButton() => Leave(() =>
-        uiManager.TransitTo(ObtainedPet() && uiManager.prepUI is not null ? UIManager.Screen.Prep : UIManager.Screen.InGame));
+        uiManager.TransitTo(ObtainedPet() && uiManager.Has(UIManager.Screen.Prep) ? UIManager.Screen.Prep : UIManager.Screen.InGame));
 
     public void OnTapShopButton() => Leave(() => uiManager.TransitTo(UIManager.Screen.Shop));
 
@@ -180,8 +180,6 @@ public sealed class UITitleController : UISelectableController
     private void Leave(Action then)
     {
         UISound.Play(UISound.Click);
-        uiManager.eggInfo?.Hide(null);
-        uiManager.ranking?.Hide(null);
         Hide(then);
     }
 

@@ -6,8 +6,9 @@ using Nullmancer.Engine.Text;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
+using Nullmancer.UI.Screens.Language;
 
-namespace Nullmancer.UI.Screens;
+namespace Nullmancer.UI.Screens.Setting;
 
 /// <summary>
 /// Music, sound effects and the frame rate, each saved the moment it changes and applied at once; the way

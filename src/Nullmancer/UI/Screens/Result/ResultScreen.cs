@@ -1,0 +1,15 @@
+using Nullmancer.UI.Framework;
+
+namespace Nullmancer.UI.Screens.Result;
+
+/// <summary>A finished run's result; its back key asks whether to quit.</summary>
+public sealed class ResultScreen() : UIScreen(UIManager.Screen.Result)
+{
+    public override Backdrop MenuBackdrop => Backdrop.Keep;
+
+    public override BackKey Back => BackKey.Do(Manager.AskToQuit);
+
+    public override void Enter() => Manager.resultUI.Show(null);
+
+    public override void Leave(Action? then) => Manager.resultUI.Hide(then);
+}
