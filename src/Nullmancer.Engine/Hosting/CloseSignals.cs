@@ -4,13 +4,18 @@ namespace Nullmancer.Engine.Hosting;
 
 /// <summary>
 /// SIGTERM and SIGINT (a logout, <c>kill</c>, Ctrl+C in the terminal) ask the game to close the way the
-/// window's close button does: the frame loop sees the request and leaves through its normal quit. A second
-/// signal after that is not held back, so a game stuck on its way out can still be stopped.
+/// window's close button does: the frame loop sees the request and leaves through its normal quit. Signals
+/// in the moments after the first are held back too (a launcher such as <c>dotnet run</c> passes Ctrl+C on
+/// to the game, which gets it twice); one that comes later is not, so a game stuck on its way out can
+/// still be stopped.
 /// </summary>
 public sealed class CloseSignals : IDisposable
 {
+    private const long RepeatGraceMilliseconds = 3000;
+
     private readonly List<PosixSignalRegistration> registrations = [];
     private int received;
+    private long firstAt;
 
     public CloseSignals()
     {
@@ -48,12 +53,17 @@ public sealed class CloseSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
-        if (Interlocked.Exchange(ref received, 1) != 0)
+        var now = Environment.TickCount64;
+        if (Interlocked.CompareExchange(ref received, 1, 0) == 0)
         {
+            Volatile.Write(ref firstAt, now);
+            context.Cancel = true;
+            Arrived?.Invoke(context.Signal);
             return;
         }
 
-        context.Cancel = true;
-        Arrived?.Invoke(context.Signal);
+        // Zero: the first is still being handled, so this one is part of the same request.
+        var first = Volatile.Read(ref firstAt);
+        context.Cancel = first == 0 || now - first < RepeatGraceMilliseconds;
     }
 }

@@ -24,8 +24,13 @@ public static class SaveDataManager
 
     private static byte[]? keyBytes;
 
-    // The file at filePath failed to load: keep it aside rather than write over it.
+    // The file at filePath failed to load and no copy of it could be kept: move it aside rather than write over it.
     private static bool fileUnreadable;
+
+    // The last save failed; the player has been told once and hears again only after a save succeeds.
+    private static bool saveFailing;
+
+    private static readonly Queue<SaveNotice> Notices = new();
 
     /// <summary>The cipher key text (a build setting). Never log it.</summary>
     public static string EncryptKey => BuildSettings.EncryptKey;
@@ -99,10 +104,16 @@ public static class SaveDataManager
         catch (Exception e)
 #pragma warning restore CA1031
         {
-            fileUnreadable = true;
             Log.Warning($"[SaveDataManager] Could not load {path}: {e.Message}");
+            Report(new SaveNotice(SaveNoticeKind.Unreadable, KeepUnreadable(path)));
         }
     }
+
+    /// <summary>Whether a problem waits to be told to the player (read once a frame).</summary>
+    public static bool HasNotice => Notices.Count > 0;
+
+    /// <summary>The oldest problem not told yet, each problem once.</summary>
+    public static bool TryTakeNotice(out SaveNotice notice) => Notices.TryDequeue(out notice);
 
     /// <summary>Writes the player record to the file; with <paramref name="cloudSave"/> also hands the bytes to the cloud.</summary>
     public static void Save(bool cloudSave)
@@ -128,12 +139,19 @@ public static class SaveDataManager
 
             fileUnreadable = false;
             SaveFileWriter.WriteAtomically(path, file, BeforeReplace);
+            saveFailing = false;
         }
 #pragma warning disable CA1031 // a failed save is logged; the previous file stays and the cloud gets nothing
         catch (Exception e)
 #pragma warning restore CA1031
         {
             Log.Warning($"[SaveDataManager] Could not save {path}: {e.Message}");
+            if (!saveFailing && path is not null)
+            {
+                saveFailing = true;
+                Report(new SaveNotice(SaveNoticeKind.SaveFailing, path));
+            }
+
             return;
         }
 
@@ -220,8 +238,43 @@ public static class SaveDataManager
         filePath = null;
         isInisialized = false;
         fileUnreadable = false;
+        saveFailing = false;
+        Notices.Clear();
         CloudSaveHandler = null;
         BeforeReplace = null;
+    }
+
+    /// <summary>
+    /// Copies the unreadable file aside at once, so the player can be told where it is; it stays in place
+    /// until the next save writes over it. Returns where it can be found.
+    /// </summary>
+    private static string KeepUnreadable(string path)
+    {
+        try
+        {
+            if (new FileInfo(path).Length <= MaxFileLength)
+            {
+                var aside = SaveFileWriter.KeepCopy(path, Clock.Now);
+                Log.Warning($"[SaveDataManager] Kept the unreadable save file as {aside}");
+                return aside;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[SaveDataManager] Could not copy the unreadable save file aside: {e.Message}");
+        }
+
+        // No copy: the next save moves the file itself out of the way.
+        fileUnreadable = true;
+        return path;
+    }
+
+    private static void Report(SaveNotice notice)
+    {
+        if (!Notices.Contains(notice))
+        {
+            Notices.Enqueue(notice);
+        }
     }
 
     private static void SendToCloud()

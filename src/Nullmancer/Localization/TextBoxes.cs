@@ -14,6 +14,7 @@ public static class TextBoxes
     private const string Score = "999999";
     private const string Price = "9999";
     private const string ValuePair = "9999 / 9999";
+    private const string SavePath = "/home/player-name/.local/share/Nullmancer/QZSD.bin.unreadable-20260101-120000";
     private const string Upgrade = "<color=#33E148> >>> {0}</color>";
 
     private static readonly TextBox Button = new(180, 1, 32);
@@ -50,6 +51,8 @@ public static class TextBoxes
         ["UIDialogMissingEssenceConfirm"] = Dialog with { Compose = (text, t) => t("UIDialogMissingEssenceTitle") + "\n" + text },
         ["UIDialogSpellDesc"] = Dialog,
         ["UIDialogWakeFamiliarConfirm"] = Dialog with { Compose = (text, t) => text.Format(Price, Longest(t, TextKeys.FamiliarNames)) },
+        ["UIDialogSaveUnreadable"] = new TextBox(520, 10, 32) { Compose = (text, _) => text.Format(SavePath) },
+        ["UIDialogSaveFailed"] = new TextBox(520, 10, 32) { Compose = (text, _) => text.Format(SavePath) },
         ["UISpellMasterMode"] = Dialog with { Compose = (text, t) => SpellMasterModeMessage(text, t("UISpellMasterModeUnlock")) },
         ["UISpellMasterModeUnlock"] = Dialog with { Compose = (text, t) => SpellMasterModeMessage(t("UISpellMasterMode"), text) },
         ["UICommonFormatBestScore"] = new TextBox(480, 1, 54) { Bold = true, Compose = (text, _) => text.Format(Score) },

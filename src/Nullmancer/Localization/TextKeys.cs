@@ -25,7 +25,7 @@ public static class TextKeys
         "UICommonFormatSpellBonus",
         "UIDialogFillEggManaConfirm", "UIDialogFullOfFamiliar", "UIDialogGameExitConfirm",
         "UIDialogMissingEssenceTitle", "UIDialogMissingEssenceConfirm", "UIDialogSpellDesc",
-        "UIDialogWakeFamiliarConfirm",
+        "UIDialogWakeFamiliarConfirm", "UIDialogSaveUnreadable", "UIDialogSaveFailed",
         "UIEggHatcheryAnimText", "UIGameLevelFormat", "UIPrepSelectFamiliarsTitle",
         "UIResultCurrentScore", "UIResultBestScore", "UIResultEssencesEarned", "UIResultBrainRank", "UIResultNewRecord",
         "UIResultInfoAd", "UIResultRateMessage",

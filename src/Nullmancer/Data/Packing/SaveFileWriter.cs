@@ -36,14 +36,38 @@ internal static class SaveFileWriter
     /// <summary>Renames a file that could not be read to a timestamped name beside it, and returns that name.</summary>
     public static string SetAside(string path, DateTime now)
     {
+        var target = AsideName(path, now);
+        File.Move(path, target);
+        return target;
+    }
+
+    /// <summary>Copies a file that could not be read to a timestamped name beside it, and returns that name.</summary>
+    public static string KeepCopy(string path, DateTime now)
+    {
+        var target = AsideName(path, now);
+        try
+        {
+            File.Copy(path, target);
+        }
+        catch
+        {
+            // A half-written copy on a full disk is no copy.
+            TryDelete(target);
+            throw;
+        }
+
+        return target;
+    }
+
+    private static string AsideName(string path, DateTime now)
+    {
         var stem = path + UnreadableSuffix + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = stem;
-        for (var n = 1; File.Exists(target); n++)
+        for (var n = 1; Path.Exists(target); n++)
         {
             target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
-        File.Move(path, target);
         return target;
     }
 

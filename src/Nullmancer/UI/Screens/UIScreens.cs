@@ -57,6 +57,7 @@ public static class UIScreens
         transition.SortingOrder = 100;
         manager.menuBackdrop = canvas.AddChild(new UIWidgetPanel("MenuBackdrop", backdrop.FadeIn, backdrop.FadeOut));
         host.Scene.Add(manager);
+        host.Scene.Add(new SaveNoticeDialog(manager));
         return manager;
     }
 

@@ -140,27 +140,58 @@ public sealed class SaveDataManagerTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_file_is_set_aside_before_the_next_save()
+    public void An_unreadable_file_is_set_aside_before_the_next_save_and_the_player_told_where_once()
     {
         byte[] garbage = [1, 2, 3, 4, 5];
         File.WriteAllBytes(profile.SavePath, garbage);
-        SaveDataManager.Init(GameConst.SaveDataFileName);
-        Assert.Equal(garbage, File.ReadAllBytes(profile.SavePath));
-
-        SaveData.coin = 9;
+        var aside = Path.Combine(profile.Dir, "QZSD.bin.unreadable-20260101-120000");
         using (var log = Log.Capture())
         {
-            SaveDataManager.Save(false);
+            SaveDataManager.Init(GameConst.SaveDataFileName);
             Assert.True(log.Contains("QZSD.bin.unreadable-20260101-120000"));
         }
 
+        Assert.Equal(garbage, File.ReadAllBytes(profile.SavePath));
+        Assert.Equal(garbage, File.ReadAllBytes(aside));
+        Assert.True(SaveDataManager.TryTakeNotice(out var notice));
+        Assert.Equal(new SaveNotice(SaveNoticeKind.Unreadable, aside), notice);
+
+        SaveData.coin = 9;
+        SaveDataManager.Save(false);
         SaveDataManager.Save(false);
 
-        var aside = Path.Combine(profile.Dir, "QZSD.bin.unreadable-20260101-120000");
+        Assert.False(SaveDataManager.HasNotice);
         Assert.Equal(garbage, File.ReadAllBytes(aside));
         Assert.Equal(2, Directory.GetFiles(profile.Dir).Length);
         Restart();
         Assert.Equal(9, SaveData.coin);
+    }
+
+    [Fact]
+    public void Saves_that_keep_failing_are_told_once_and_again_only_after_one_got_through()
+    {
+        SaveDataManager.Init(GameConst.SaveDataFileName);
+        var blocker = Directory.CreateDirectory(profile.SavePath);
+        var failing = new SaveNotice(SaveNoticeKind.SaveFailing, profile.SavePath);
+
+        SaveDataManager.Save(false);
+        SaveDataManager.Save(true);
+        SaveDataManager.Save(false);
+
+        Assert.True(SaveDataManager.TryTakeNotice(out var notice));
+        Assert.Equal(failing, notice);
+        Assert.False(SaveDataManager.TryTakeNotice(out _));
+
+        blocker.Delete();
+        SaveDataManager.Save(false);
+        Assert.False(SaveDataManager.HasNotice);
+
+        Directory.CreateDirectory(profile.SavePath + ".tmp");
+        SaveDataManager.Save(false);
+        SaveDataManager.Save(false);
+        Assert.True(SaveDataManager.TryTakeNotice(out notice));
+        Assert.Equal(failing, notice);
+        Assert.False(SaveDataManager.HasNotice);
     }
 
     [Fact]
