@@ -8,6 +8,9 @@ namespace Nullmancer.Engine.Text;
 /// The installed fonts as fontconfig, the system's font service on Linux, finds them: a family by name, or
 /// the face that best writes a character in a language (so a Han character gets its region's face).
 /// Typefaces are opened from the found files. Every answer is cached; fontconfig is asked once per question.
+/// Skia's fontconfig-linked Linux build could answer the same, but its manager matches every installed font
+/// again for each character asked and opens the file each time; one sorted list per language costs less
+/// start-up time, and checking its character sets keeps font files unread until their text is drawn.
 /// </summary>
 internal sealed class Fontconfig : IFontLookup
 {
