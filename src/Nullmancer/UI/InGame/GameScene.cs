@@ -6,6 +6,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.UI;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Media;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame;
 
@@ -48,7 +49,7 @@ public sealed class GameScene
         host.Camera.OrthographicSize = CameraHalfHeight;
         var unitsPerWorld = Canvas.ReferenceHeight / (2f * CameraHalfHeight);
         host.Camera.Center = new Vector2(0f, -(BoardCanvasY - (Canvas.ReferenceHeight / 2f)) / unitsPerWorld);
-        host.Layers.BackgroundColor = Color.FromHex("#10181D");
+        host.Layers.BackgroundColor = UITheme.WindowBackground;
 
         AddBackdrop(host);
         var board = host.World.AddChild(new Node("Board"));
@@ -92,7 +93,7 @@ public sealed class GameScene
         {
             Size = new Vector2(Well * 600f / 548f),
             CornerRadius = 0.32f,
-            Color = Color.FromHex("#0A1115"),
+            Color = UITheme.BoardWell,
             SortingLayer = -1,
         };
         UISprites.Apply(frame, UISprites.BoardFrame, Color.White);

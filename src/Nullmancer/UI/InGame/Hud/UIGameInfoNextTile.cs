@@ -5,6 +5,7 @@ using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame;
 
@@ -24,17 +25,10 @@ public sealed class UIGameInfoNextTile : RectNode
         tileBg.Stretch();
         numText = AddChild(new UILabel("Number")
         {
-            Style =
-            {
-                FontSize = 20f,
-                Bold = true,
-                LineSpacing = 0.8f,
-                Color = Color.White,
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
+            Style = UITheme.BoldStyle(20f),
             BlocksPointer = false,
         });
+        numText.Style.LineSpacing = 0.8f;
         numText.Stretch();
     }
 
