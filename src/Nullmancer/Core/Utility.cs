@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
+using Nullmancer.Localization;
 
 namespace Nullmancer.Core;
 
@@ -73,10 +74,5 @@ public static partial class Utility
     }
 
     /// <summary>Whether the current language's script is covered by the game's main font.</summary>
-    public static bool LanguageIsFontSupported =>
-        SaveData.language switch
-        {
-            "ru" or "ar" or "zh-CHT" or "zh-CHS" or "ja" or "ko" => false,
-            _ => true,
-        };
+    public static bool LanguageIsFontSupported => GameLanguages.UsesMainFont(SaveData.language);
 }

@@ -1,4 +1,5 @@
 using Nullmancer.Common;
+using Nullmancer.Media;
 
 namespace Nullmancer.Localization;
 
@@ -53,8 +54,8 @@ public static class TextBoxes
         ["UIDialogWakeFamiliarConfirm"] = Dialog with { Compose = (text, t) => text.Format(Price, Longest(t, TextKeys.FamiliarNames)) },
         ["UIDialogSaveUnreadable"] = new TextBox(520, 10, 32) { Compose = (text, _) => text.Format(SavePath) },
         ["UIDialogSaveFailed"] = new TextBox(520, 10, 32) { Compose = (text, _) => text.Format(SavePath) },
-        ["UISpellMasterMode"] = Dialog with { Compose = (text, t) => SpellMasterModeMessage(text, t("UISpellMasterModeUnlock")) },
-        ["UISpellMasterModeUnlock"] = Dialog with { Compose = (text, t) => SpellMasterModeMessage(t("UISpellMasterMode"), text) },
+        ["UISpellMasterMode"] = Dialog with { Compose = (text, t) => ColorManager.SpellMasterModeMessage(text, t("UISpellMasterModeUnlock")) },
+        ["UISpellMasterModeUnlock"] = Dialog with { Compose = (text, t) => ColorManager.SpellMasterModeMessage(t("UISpellMasterMode"), text) },
         ["UICommonFormatBestScore"] = new TextBox(480, 1, 54) { Bold = true, Compose = (text, _) => text.Format(Score) },
         ["UICommonFormatCurrentScore"] = new TextBox(480, 1, 54) { Bold = true, Compose = (text, _) => text.Format(Score) },
         ["UIGameLevelFormat"] = new TextBox(176, 1, 30) { Bold = true, Compose = (text, _) => text.Format("99") },
@@ -127,8 +128,6 @@ public static class TextBoxes
             _ => null,
         };
     }
-
-    private static string SpellMasterModeMessage(string name, string unlock) => "<color=#A48CFF>" + name + "</color>\n" + unlock;
 
     /// <summary>The longest of the texts of <paramref name="keys"/> in the language <paramref name="t"/> reads.</summary>
     private static string Longest(Func<string, string> t, IEnumerable<string> keys) =>

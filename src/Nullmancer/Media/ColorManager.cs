@@ -12,6 +12,9 @@ public static class ColorManager
     /// <summary>Best score in spell master mode, as rich text.</summary>
     public const string bestScoreMasterColor = "<color=#A48CFF>{0}</color>";
 
+    /// <summary>The locked spell master mode's message: the mode's name in its violet, the unlock hint below.</summary>
+    public static string SpellMasterModeMessage(string name, string unlock) => "<color=#A48CFF>" + name + "</color>\n" + unlock;
+
     private static Color[] rarity = new Color[5];
 
     public static Color commonText { get; private set; }

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Nullmancer.Core;
 using Nullmancer.Data;
+using Nullmancer.Localization;
+using Nullmancer.Tests.Localization;
 
 namespace Nullmancer.Tests.Core;
 
@@ -97,21 +99,30 @@ public sealed class UtilityTests : GameStateTest
         }
     }
 
+    public static TheoryData<string> ShippedLanguages => [.. GameLanguages.Codes];
+
     [Theory]
-    [InlineData("en", true)]
-    [InlineData("fr", true)]
-    [InlineData("pt", true)]
-    [InlineData("nl", true)]
-    [InlineData("", true)]
-    [InlineData("ru", false)]
-    [InlineData("ar", false)]
-    [InlineData("zh-CHS", false)]
-    [InlineData("zh-CHT", false)]
-    [InlineData("ja", false)]
-    [InlineData("ko", false)]
-    public void Main_font_covers_latin_languages_only(string language, bool expected)
+    [MemberData(nameof(ShippedLanguages))]
+    public void Main_font_is_claimed_exactly_for_the_tables_written_in_latin_letters(string code)
     {
-        SaveData.language = language;
-        Assert.Equal(expected, Utility.LanguageIsFontSupported);
+        // The main font is a Latin one, so what a table's own letters need decides it, not a list.
+        var latin = ShippedTables.Load(code).Texts.Values
+            .SelectMany(text => text)
+            .Where(char.IsLetter)
+            .All(c => c <= '\u024F');
+
+        SaveData.language = code;
+        Assert.Equal(latin, Utility.LanguageIsFontSupported);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("nl")]
+    [InlineData("pt-BR")]
+    [InlineData("RU")]
+    public void Unset_and_unknown_languages_show_english_and_use_the_main_font(string code)
+    {
+        SaveData.language = code;
+        Assert.True(Utility.LanguageIsFontSupported);
     }
 }

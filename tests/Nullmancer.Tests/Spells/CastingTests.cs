@@ -1,4 +1,5 @@
 using Nullmancer.Core;
+using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Spells;
 using Nullmancer.Tests.Core;
@@ -173,13 +174,51 @@ public sealed class CastingTests : RunTest
     }
 
     [Fact]
-    public void Arming_is_refused_outside_input_and_for_no_spell()
+    public void Arming_is_refused_for_no_spell()
     {
         LaunchWith(master: true, unlockedPlus: [-1]);
         Plus.AddPoint(200);
         Assert.Equal(0, Plus.Id);
         Assert.False(Manager.ActivateSkill(Plus));
         Assert.Same(Manager.normalProcess, Manager.currentProcess);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Arming_is_refused_outside_input_and_allowed_once_the_board_waits_again(bool duringMove, bool paused)
+    {
+        LaunchWith();
+        Plus.AddPoint(95);
+        Plus.UpdateGauge(true);
+        if (duringMove)
+        {
+            Drag((3, 0), (4, 0));
+            Release();
+        }
+
+        if (paused)
+        {
+            Manager.Pause(true);
+        }
+
+        Assert.NotEqual(GameManager.GameState.Input, Manager.gameState);
+        var pool = SaveData.plusSkillPoint;
+
+        Plus.OnTapSkillButton();
+        Assert.False(Manager.ActivateSkill(Plus));
+
+        Assert.False(Plus.isActive);
+        Assert.Null(Manager.activeSkill);
+        Assert.Same(Manager.normalProcess, Manager.currentProcess);
+        Assert.Equal(pool, SaveData.plusSkillPoint);
+
+        Manager.Pause(false);
+        WaitForInput();
+        Plus.OnTapSkillButton();
+        Assert.True(Plus.isActive);
+        Assert.Same(MasterData.Skill[Plus.Id].Process, Manager.currentProcess);
     }
 
     [Fact]

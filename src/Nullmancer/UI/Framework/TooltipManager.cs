@@ -80,14 +80,14 @@ public sealed partial class TooltipManager : Singleton<TooltipManager>
         frames[(int)AnchorType.MiddleCenter] = Frame(root, "MiddleCenter", new Vector2(0.5f, 0.5f), Vector2.Zero);
         frames[(int)AnchorType.Flexible] = Frame(root, "Flexible", new Vector2(0.5f, 0f), Vector2.Zero);
 
-        box = frames[(int)AnchorType.MiddleCenter].AddChild(new UIImage("Box") { Color = Color.FromHex("#0E151CF5"), CornerRadius = 24f, BlocksPointer = false });
+        box = frames[(int)AnchorType.MiddleCenter].AddChild(new UIImage("Box") { Color = UITheme.TooltipColor, CornerRadius = 24f, BlocksPointer = false });
         box.SizeDelta = new Vector2(BoxWidth, 300f);
         left = Text(box, "TitleL", HorizontalAlignment.Left);
         left.Style.Bold = true;
         right = Text(box, "TitleR", HorizontalAlignment.Right);
         statusText = Text(box, "Status", HorizontalAlignment.Start);
         descriptionText = Text(box, "Description", HorizontalAlignment.Start);
-        descriptionText.Style.Color = Color.FromHex("#D5DEE5");
+        descriptionText.Style.Color = UITheme.TooltipText;
         picture = box.AddChild(new UIImage("Picture") { PreserveAspect = true, BlocksPointer = false });
         box.Active = false;
     }

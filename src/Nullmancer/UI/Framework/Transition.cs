@@ -18,7 +18,7 @@ public sealed class Transition : UIController
         : base(nameof(Transition))
     {
         BlocksPointer = true;
-        var backdrop = AddChild(new UIGradient("Backdrop") { From = Color.FromHex("#1F3232"), To = Color.FromHex("#3B2A2F") });
+        var backdrop = AddChild(new UIGradient("Backdrop") { From = UITheme.CoverTop, To = UITheme.CoverBottom });
         backdrop.Stretch();
         // A faint track with a brighter arc turning on it while the board is rebuilt.
         AddChild(new ShapeNode("Track") { Kind = ShapeKind.Radial, Size = new Vector2(84f), InnerRadius = 32f, FillColor = Color.White.WithAlpha(0.12f) });

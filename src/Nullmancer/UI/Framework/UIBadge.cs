@@ -16,12 +16,11 @@ public sealed class UIBadge : UIImage
     public UIBadge(string? name = null)
         : base(name ?? nameof(UIBadge))
     {
-        Color = Color.FromHex("#FF3366");
+        Color = UITheme.BadgeColor;
         CornerRadius = 22f;
         SizeDelta = new Vector2(44f);
         BlocksPointer = false;
-        numText = UITheme.Label(this, "Number", 26f);
-        numText.Style.Bold = true;
+        numText = UITheme.BoldLabel(this, "Number", 26f);
         numText.Stretch();
         UISprites.Apply(UISprites.BadgeDot, image =>
         {
@@ -53,7 +52,7 @@ public sealed class UIBadge : UIImage
 
         // The dot's art carries its own mark; a number stands on the plain circle.
         Image = n == 0 ? dot : null;
-        Color = Image is null ? Color.FromHex("#FF3366") : Color.White;
+        Color = Image is null ? UITheme.BadgeColor : Color.White;
         numText.Active = Image is null;
         Active = true;
     }

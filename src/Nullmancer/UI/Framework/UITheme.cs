@@ -11,32 +11,52 @@ namespace Nullmancer.UI.Framework;
 /// for the labels and buttons every panel uses. Buttons and panels wear the interface art (tinted with their
 /// colour) once it is loaded, and are plain rounded shapes in the same colours until then.
 /// </summary>
-public static class UITheme
+public static partial class UITheme
 {
-    public static Color PanelColor => Color.FromHex("#16202AF2");
+    /// <summary>A one-line text, white and centred upright, never broken at its box's width.</summary>
+    public static TextStyle LabelStyle(float fontSize, HorizontalAlignment alignment = HorizontalAlignment.Center) => new()
+    {
+        FontSize = fontSize,
+        Color = Color.White,
+        Alignment = alignment,
+        VerticalAlignment = VerticalAlignment.Middle,
+        Wrap = false,
+    };
 
-    public static Color PanelEdge => Color.FromHex("#FFFFFF1F");
-
-    public static Color ButtonColor => Color.FromHex("#2A3A47");
-
-    public static Color PrimaryColor => Color.FromHex("#00CCCB");
-
-    public static Color SecondaryColor => Color.FromHex("#FF3366");
-
-    public static Color MutedText => Color.FromHex("#B8C4CC");
-
-    public static Color GuardColor => Color.FromHex("#000000A6");
+    /// <summary>
+    /// The bold one-line text of captions, titles, badges and the figures of the HUD; white unless
+    /// <paramref name="color"/> is given.
+    /// </summary>
+    public static TextStyle BoldStyle(float fontSize, Color? color = null, HorizontalAlignment alignment = HorizontalAlignment.Center)
+    {
+        var style = LabelStyle(fontSize, alignment);
+        style.Bold = true;
+        style.Color = color ?? Color.White;
+        return style;
+    }
 
     public static UILabel Label(RectNode parent, string name, float fontSize, HorizontalAlignment alignment = HorizontalAlignment.Center)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var label = parent.AddChild(new UILabel(name));
-        label.Style.FontSize = fontSize;
-        label.Style.Color = Color.White;
-        label.Style.Alignment = alignment;
-        label.Style.VerticalAlignment = VerticalAlignment.Middle;
-        label.Style.Wrap = false;
-        return label;
+        return parent.AddChild(new UILabel(name) { Style = LabelStyle(fontSize, alignment) });
+    }
+
+    /// <summary>A label in <see cref="BoldStyle"/>.</summary>
+    public static UILabel BoldLabel(RectNode parent, string name, float fontSize, HorizontalAlignment alignment = HorizontalAlignment.Center)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        return parent.AddChild(new UILabel(name) { Style = BoldStyle(fontSize, alignment: alignment) });
+    }
+
+    /// <summary>A window's title across the top of <paramref name="card"/>, on the title ribbon.</summary>
+    public static UILabel WindowTitle(RectNode card)
+    {
+        var title = BoldLabel(card, "Title", 44f);
+        title.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        title.SizeDelta = new Vector2(0f, 80f);
+        title.AnchoredPosition = new Vector2(0f, -70f);
+        Ribbon(card, title, PrimaryColor);
+        return title;
     }
 
     /// <summary>A rounded button of <paramref name="size"/> with a centred caption, anchored at the parent's centre.</summary>
@@ -46,8 +66,7 @@ public static class UITheme
         var button = parent.AddChild(new UIButton(name) { Color = color, CornerRadius = MathF.Min(size.Y * 0.5f, 28f) });
         button.SizeDelta = size;
         UISprites.Apply(button, UISprites.Button, UISprites.ButtonBorder);
-        caption = Label(button, "Caption", fontSize);
-        caption.Style.Bold = true;
+        caption = BoldLabel(button, "Caption", fontSize);
         caption.Stretch(8f);
         return button;
     }
@@ -66,8 +85,7 @@ public static class UITheme
         var button = parent.AddChild(new UIButton(name) { Color = color, CornerRadius = diameter * 0.5f });
         button.SizeDelta = new Vector2(diameter);
         UISprites.Apply(button, UISprites.ButtonRound);
-        var caption = Label(button, "Caption", diameter * 0.5f);
-        caption.Style.Bold = true;
+        var caption = BoldLabel(button, "Caption", diameter * 0.5f);
         caption.Stretch(8f);
         caption.Text = glyph;
         if (art is not null)

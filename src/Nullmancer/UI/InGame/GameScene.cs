@@ -11,6 +11,7 @@ using Nullmancer.UI.InGame.Effects;
 using Nullmancer.UI.InGame.Gauges;
 using Nullmancer.UI.InGame.Hud;
 using Nullmancer.UI.InGame.Selector;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame;
 
@@ -53,7 +54,7 @@ public sealed class GameScene
         host.Camera.OrthographicSize = CameraHalfHeight;
         var unitsPerWorld = Canvas.ReferenceHeight / (2f * CameraHalfHeight);
         host.Camera.Center = new Vector2(0f, -(BoardCanvasY - (Canvas.ReferenceHeight / 2f)) / unitsPerWorld);
-        host.Layers.BackgroundColor = Color.FromHex("#10181D");
+        host.Layers.BackgroundColor = UITheme.WindowBackground;
 
         AddBackdrop(host);
         var board = host.World.AddChild(new Node("Board"));
@@ -97,7 +98,7 @@ public sealed class GameScene
         {
             Size = new Vector2(Well * 600f / 548f),
             CornerRadius = 0.32f,
-            Color = Color.FromHex("#0A1115"),
+            Color = UITheme.BoardWell,
             SortingLayer = -1,
         };
         UISprites.Apply(frame, UISprites.BoardFrame, Color.White);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nullmancer.Common;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Media;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame.Effects;
 
@@ -14,8 +15,6 @@ public sealed class ParticleManager : Singleton<ParticleManager>
     // Effects draw above the board and its chain.
     public const int EffectsLayer = 10;
 
-    private static readonly Color CoinColor = Color.FromHex("#FFD45C");
-    private static readonly Color ClearColor = Color.FromHex("#F4F7FF");
 
     private readonly ParticleAttractor zeroManaParticle;
     private readonly ParticleAttractor plusManaParticle;
@@ -31,12 +30,12 @@ public sealed class ParticleManager : Singleton<ParticleManager>
         zeroManaParticle = AddChild(new ParticleAttractor("ZeroMana", ColorManager.commonWhiteUIEnabled));
         plusManaParticle = AddChild(new ParticleAttractor("PlusMana", ColorManager.GetTileColor(1)));
         minusManaParticle = AddChild(new ParticleAttractor("MinusMana", ColorManager.GetTileColor(-1)));
-        coinParticle = AddChild(new ParticleAttractor("Coin", CoinColor));
+        coinParticle = AddChild(new ParticleAttractor("Coin", UITheme.CoinColor));
         clear = AddChild(Sparks("Clear", 384, 0.4f, 1.0f, 2f, 6.5f, 0.06f, 0.16f));
-        clear.StartColor = ClearColor;
+        clear.StartColor = UITheme.ClearBurst;
         clear.Drag = 2.8f;
         clearRing = AddChild(Sparks("ClearRing", 96, 0.25f, 0.45f, 5f, 7f, 0.05f, 0.08f));
-        clearRing.StartColor = ClearColor;
+        clearRing.StartColor = UITheme.ClearBurst;
         clearRing.Drag = 6f;
         skill = AddChild(Sparks("Skill", 128, 0.4f, 0.9f, 0.8f, 2.8f, 0.08f, 0.18f));
         skill.StartColor = ColorManager.amplified;
@@ -91,7 +90,7 @@ public sealed class ParticleManager : Singleton<ParticleManager>
         clear.StartColor = ColorManager.GetTileColor(number);
         clear.StartSizeMultiplier = 1.2f;
         clear.Emit(40);
-        clear.StartColor = ClearColor;
+        clear.StartColor = UITheme.ClearBurst;
     }
 
     private static ParticleSystem Sparks(string name, int max, float lifeMin, float lifeMax, float speedMin, float speedMax, float sizeMin, float sizeMax) =>

@@ -6,6 +6,7 @@ using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.UI.InGame.Hud;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame.Effects;
 
@@ -80,7 +81,7 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
                 {
                     FontSize = 0.24f,
                     Bold = true,
-                    Color = Color.FromHex("#FFE27A"),
+                    Color = UITheme.AccentText,
                     Alignment = HorizontalAlignment.Center,
                     VerticalAlignment = VerticalAlignment.Middle,
                 },

@@ -2,11 +2,11 @@ using System.Numerics;
 using Nullmancer.Core;
 using Nullmancer.Core.Run;
 using Nullmancer.Engine.Rendering;
-using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 using Nullmancer.UI.InGame.Effects;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame.Gauges;
 
@@ -37,24 +37,18 @@ public class UIGauge : ParticleReciever
         SizeDelta = new Vector2(Diameter);
         // Inside the ring's art (inner edge at 60 of its 160 units): a dark well, the fill sweeping round it,
         // and a face over the middle so the fill reads as a band and the icon stands on dark.
-        AddChild(new UIImage("Back") { Color = Color.FromHex("#0D1418"), CornerRadius = (Diameter / 2f) - 12f, BlocksPointer = false }).Stretch(12f);
+        AddChild(new UIImage("Back") { Color = UITheme.GaugeBack, CornerRadius = (Diameter / 2f) - 12f, BlocksPointer = false }).Stretch(12f);
         gauge = AddChild(new UIImage("Fill") { Fill = FillMethod.Radial, FillAmount = 0f, CornerRadius = Diameter / 2f, BlocksPointer = false });
         gauge.Stretch();
         UISprites.Apply(gauge, UISprites.GaugeFill);
-        face = AddChild(new UIImage("Face") { Color = Color.FromHex("#1A252B"), CornerRadius = (Diameter / 2f) - 27f, BlocksPointer = false });
+        face = AddChild(new UIImage("Face") { Color = UITheme.GaugeFace, CornerRadius = (Diameter / 2f) - 27f, BlocksPointer = false });
         face.Stretch(27f);
         var ring = AddChild(new UIImage("Ring") { Color = Color.Clear, BlocksPointer = false });
         ring.Stretch();
         UISprites.Apply(ring, UISprites.GaugeRing, Color.White);
         popupText = AddChild(new UILabel("Popup")
         {
-            Style =
-            {
-                FontSize = 30f,
-                Bold = true,
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
+            Style = UITheme.BoldStyle(30f),
             BlocksPointer = false,
             Alpha = 0f,
         });

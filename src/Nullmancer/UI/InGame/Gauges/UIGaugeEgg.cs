@@ -5,6 +5,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame.Gauges;
 
@@ -23,7 +24,7 @@ public sealed class UIGaugeEgg : UIGauge
             Style =
             {
                 FontSize = 64f,
-                Color = Color.FromHex("#F6F1E4"),
+                Color = UITheme.EggGlyph,
                 Alignment = HorizontalAlignment.Center,
                 VerticalAlignment = VerticalAlignment.Middle,
             },
@@ -35,14 +36,7 @@ public sealed class UIGaugeEgg : UIGauge
         iconImage.Stretch(26f);
         badge = AddChild(new UILabel("Badge")
         {
-            Style =
-            {
-                FontSize = 28f,
-                Bold = true,
-                Color = ColorManager.commonAvailable,
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
+            Style = UITheme.BoldStyle(28f, ColorManager.commonAvailable),
             Text = "!",
             BlocksPointer = false,
             Active = false,

@@ -2,11 +2,11 @@ using System.Numerics;
 using Nullmancer.Data;
 using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
-using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 using Nullmancer.UI.InGame.Hud;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame.Gauges;
 
@@ -51,13 +51,7 @@ public sealed partial class UIGaugeSkill : UIGauge
         btn.Clicked += _ => OnTapSkillButton();
         icon = btn.AddChild(new UILabel("Icon")
         {
-            Style =
-            {
-                FontSize = 72f,
-                Bold = true,
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
+            Style = UITheme.BoldStyle(72f),
             Text = type == SkillType.Plus ? "+" : "-",
             BlocksPointer = false,
         });
@@ -66,14 +60,7 @@ public sealed partial class UIGaugeSkill : UIGauge
         iconImage.Stretch(30f);
         badge = AddChild(new UILabel("Badge")
         {
-            Style =
-            {
-                FontSize = 26f,
-                Bold = true,
-                Color = Color.White,
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
+            Style = UITheme.BoldStyle(26f),
             BlocksPointer = false,
             Active = false,
         });
@@ -203,15 +190,7 @@ public sealed partial class UIGaugeSkill : UIGauge
     {
         var hint = AddChild(new UILabel(name)
         {
-            Style =
-            {
-                FontSize = 34f,
-                Bold = true,
-                Wrap = false,
-                Color = Color.White,
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
+            Style = UITheme.BoldStyle(34f),
             BlocksPointer = false,
             Active = false,
         });

@@ -7,6 +7,8 @@ using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
+using Nullmancer.UI.Framework;
+using Nullmancer.UI.Framework.Seams;
 
 namespace Nullmancer.UI.InGame.Hud;
 
@@ -20,19 +22,19 @@ public sealed class UIGameExitButton : UIButton
         : base("ExitButton")
     {
         this.gameManager = gameManager ?? throw new ArgumentNullException(nameof(gameManager));
-        Color = Color.FromHex("#22313A");
+        Color = UITheme.ExitButtonColor;
         CornerRadius = 28f;
         SizeDelta = new Vector2(56f);
         var bars = new List<UIImage>(2);
         foreach (var angle in new[] { 45f, -45f })
         {
-            var bar = AddChild(new UIImage("Bar") { Color = Color.FromHex("#C9D6DD"), CornerRadius = 3f, BlocksPointer = false, Rotation = angle });
+            var bar = AddChild(new UIImage("Bar") { Color = UITheme.ExitButtonCross, CornerRadius = 3f, BlocksPointer = false, Rotation = angle });
             bar.SizeDelta = new Vector2(28f, 6f);
             bars.Add(bar);
         }
 
         // The round button art with the close glyph on it, once they are loaded; the drawn cross until then.
-        UISprites.Apply(this, UISprites.ButtonRound, Color.FromHex("#3A4C57"));
+        UISprites.Apply(this, UISprites.ButtonRound, UITheme.ExitButtonArtTint);
         UISprites.Apply(UISprites.IconClose, image =>
         {
             bars[0].Image = image;

@@ -3,9 +3,9 @@ using Nullmancer.Common;
 using Nullmancer.Core;
 using Nullmancer.Core.Run;
 using Nullmancer.Data;
-using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.UI;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame.Hud;
 
@@ -25,14 +25,7 @@ public sealed class UIGameInfo : RectNode
         SizeDelta = new Vector2(320f, 60f);
         levelText = AddChild(new UILabel("Level")
         {
-            Style =
-            {
-                FontSize = 30f,
-                Bold = true,
-                Color = Color.White,
-                Alignment = HorizontalAlignment.Left,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
+            Style = UITheme.BoldStyle(30f, alignment: HorizontalAlignment.Left),
             BlocksPointer = false,
         });
         levelText.SetAnchors(new Vector2(0f, 0f), new Vector2(0.55f, 1f));

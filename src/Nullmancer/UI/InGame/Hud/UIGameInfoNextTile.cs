@@ -6,6 +6,7 @@ using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame.Hud;
 
@@ -83,20 +84,12 @@ public sealed class UIGameInfoNextTile : RectNode
 
     public bool IsShown => tileBg.Active;
 
-    private static UILabel NumberLabel(string name, Color color) =>
-        new(name)
-        {
-            Style =
-            {
-                FontSize = 20f,
-                Bold = true,
-                LineSpacing = 0.8f,
-                Color = color,
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
-            BlocksPointer = false,
-        };
+    private static UILabel NumberLabel(string name, Color color)
+    {
+        var label = new UILabel(name) { Style = UITheme.BoldStyle(20f, color), BlocksPointer = false };
+        label.Style.LineSpacing = 0.8f;
+        return label;
+    }
 
     private void SetShown(bool shown)
     {

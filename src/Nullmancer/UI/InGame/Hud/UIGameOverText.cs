@@ -1,10 +1,9 @@
 using System.Numerics;
 using Nullmancer.Engine.Localization;
-using Nullmancer.Engine.Rendering;
-using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame.Hud;
 
@@ -21,30 +20,14 @@ public sealed class UIGameOverText : RectNode
         SizeDelta = new Vector2(640f, 160f);
         shadow = AddChild(new UILabel("Shadow")
         {
-            Style =
-            {
-                FontSize = 72f,
-                Bold = true,
-                Wrap = false,
-                Color = Color.Black.WithAlpha(0.55f),
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
+            Style = UITheme.BoldStyle(72f, UITheme.GameOverShadow),
             BlocksPointer = false,
         });
         shadow.Stretch();
         shadow.AnchoredPosition = new Vector2(4f, -6f);
         text = AddChild(new UILabel("Text")
         {
-            Style =
-            {
-                FontSize = 72f,
-                Bold = true,
-                Wrap = false,
-                Color = Color.FromHex("#FF5C7A"),
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
+            Style = UITheme.BoldStyle(72f, UITheme.GameOverText),
             BlocksPointer = false,
         });
         text.Stretch();

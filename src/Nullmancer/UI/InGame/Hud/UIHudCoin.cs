@@ -4,6 +4,7 @@ using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 using Nullmancer.UI.InGame.Effects;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame.Hud;
 
@@ -17,7 +18,7 @@ public sealed class UIHudCoin : ParticleReciever
     {
         hudUI = hud ?? throw new ArgumentNullException(nameof(hud));
         SizeDelta = new Vector2(26f);
-        var coin = AddChild(new UIImage("Coin") { Color = Color.FromHex("#FFD45C"), CornerRadius = 13f, BlocksPointer = false });
+        var coin = AddChild(new UIImage("Coin") { Color = UITheme.CoinColor, CornerRadius = 13f, BlocksPointer = false });
         coin.Stretch();
         UISprites.Apply(UISprites.IconCoin, image =>
         {

@@ -5,11 +5,11 @@ using Nullmancer.Core;
 using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Engine.Localization;
-using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
+using Nullmancer.UI.Framework;
 using Nullmancer.UI.Framework.Seams;
 
 namespace Nullmancer.UI.InGame.Hud;
@@ -39,14 +39,7 @@ public sealed class UIHudController : RectNode, IHudDisplay
         SizeDelta = new Vector2(680f, 90f);
         scoreText = AddChild(new UILabel("Score")
         {
-            Style =
-            {
-                FontSize = 54f,
-                Bold = true,
-                Color = Color.White,
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
+            Style = UITheme.BoldStyle(54f),
             BlocksPointer = false,
         });
         scoreText.Stretch();
@@ -55,14 +48,7 @@ public sealed class UIHudController : RectNode, IHudDisplay
         Coin.AnchoredPosition = new Vector2(-20f, 0f);
         coinText = AddChild(new UILabel("Coin")
         {
-            Style =
-            {
-                FontSize = 30f,
-                Bold = true,
-                Color = Color.FromHex("#FFE7A3"),
-                Alignment = HorizontalAlignment.Right,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
+            Style = UITheme.BoldStyle(30f, UITheme.CoinText, HorizontalAlignment.Right),
             BlocksPointer = false,
         });
         coinText.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 1f));

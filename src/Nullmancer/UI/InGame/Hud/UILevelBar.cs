@@ -1,9 +1,9 @@
 using System.Numerics;
 using Nullmancer.Engine.Rendering;
-using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame.Hud;
 
@@ -17,18 +17,11 @@ public sealed class UILevelBar : RectNode
         : base("LevelBar")
     {
         SizeDelta = new Vector2(720f, 120f);
-        band = AddChild(new UIImage("Band") { Color = Color.FromHex("#0B1216").WithAlpha(0.82f), BlocksPointer = false });
+        band = AddChild(new UIImage("Band") { Color = UITheme.InkColor.WithAlpha(0.82f), BlocksPointer = false });
         band.Stretch();
         levelText = AddChild(new UILabel("Level")
         {
-            Style =
-            {
-                FontSize = 58f,
-                Bold = true,
-                Color = Color.FromHex("#FFE27A"),
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
+            Style = UITheme.BoldStyle(58f, UITheme.AccentText),
             BlocksPointer = false,
         });
         levelText.Stretch();

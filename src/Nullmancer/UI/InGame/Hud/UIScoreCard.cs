@@ -3,10 +3,10 @@ using System.Numerics;
 using Nullmancer.Data;
 using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
-using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame.Hud;
 
@@ -26,27 +26,20 @@ public sealed class UIScoreCard : RectNode
         : base("ScoreCard")
     {
         SizeDelta = new Vector2(560f, 520f);
-        var panel = AddChild(new UIImage("Panel") { Color = Color.FromHex("#16232AF2"), CornerRadius = 36f });
+        var panel = AddChild(new UIImage("Panel") { Color = UITheme.ScoreCardPanel, CornerRadius = 36f });
         panel.Stretch();
         UISprites.Apply(panel, UISprites.Panel, Color.White, UISprites.PanelBorder);
-        titleText = AddLabel("Title", string.Empty, 34f, Color.FromHex("#9FB4BF"), 180f);
+        titleText = AddLabel("Title", string.Empty, 34f, UITheme.ScoreCardTitle, 180f);
         scoreText = AddLabel("Score", string.Empty, 96f, Color.White, 100f);
-        recordText = AddLabel("Record", string.Empty, 32f, Color.FromHex("#FFE27A"), 28f);
-        bestText = AddLabel("Best", string.Empty, 30f, Color.FromHex("#F15173"), -30f);
-        retry = AddChild(new UIButton("Retry") { Color = Color.FromHex("#00CCCB"), CornerRadius = 40f });
+        recordText = AddLabel("Record", string.Empty, 32f, UITheme.AccentText, 28f);
+        bestText = AddLabel("Best", string.Empty, 30f, UITheme.BestScoreText, -30f);
+        retry = AddChild(new UIButton("Retry") { Color = UITheme.PrimaryColor, CornerRadius = 40f });
         retry.SizeDelta = new Vector2(320f, 96f);
         retry.AnchoredPosition = new Vector2(0f, -170f);
         UISprites.Apply(retry, UISprites.Button, UISprites.ButtonBorder);
         retryCaption = retry.AddChild(new UILabel("Caption")
         {
-            Style =
-            {
-                FontSize = 38f,
-                Bold = true,
-                Color = Color.FromHex("#0B1216"),
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
+            Style = UITheme.BoldStyle(38f, UITheme.InkColor),
             BlocksPointer = false,
         });
         retryCaption.Stretch();
@@ -108,14 +101,7 @@ public sealed class UIScoreCard : RectNode
     {
         var label = AddChild(new UILabel(name)
         {
-            Style =
-            {
-                FontSize = size,
-                Bold = true,
-                Color = color,
-                Alignment = HorizontalAlignment.Center,
-                VerticalAlignment = VerticalAlignment.Middle,
-            },
+            Style = UITheme.BoldStyle(size, color),
             Text = text,
             BlocksPointer = false,
         });

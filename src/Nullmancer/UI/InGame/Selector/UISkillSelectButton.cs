@@ -4,11 +4,10 @@ using Nullmancer.Common;
 using Nullmancer.Core;
 using Nullmancer.Data;
 using Nullmancer.Engine.Rendering;
-using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
-using Nullmancer.UI.Framework;
 using Nullmancer.Media;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame.Selector;
 
@@ -37,12 +36,12 @@ public sealed class UISkillSelectButton : RectNode
         SizeDelta = new Vector2(Diameter, Diameter);
         activeEffect = AddChild(new UIImage("Armed") { CornerRadius = (Diameter / 2f) + 8f, BlocksPointer = false, Active = false });
         activeEffect.Stretch(-8f);
-        ring = AddChild(new UIImage("Ring") { CornerRadius = Diameter / 2f, Color = new Color(0f, 0f, 0f, 0.55f), BlocksPointer = false });
+        ring = AddChild(new UIImage("Ring") { CornerRadius = Diameter / 2f, Color = UITheme.SpellSlotRing, BlocksPointer = false });
         ring.Stretch();
         gauge = AddChild(new UIImage("Gauge") { CornerRadius = Diameter / 2f, Fill = FillMethod.Radial, BlocksPointer = false });
         gauge.Stretch(4f);
         UISprites.Apply(gauge, UISprites.GaugeFill);
-        button = AddChild(new UIButton("Button") { Color = new Color(0.08f, 0.09f, 0.1f, 0.92f), CornerRadius = (Diameter / 2f) - 10f });
+        button = AddChild(new UIButton("Button") { Color = UITheme.SpellSlotButton, CornerRadius = (Diameter / 2f) - 10f });
         button.Stretch(10f);
         button.Clicked += _ =>
         {
@@ -55,8 +54,7 @@ public sealed class UISkillSelectButton : RectNode
         frame.Stretch();
         UISprites.Apply(frame, UISprites.GaugeRing, Color.White);
         badge = AddChild(new UILabel("Badge") { BlocksPointer = false, Active = false });
-        badge.Style.FontSize = 24f;
-        badge.Style.Bold = true;
+        badge.Style = UITheme.BoldStyle(24f);
         badge.SizeDelta = new Vector2(40f, 40f);
         badge.AnchoredPosition = new Vector2(Diameter * 0.36f, Diameter * 0.36f);
     }

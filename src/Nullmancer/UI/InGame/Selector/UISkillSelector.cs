@@ -4,8 +4,8 @@ using Nullmancer.Data;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
-using Nullmancer.UI.Framework;
 using Nullmancer.Media;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.InGame.Selector;
 
@@ -28,7 +28,7 @@ public sealed class UISkillSelector : RectNode
         : base("SkillSelector")
     {
         SizeDelta = new Vector2(680f, 200f);
-        panel = AddChild(new UIImage("Panel") { CornerRadius = 36f, Color = new Color(0.05f, 0.06f, 0.07f, 0.9f) });
+        panel = AddChild(new UIImage("Panel") { CornerRadius = 36f, Color = UITheme.SelectorPanel });
         panel.Stretch();
         UISprites.Apply(panel, UISprites.Panel, Color.White, UISprites.PanelBorder);
         for (var i = 0; i < ButtonCount; i++)
@@ -39,7 +39,7 @@ public sealed class UISkillSelector : RectNode
             buttons[i] = button;
         }
 
-        var close = panel.AddChild(new UIButton("Close") { CornerRadius = 22f, Color = new Color(1f, 1f, 1f, 0.16f) });
+        var close = panel.AddChild(new UIButton("Close") { CornerRadius = 22f, Color = UITheme.SelectorClose });
         close.SizeDelta = new Vector2(44f, 44f);
         close.AnchorMin = close.AnchorMax = new Vector2(1f, 1f);
         close.AnchoredPosition = new Vector2(-30f, -30f);

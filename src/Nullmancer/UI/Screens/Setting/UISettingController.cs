@@ -28,12 +28,7 @@ public sealed class UISettingController : UISelectableController
         Stretch();
         var card = UITheme.Panel(this, "Card", new Vector2(620f, 820f));
         UITheme.Anchor(card, 0.5f, 0.5f, new Vector2(0f, 20f));
-        title = UITheme.Label(card, "Title", 44f);
-        title.Style.Bold = true;
-        title.SetAnchors(new Vector2(0f, 1f), Vector2.One);
-        title.SizeDelta = new Vector2(0f, 80f);
-        title.AnchoredPosition = new Vector2(0f, -70f);
-        UITheme.Ribbon(card, title, UITheme.PrimaryColor);
+        title = UITheme.WindowTitle(card);
 
         var close = AddSelectable(UITheme.GlyphButton(card, "Close", 72f, "ui_icon_close", "\u00D7", UITheme.ButtonColor));
         UITheme.Anchor(close, 1f, 1f, new Vector2(-60f, -60f));

@@ -14,7 +14,6 @@ namespace Nullmancer.UI.Screens.Title;
 /// </summary>
 public sealed class UISpellMasterModeToggle : RectNode
 {
-    private static readonly Color Violet = Color.FromHex("#A48CFF");
 
     public UISpellMasterModeToggle()
         : base(nameof(UISpellMasterModeToggle))
@@ -28,7 +27,7 @@ public sealed class UISpellMasterModeToggle : RectNode
         caption.SizeDelta = new Vector2(-170f, 0f);
         caption.AnchoredPosition = new Vector2(-55f, 0f);
         toggleOff = Switch(toggle, "Off", UITheme.MutedText.WithAlpha(0.35f), -20f, "ui_toggle_off");
-        toggleOn = Switch(toggle, "On", Violet, 20f, "ui_toggle_on");
+        toggleOn = Switch(toggle, "On", UITheme.SpellMasterColor, 20f, "ui_toggle_on");
 
         locked = AddChild(new UIButton("Locked") { Color = UITheme.ButtonColor.WithAlpha(0.6f), CornerRadius = 44f });
         locked.Stretch();

@@ -156,7 +156,7 @@ public sealed class UITitleController : UISelectableController
 
     public void SpellMasterModeLocked() =>
         uiManager.Dialog.ShowMessage(
-            "<color=#A48CFF>" + "UISpellMasterMode".Localize() + "</color>\n" + "UISpellMasterModeUnlock".Localize(),
+            ColorManager.SpellMasterModeMessage("UISpellMasterMode".Localize(), "UISpellMasterModeUnlock".Localize()),
             string.Empty,
             null);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Nullmancer.Engine.Animation;
 using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
-using Nullmancer.Engine.Text;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
@@ -133,8 +132,7 @@ public sealed class UITitleLogo : RectNode
         tile.SizeDelta = new Vector2(170f);
         tile.AnchoredPosition = at;
         tile.Rotation = degrees;
-        var label = UITheme.Label(tile, "Number", 84f);
-        label.Style.Bold = true;
+        var label = UITheme.BoldLabel(tile, "Number", 84f);
         label.Text = number;
         label.Stretch();
         return tile;
