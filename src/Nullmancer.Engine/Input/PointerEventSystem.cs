@@ -13,13 +13,15 @@ namespace Nullmancer.Engine.Input;
 /// first, that implements its handler. Up, drag and end-drag go to the handlers found when the press went down.
 /// A click is a press and release on the same click handler that did not become a drag; a drag begins when a
 /// press that found a drag handler moves more than <see cref="DragThreshold"/> pixels from where it went down.
-/// Losing the window focus while pressed releases the press without a click.
+/// A click quicker than a frame goes down on one frame and up (with its click) on the next. Losing the window
+/// focus while pressed, or a release the window did not see, lets the press go without a click.
 /// </para>
 /// </summary>
 public sealed class PointerEventSystem
 {
     private readonly SceneLayers layers;
     private readonly PointerEventData data = new();
+    private readonly PointerTimeline timeline = new();
     private Vector2 lastPosition;
     private bool pressed;
     private Node? upHandler;
@@ -45,22 +47,28 @@ public sealed class PointerEventSystem
         data.ScrollDelta = input.Wheel;
         lastPosition = position;
 
-        var down = input.PointerDown && input.Focused;
-        if (!pressed && down)
+        var step = timeline.Next(input);
+        data.Position = timeline.Position;
+        if (!pressed)
         {
-            Press(position);
+            if (input.Focused && step is PointerStep.Press or PointerStep.Held)
+            {
+                Press(timeline.Position);
+            }
         }
-        else if (pressed)
+        else if (!input.Focused)
         {
-            if (input.Focused)
-            {
-                Move(position);
-            }
-
-            if (!down)
-            {
-                Release(position, canClick: input.Focused);
-            }
+            Release(position, canClick: false);
+        }
+        else if (step == PointerStep.Held)
+        {
+            Move(position);
+        }
+        else
+        {
+            // A release not seen (the window hidden meanwhile) lets go without a click.
+            Move(timeline.Position);
+            Release(timeline.Position, canClick: step == PointerStep.Release);
         }
 
         if (input.Wheel != 0f && Nearest<IScrollHandler>(FindTarget(position)) is IScrollHandler scroll)

@@ -5,11 +5,14 @@ namespace Nullmancer.Engine.Input;
 /// <summary>
 /// The first touch, read once per frame from the pointer: press gives <see cref="TouchPhase.Began"/>, held
 /// <see cref="TouchPhase.Moved"/> or <see cref="TouchPhase.Stationary"/>, release <see cref="TouchPhase.Ended"/>
-/// for one frame, then <see cref="TouchPhase.None"/>. A touch is <see cref="TouchPhase.Canceled"/> when the window
-/// loses focus while pressed or on <see cref="Cancel"/>; it then reads None until the pointer is released.
+/// for one frame, then <see cref="TouchPhase.None"/>. A click quicker than a frame still begins on one frame and
+/// ends on the next, at the positions it went down and came up. A touch is <see cref="TouchPhase.Canceled"/> when
+/// the window loses focus while pressed, when its release was not seen, or on <see cref="Cancel"/>; it then reads
+/// None until the pointer is released.
 /// </summary>
 public sealed class TouchReader
 {
+    private readonly PointerTimeline timeline = new();
     private bool tracking;
     private bool waitForRelease;
 
@@ -32,20 +35,22 @@ public sealed class TouchReader
 
     internal void Update(in InputSnapshot input)
     {
+        var step = timeline.Next(input);
         if (waitForRelease)
         {
-            waitForRelease = input.PointerDown;
+            waitForRelease = timeline.Down;
             SetNone();
             return;
         }
 
         if (!tracking)
         {
-            if (input.PointerDown && input.Focused)
+            // Held without a press of its own: pressed while the window had no focus, which it has now.
+            if (input.Focused && step is PointerStep.Press or PointerStep.Held)
             {
                 tracking = true;
                 Phase = TouchPhase.Began;
-                Position = input.Position;
+                Position = timeline.Position;
                 DeltaPosition = Vector2.Zero;
             }
             else
@@ -62,16 +67,24 @@ public sealed class TouchReader
             return;
         }
 
-        DeltaPosition = input.Position - Position;
-        Position = input.Position;
-        if (!input.PointerDown)
+        switch (step)
         {
-            tracking = false;
-            Phase = TouchPhase.Ended;
-        }
-        else
-        {
-            Phase = DeltaPosition == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            case PointerStep.Release:
+                tracking = false;
+                Phase = TouchPhase.Ended;
+                DeltaPosition = timeline.Position - Position;
+                Position = timeline.Position;
+                break;
+            case PointerStep.Held:
+                DeltaPosition = input.Position - Position;
+                Position = input.Position;
+                Phase = DeltaPosition == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+                break;
+            default:
+                // The release went unseen: nothing to wait for, the button is already up.
+                Finish(TouchPhase.Canceled);
+                waitForRelease = false;
+                break;
         }
     }
 

@@ -37,7 +37,7 @@ public sealed class WindowDialog : INativeDialog, IOverlay
     private NativeDialogType type;
     private Action? onPositive;
     private Action? onNegative;
-    private bool pointerWasDown;
+    private readonly PointerTimeline timeline = new();
     private bool holdUntilRelease;
     private UIButton? pressed;
 
@@ -118,15 +118,12 @@ public sealed class WindowDialog : INativeDialog, IOverlay
     /// </summary>
     public InputSnapshot FilterInput(InputSnapshot input)
     {
-        var down = input.PointerDown;
-        var began = down && !pointerWasDown;
-        var ended = !down && pointerWasDown;
-        pointerWasDown = down;
+        var step = timeline.Next(input);
         if (!IsOpen)
         {
-            if (holdUntilRelease && down)
+            if (holdUntilRelease && input.PointerDown)
             {
-                return input with { PointerDown = false };
+                return input.WithoutButton();
             }
 
             holdUntilRelease = false;
@@ -134,16 +131,16 @@ public sealed class WindowDialog : INativeDialog, IOverlay
         }
 
         canvas.ScreenSize = layers.ScreenSize;
-        if (began)
+        if (step == PointerStep.Press)
         {
-            pressed = ButtonAt(input.Position);
+            pressed = ButtonAt(timeline.Position);
             pressed?.PointerDown();
         }
-        else if (ended && pressed is { } button)
+        else if (step is PointerStep.Release or PointerStep.Lost && pressed is { } button)
         {
             pressed = null;
             button.PointerUp();
-            if (button.HitTest(input.Position))
+            if (step == PointerStep.Release && button.HitTest(timeline.Position))
             {
                 button.Click();
             }
@@ -154,8 +151,8 @@ public sealed class WindowDialog : INativeDialog, IOverlay
             Answer(type == NativeDialogType.OKCancel ? onNegative : onPositive);
         }
 
-        holdUntilRelease = down;
-        return input with { PointerDown = false, Wheel = 0f, BackReleased = false };
+        holdUntilRelease = input.PointerDown;
+        return input.WithoutButton() with { Wheel = 0f, BackReleased = false };
     }
 
     public void Draw(IRenderer renderer, Vector2 screenSize)

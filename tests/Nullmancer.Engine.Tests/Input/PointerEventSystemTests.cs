@@ -53,6 +53,32 @@ public sealed class PointerEventSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_click_quicker_than_a_frame_goes_down_then_up_and_clicks_on_the_next_frame()
+    {
+        host.Touches.Press(new(75, 75));
+        host.Touches.Release();
+        host.RunFrames(1);
+        Assert.Equal(["over down"], log);
+
+        host.RunFrames(1);
+        Assert.Equal(["over down", "over up", "over click"], log);
+    }
+
+    [Fact]
+    public void A_release_the_window_did_not_see_lets_go_without_a_click()
+    {
+        host.Touches.Press(new(75, 75));
+        host.RunFrames(1);
+        host.Touches.LoseRelease();
+        host.RunFrames(1);
+        Assert.Equal(["over down", "over up"], log);
+
+        log.Clear();
+        Tap(new(75, 75));
+        Assert.Equal(["over down", "over up", "over click"], log);
+    }
+
+    [Fact]
     public void Events_bubble_from_a_target_to_the_nearest_handler_above_it()
     {
         Tap(new(135, 135));

@@ -81,4 +81,64 @@ public sealed class TouchReaderTests
         host.RunFrames(1);
         Assert.Equal(TouchPhase.Began, host.Touch.Phase);
     }
+
+    private static readonly Vector2 A = new(10, 20);
+    private static readonly Vector2 B = new(30, 40);
+
+    // Each case: per frame, what happens before it and the phase and position the touch reads on it.
+    public static TheoryData<string, Step[]> QuickTouches => new()
+    {
+        {
+            "instant click",
+            [new(t => { t.Press(A); t.Release(); }, TouchPhase.Began, A), new(_ => { }, TouchPhase.Ended, A), new(_ => { }, TouchPhase.None, Vector2.Zero)]
+        },
+        {
+            "drag and release within a frame",
+            [new(t => { t.Press(A); t.MoveTo(B); t.Release(); }, TouchPhase.Began, A), new(_ => { }, TouchPhase.Ended, B)]
+        },
+        {
+            "press, release and press within a frame",
+            [
+                new(t => { t.Press(A); t.Release(); t.Press(B); }, TouchPhase.Began, A), new(_ => { }, TouchPhase.Ended, A),
+                new(_ => { }, TouchPhase.Began, B), new(_ => { }, TouchPhase.Stationary, B), new(t => t.Release(), TouchPhase.Ended, B),
+            ]
+        },
+        {
+            "held, then release and press within a frame",
+            [
+                new(t => t.Press(A), TouchPhase.Began, A), new(t => { t.Release(); t.Press(B); }, TouchPhase.Ended, A),
+                new(_ => { }, TouchPhase.Began, B),
+            ]
+        },
+        {
+            "release not seen",
+            [
+                new(t => t.Press(A), TouchPhase.Began, A), new(t => t.LoseRelease(), TouchPhase.Canceled, A),
+                new(_ => { }, TouchPhase.None, Vector2.Zero), new(t => { t.Press(B); t.Release(); }, TouchPhase.Began, B),
+                new(_ => { }, TouchPhase.Ended, B),
+            ]
+        },
+        {
+            "release not seen while a quick click waits its turn",
+            [new(t => { t.Press(A); t.Release(); t.Press(B); t.LoseRelease(); }, TouchPhase.Began, A), new(_ => { }, TouchPhase.Ended, A), new(_ => { }, TouchPhase.Began, B), new(_ => { }, TouchPhase.Canceled, B)]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuickTouches))]
+    public void Every_press_and_release_reads_on_a_frame_of_its_own(string name, Step[] frames)
+    {
+        using var host = new HeadlessHost();
+        for (var i = 0; i < frames.Length; i++)
+        {
+            frames[i].Before(host.Touches);
+            host.RunFrames(1);
+            Assert.True((frames[i].Phase, frames[i].Position) == (host.Touch.Phase, host.Touch.Position), $"{name}, frame {i}: {host.Touch.Phase} at {host.Touch.Position}");
+        }
+    }
+
+    public sealed record Step(Action<ScriptedInput> Before, TouchPhase Phase, Vector2 Position)
+    {
+        public override string ToString() => $"{Phase} {Position}";
+    }
 }

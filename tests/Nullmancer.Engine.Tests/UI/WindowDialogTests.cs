@@ -16,14 +16,16 @@ public sealed class WindowDialogTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Theory]
-    [InlineData(true, "yes")]
-    [InlineData(false, "no")]
-    public void Tapping_a_button_closes_the_dialog_then_answers(bool positive, string expected)
+    [InlineData(true, false, "yes")]
+    [InlineData(false, false, "no")]
+    [InlineData(true, true, "yes")]
+    [InlineData(false, true, "no")]
+    public void Tapping_a_button_closes_the_dialog_then_answers(bool positive, bool quickerThanAFrame, string expected)
     {
         host.Dialog.SetButtonLabels("Yes", "No");
         ShowConfirm();
 
-        Tap(Center(positive ? Dialog.PositiveButton : Dialog.NegativeButton));
+        Tap(Center(positive ? Dialog.PositiveButton : Dialog.NegativeButton), quickerThanAFrame);
 
         Assert.Equal([expected], answers);
         Assert.False(host.Dialog.IsOpen);
@@ -118,11 +120,11 @@ public sealed class WindowDialogTests : IDisposable
 
     private static Vector2 Center(UIButton button) => button.LocalToScreen(button.Rect.Center);
 
-    private void Tap(Vector2 screen)
+    private void Tap(Vector2 screen, bool quickerThanAFrame = false)
     {
         host.Touches.Press(screen);
-        host.RunFrames(1);
+        host.RunFrames(quickerThanAFrame ? 0 : 1);
         host.Touches.Release();
-        host.RunFrames(1);
+        host.RunFrames(quickerThanAFrame ? 2 : 1);
     }
 }

@@ -87,6 +87,26 @@ public sealed class GameManagerInputTests : RunTest
     }
 
     [Fact]
+    public void A_chain_whose_release_was_not_seen_is_dropped_and_the_next_click_commits_nothing()
+    {
+        Launch();
+        SetBoard("2 2 2 . . / . . . . . / . . . . . / . . . . . / . . . . .");
+        var before = Board();
+        Drag((0, 0), (1, 0));
+
+        Host.Touches.LoseRelease();
+        Host.RunFrames(2);
+        Assert.False(Manager.dragging);
+        Assert.Empty(Manager.focusedTiles);
+
+        Host.Touches.Press(ScreenOf(2, 0));
+        Host.Touches.Release();
+        Host.RunFrames(3);
+        Assert.Equal(before, Board());
+        Assert.Equal(0, SaveData.move);
+    }
+
+    [Fact]
     public void Spells_can_be_armed_only_while_waiting_for_input()
     {
         Launch();

@@ -5,13 +5,56 @@ namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>
 /// The window's mouse as the first touch: left button, position in window pixels, wheel; Escape or the mouse's
-/// back button as the back key.
+/// back button as the back key. Button presses and releases are taken from the window's events as they come,
+/// so none is lost between frames; where that hook cannot be set, the button's level once a frame is all there is.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
-    public InputSnapshot Poll() => new(
-        Raylib_cs.Raylib.GetMousePosition(),
-        Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left),
-        Raylib_cs.Raylib.GetMouseWheelMove(),
-        Raylib_cs.Raylib.IsKeyReleased(KeyboardKey.Escape) || Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Back));
+    private readonly PointerEdgeCollector edges = new();
+    private bool? hooked;
+    private bool levelDown;
+    private bool escapeDown;
+
+    public InputSnapshot Poll()
+    {
+        // The window only exists from the first frame on.
+        hooked ??= GlfwButtonHook.TryInstall(edges);
+        var snapshot = new InputSnapshot(
+            Raylib_cs.Raylib.GetMousePosition(), false, Raylib_cs.Raylib.GetMouseWheelMove(), BackReleased());
+        if (hooked == true)
+        {
+            GlfwButtonHook.FrameRead();
+            return edges.Fill(snapshot);
+        }
+
+        var down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pressedAgain = levelDown && down && Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var changed = down != levelDown;
+        levelDown = down;
+        return snapshot with
+        {
+            PointerDown = down,
+            Presses = (changed && down) || pressedAgain ? 1 : 0,
+            Releases = (changed && !down) || pressedAgain ? 1 : 0,
+            PressPosition = snapshot.Position,
+            ReleasePosition = snapshot.Position,
+        };
+    }
+
+    private bool BackReleased()
+    {
+        var escapes = 0;
+        for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            escapes += key == (int)KeyboardKey.Escape ? 1 : 0;
+        }
+
+        var down = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Escape);
+        var released = KeyEdges.Released(escapeDown, escapes, down);
+        escapeDown = down;
+        var backButton = hooked == true
+            ? GlfwButtonHook.TakeBackReleases() > 0
+            : (bool)Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Back);
+        return released || backButton;
+    }
 }
