@@ -63,6 +63,32 @@ public sealed class CastingTests : RunTest
         Assert.Equal(1, SaveData.move);
     }
 
+    // The dearest spell: a pool of three base costs pays for the first cast and the second at twice the cost.
+    [Fact]
+    public void A_dear_spell_is_cast_twice_when_the_pool_holds_both_costs()
+    {
+        const int baseCost = 120;
+        LaunchWith();
+        SaveData.plusSkillId = 2;
+        SaveData.skillLevel[2] = 1;
+        Plus.Init();
+        Plus.AddPoint(3 * baseCost);
+        Plus.UpdateGauge(true);
+        Assert.Equal((baseCost, 2), (Plus.MaxPoint, Plus.ShownCount));
+
+        for (var cast = 1; cast <= 2; cast++)
+        {
+            Plus.OnTapSkillButton();
+            Assert.True(Plus.isActive);
+            Play(cast == 1 ? (1, 1) : (2, 2));
+            Assert.Equal(cast, SaveData.plusSkillUsedCount);
+        }
+
+        Assert.Equal(0, SaveData.plusSkillPoint);
+        Assert.Equal(3 * baseCost, Plus.MaxPoint);
+        Assert.False(Manager.plusCharge.isReady);
+    }
+
     [Fact]
     public void Arming_one_gauge_disarms_the_other_and_drops_its_chain()
     {
