@@ -24,7 +24,7 @@ public class MenuFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        SaveData.ResetForTests();
+        ProgramState.Reset();
         SaveData.tutorialCompleted = true;
         title = new HeadlessHost();
         SingletonScope.Use(title.Scene);

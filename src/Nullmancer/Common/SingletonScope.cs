@@ -30,6 +30,18 @@ public static class SingletonScope
         Scene = null;
     }
 
+    /// <summary>The types whose statics go with the scene.</summary>
+    internal static IEnumerable<Type> Holders
+    {
+        get
+        {
+            lock (Resetters)
+            {
+                return [.. Resetters.Select(reset => reset.Method.DeclaringType!)];
+            }
+        }
+    }
+
     internal static void Register(Action reset)
     {
         lock (Resetters)

@@ -19,7 +19,6 @@ public abstract class RunTest : GameStateTest
     protected RunTest()
     {
         DataPaths.Configure(dir);
-        SaveDataManager.ResetForTests();
         RunServices.AchievementReported += Achievements.Add;
     }
 
@@ -43,9 +42,9 @@ public abstract class RunTest : GameStateTest
     protected void Relaunch()
     {
         CloseHost();
-        SaveData.ResetForTests();
-        SaveDataManager.ResetForTests();
-        UserStats.ResetForTests();
+        SaveData.Reset();
+        SaveDataManager.Reset();
+        UserStats.Reset();
         Launch();
     }
 
@@ -104,8 +103,6 @@ public abstract class RunTest : GameStateTest
     protected override void Dispose(bool disposing)
     {
         CloseHost();
-        SaveDataManager.ResetForTests();
-        RunServices.ResetForTests();
         DataPaths.Reset();
         try
         {

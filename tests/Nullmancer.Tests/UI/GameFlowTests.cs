@@ -20,7 +20,6 @@ public sealed class GameFlowTests : GameStateTest
     public GameFlowTests()
     {
         DataPaths.Configure(dir);
-        SaveDataManager.ResetForTests();
     }
 
     private WindowDialog NativeDialog => (WindowDialog)host.Dialog;
@@ -80,9 +79,9 @@ public sealed class GameFlowTests : GameStateTest
 
         host.Dispose();
         SingletonScope.Reset();
-        SaveData.ResetForTests();
-        SaveDataManager.ResetForTests();
-        UserStats.ResetForTests();
+        SaveData.Reset();
+        SaveDataManager.Reset();
+        UserStats.Reset();
         Launch(waitForTitle: false);
 
         host.RunUntil(() => manager.currentScreen == UIManager.Screen.InGame && run.gameState == GameManager.GameState.Input, 5);
@@ -107,9 +106,6 @@ public sealed class GameFlowTests : GameStateTest
     protected override void Dispose(bool disposing)
     {
         host?.Dispose();
-        SingletonScope.Reset();
-        InputTouch.Use(null);
-        SaveDataManager.ResetForTests();
         DataPaths.Reset();
         try
         {
