@@ -18,6 +18,7 @@ public static class SingletonScope
         if (!ReferenceEquals(Scene, scene))
         {
             ResetInstances();
+            scene.Root.Destroyed += Forget;
         }
 
         Scene = scene;
@@ -39,6 +40,15 @@ public static class SingletonScope
             {
                 return [.. Resetters.Select(reset => reset.Method.DeclaringType!)];
             }
+        }
+    }
+
+    // An unloaded scene takes its managers with it; holding on to it would keep the whole scene alive.
+    private static void Forget(Node root)
+    {
+        if (ReferenceEquals(Scene?.Root, root))
+        {
+            Reset();
         }
     }
 

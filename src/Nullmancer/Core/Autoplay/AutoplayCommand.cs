@@ -94,9 +94,10 @@ public static class AutoplayCommand
         // Start as the program does, from the file.
         ProgramState.Reset();
         GameRandom.Seed(seed);
-        using var host = new HeadlessHost();
         try
         {
+            // Closed before the reset below, so the scene's nodes take their leave of a program still whole.
+            using var host = new HeadlessHost();
             var game = GameScene.Build(host, loadSprites: false);
             host.RunUntil(() => game.Screens.BoardReady, MoveTimeout);
             return Play(seed, host, game, new AutoCaster(host, game.Manager, player));
