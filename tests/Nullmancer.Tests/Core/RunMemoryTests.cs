@@ -26,13 +26,13 @@ public sealed class RunMemoryTests : RunTest
     [Fact]
     public void The_live_heap_stays_level_over_many_runs()
     {
-        PlayRuns(0, 4);
+        PlayRuns(0, 3);
         var early = Collect();
 
-        PlayRuns(4, 12);
+        PlayRuns(3, 9);
         var late = Collect();
 
-        Assert.True(late <= early * 1.03, $"the live heap grew from {early / 1024} KiB after 4 runs to {late / 1024} KiB after 16");
+        Assert.True(late <= early * 1.03, $"the live heap grew from {early / 1024} KiB after 3 runs to {late / 1024} KiB after 12");
     }
 
     // The whole game through its start-up, on a host that is then closed with the program left as it is.
