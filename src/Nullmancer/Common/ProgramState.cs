@@ -16,8 +16,9 @@ namespace Nullmancer.Common;
 /// </summary>
 public static class ProgramState
 {
-    // Each holder's own reset. The scene's managers go first, then the player's record, then what it was read
-    // with; a holder with statics and no line here fails the test that looks for them.
+    // Each holder's own reset: the scene's managers first, then the player's record and the run's statistics,
+    // then the services they were read through. A holder with statics and no line here fails the test that
+    // looks for them.
     private static readonly Action[] Resets =
     [
         SingletonScope.Reset,
