@@ -17,10 +17,7 @@ internal sealed class BoardFixture : IDisposable
     public BoardFixture()
     {
         DataPaths.Configure(dir);
-        SingletonScope.Reset();
-        SaveData.ResetForTests();
-        SaveDataManager.ResetForTests();
-        UserStats.ResetForTests();
+        ProgramState.Reset();
         GameRandom.Seed(7);
         Host = new HeadlessHost();
         Game = GameScene.Build(Host, loadSprites: false);
@@ -50,8 +47,7 @@ internal sealed class BoardFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SingletonScope.Reset();
-        SaveDataManager.ResetForTests();
+        ProgramState.Reset();
         DataPaths.Reset();
         try
         {

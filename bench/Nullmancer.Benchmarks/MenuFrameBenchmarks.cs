@@ -27,8 +27,8 @@ public class MenuFrameBenchmarks
     public void Setup()
     {
         // The whole game on a throwaway profile, resting on its title.
+        ProgramState.Reset();
         DataPaths.Configure(dataDir);
-        SaveData.ResetForTests();
         SaveData.tutorialCompleted = true;
         title = new HeadlessHost();
         SingletonScope.Use(title.Scene);

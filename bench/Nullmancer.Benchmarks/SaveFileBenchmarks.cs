@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Nullmancer.Common;
 using Nullmancer.Core;
 using Nullmancer.Data;
 using Nullmancer.Engine.Platform;
@@ -17,8 +18,7 @@ public class SaveFileBenchmarks
     {
         dir = Path.Combine(Path.GetTempPath(), "nullmancer-bench-" + Guid.NewGuid().ToString("N"));
         DataPaths.Configure(dir);
-        SaveData.ResetForTests();
-        SaveDataManager.ResetForTests();
+        ProgramState.Reset();
         SaveDataManager.Init(GameConst.SaveDataFileName);
         path = SaveDataManager.GetFilePath()!;
 
@@ -52,7 +52,7 @@ public class SaveFileBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        SaveDataManager.ResetForTests();
+        ProgramState.Reset();
         DataPaths.Reset();
         Directory.Delete(dir, recursive: true);
     }

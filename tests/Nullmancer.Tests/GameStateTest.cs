@@ -1,9 +1,6 @@
 using Nullmancer.Common;
-using Nullmancer.Core;
-using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
-using Nullmancer.Media;
 
 namespace Nullmancer.Tests;
 
@@ -17,14 +14,11 @@ public abstract class GameStateTest : IDisposable
 
     protected GameStateTest()
     {
+        ProgramState.Reset();
         Clock = new ManualClock(Start);
         Engine.Hosting.Clock.Current = Clock;
         GameRandom.Seed(1234);
         DeviceLanguage.Override = SystemLanguage.English;
-        StringExtensions.ResetForTests();
-        SaveData.ResetForTests();
-        UserStats.ResetForTests();
-        ColorManager.Init();
     }
 
     protected ManualClock Clock { get; }
@@ -36,13 +30,5 @@ public abstract class GameStateTest : IDisposable
     }
 
     /// <summary>Subclasses tear down their own things first, then call this.</summary>
-    protected virtual void Dispose(bool disposing)
-    {
-        SaveData.ResetForTests();
-        UserStats.ResetForTests();
-        StringExtensions.ResetForTests();
-        DeviceLanguage.Override = null;
-        GameRandom.Reset();
-        Engine.Hosting.Clock.Reset();
-    }
+    protected virtual void Dispose(bool disposing) => ProgramState.Reset();
 }

@@ -126,6 +126,8 @@ public abstract class GameHost : IDisposable
 
     public void Dispose()
     {
+        // The scene goes first, while everything its nodes may use on the way out still works.
+        Scene.Unload();
         Dispose(true);
         GC.SuppressFinalize(this);
     }

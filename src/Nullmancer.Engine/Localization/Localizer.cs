@@ -58,8 +58,8 @@ public sealed class Localizer
     /// <summary>The localizer the game's texts come from.</summary>
     public static Localizer Current { get; set; } = new();
 
-    /// <summary>Back to an empty localizer, for tests.</summary>
-    public static void ResetForTests() => Current = new Localizer();
+    /// <summary>Back to an empty localizer, as before the tables are read.</summary>
+    public static void Reset() => Current = new Localizer();
 
     /// <summary>Whether a font covers a language's characters; none means every language with a table passes.</summary>
     public Func<string, bool>? FontCheck { get; set; }

@@ -14,6 +14,9 @@ public static class DeviceLanguage
     /// <summary>When set, reported instead of the system's language.</summary>
     public static SystemLanguage? Override { get; set; }
 
+    /// <summary>Back to the system's language.</summary>
+    public static void Reset() => Override = null;
+
     public static SystemLanguage Current =>
         Override ?? (ReadsLocaleVariables ? FromLocaleVariables(Environment.GetEnvironmentVariable) : null)
         ?? FromCulture(CultureInfo.CurrentUICulture);

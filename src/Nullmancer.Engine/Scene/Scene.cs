@@ -20,6 +20,12 @@ public sealed class Scene
 
     public Node Root { get; }
 
+    /// <summary>
+    /// Destroy every node, so each one's <see cref="Node.OnDestroy"/> runs and whatever it subscribed to on a
+    /// longer-lived publisher lets go of the scene.
+    /// </summary>
+    public void Unload() => Root.Destroy();
+
     /// <summary>Add a node at the top level of the scene.</summary>
     public T Add<T>(T node)
         where T : Node => Root.AddChild(node);

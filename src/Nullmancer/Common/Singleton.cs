@@ -15,7 +15,7 @@ public abstract class Singleton<T> : Node
 
     static Singleton()
     {
-        SingletonScope.Register(() => instance = null);
+        SingletonScope.Register(Forget);
     }
 
     protected Singleton()
@@ -42,6 +42,8 @@ public abstract class Singleton<T> : Node
 
     /// <summary>True when a live manager exists, without creating one.</summary>
     public static bool HasInstance => instance is { IsDestroyed: false };
+
+    private static void Forget() => instance = null;
 
     protected override void OnAwake()
     {

@@ -18,6 +18,7 @@ public static class SingletonScope
         if (!ReferenceEquals(Scene, scene))
         {
             ResetInstances();
+            scene.Root.Destroyed += Forget;
         }
 
         Scene = scene;
@@ -28,6 +29,27 @@ public static class SingletonScope
     {
         ResetInstances();
         Scene = null;
+    }
+
+    /// <summary>The types whose statics go with the scene.</summary>
+    internal static IEnumerable<Type> Holders
+    {
+        get
+        {
+            lock (Resetters)
+            {
+                return [.. Resetters.Select(reset => reset.Method.DeclaringType!)];
+            }
+        }
+    }
+
+    // An unloaded scene takes its managers with it; holding on to it would keep the whole scene alive.
+    private static void Forget(Node root)
+    {
+        if (ReferenceEquals(Scene?.Root, root))
+        {
+            Reset();
+        }
     }
 
     internal static void Register(Action reset)

@@ -21,7 +21,7 @@ public static class StringExtensions
     public static string Format(this string format, params object?[] args) =>
         string.Format(CultureInfo.InvariantCulture, format, args);
 
-    public static void ResetForTests() => resolver = FromLocalizer;
+    public static void Reset() => resolver = FromLocalizer;
 
     private static string FromLocalizer(string key) => Localizer.Current.Localize(key);
 }

@@ -103,7 +103,7 @@ public static class UserStats
         }
     }
 
-    public static void ResetForTests()
+    public static void Reset()
     {
         ResetBoost();
         ShopNew = false;

@@ -174,7 +174,7 @@ public static partial class SaveData
     public static int GetSkillUsedCount(int type) => type > 0 ? plusSkillUsedCount : minusSkillUsedCount;
 
     /// <summary>Forget the record; the next use starts over as on a fresh start of the program.</summary>
-    public static void ResetForTests()
+    public static void Reset()
     {
         cachedData = default;
         loaded = default;

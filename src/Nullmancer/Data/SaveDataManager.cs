@@ -233,7 +233,7 @@ public static class SaveDataManager
     public static string CreatePassword(int count) => RandomNumberGenerator.GetString(PasswordChars, count);
 
     /// <summary>Back to the uninitialised state with no hooks set.</summary>
-    internal static void ResetForTests()
+    internal static void Reset()
     {
         filePath = null;
         isInisialized = false;

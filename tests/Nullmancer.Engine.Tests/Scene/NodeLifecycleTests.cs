@@ -66,6 +66,24 @@ public sealed class NodeLifecycleTests : IDisposable
         Assert.False(parent.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Disposing_the_host_destroys_every_node_once_so_nothing_outlives_the_scene()
+    {
+        var other = new HeadlessHost();
+        var board = other.World.AddChild(new LoggingNode("board", log));
+        board.AddChild(new LoggingNode("tile", log));
+        other.Canvas.AddChild(new LoggingNode("panel", log));
+        var manager = other.Scene.Add(new LoggingNode("manager", log));
+        other.RunFrames(1);
+        log.Clear();
+
+        other.Dispose();
+        other.Dispose();
+
+        Assert.Equal(["manager destroy", "panel destroy", "tile destroy", "board destroy"], log);
+        Assert.True(board.IsDestroyed && manager.IsDestroyed);
+    }
+
     public static TheoryData<bool, Vector2, Vector2> Reparenting() => new()
     {
         // keepWorld, local after, world after

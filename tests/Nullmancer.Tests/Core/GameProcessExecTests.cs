@@ -132,7 +132,7 @@ public sealed class GameProcessExecTests : GameStateTest
     protected override void Dispose(bool disposing)
     {
         SingletonScope.Reset();
-        RunServices.ResetForTests();
+        RunServices.Reset();
         host.Dispose();
         base.Dispose(disposing);
     }

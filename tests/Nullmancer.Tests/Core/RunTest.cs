@@ -21,7 +21,6 @@ public abstract class RunTest : GameStateTest
     protected RunTest()
     {
         DataPaths.Configure(dir);
-        SaveDataManager.ResetForTests();
         RunServices.AchievementReported += Achievements.Add;
     }
 
@@ -45,9 +44,9 @@ public abstract class RunTest : GameStateTest
     protected void Relaunch()
     {
         CloseHost();
-        SaveData.ResetForTests();
-        SaveDataManager.ResetForTests();
-        UserStats.ResetForTests();
+        SaveData.Reset();
+        SaveDataManager.Reset();
+        UserStats.Reset();
         Launch();
     }
 
@@ -106,8 +105,6 @@ public abstract class RunTest : GameStateTest
     protected override void Dispose(bool disposing)
     {
         CloseHost();
-        SaveDataManager.ResetForTests();
-        RunServices.ResetForTests();
         DataPaths.Reset();
         try
         {

@@ -23,7 +23,6 @@ public sealed class GameFlowTests : GameStateTest
     public GameFlowTests()
     {
         DataPaths.Configure(dir);
-        SaveDataManager.ResetForTests();
     }
 
     private WindowDialog NativeDialog => (WindowDialog)host.Dialog;
@@ -85,9 +84,9 @@ public sealed class GameFlowTests : GameStateTest
 
         host.Dispose();
         SingletonScope.Reset();
-        SaveData.ResetForTests();
-        SaveDataManager.ResetForTests();
-        UserStats.ResetForTests();
+        SaveData.Reset();
+        SaveDataManager.Reset();
+        UserStats.Reset();
         Launch(waitForTitle: false);
 
         host.RunUntil(() => manager.currentScreen == UIManager.Screen.InGame && run.gameState == GameManager.GameState.Input, 5);
@@ -112,9 +111,6 @@ public sealed class GameFlowTests : GameStateTest
     protected override void Dispose(bool disposing)
     {
         host?.Dispose();
-        SingletonScope.Reset();
-        InputTouch.Use(null);
-        SaveDataManager.ResetForTests();
         DataPaths.Reset();
         try
         {

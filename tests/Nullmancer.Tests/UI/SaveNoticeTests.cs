@@ -26,7 +26,7 @@ public sealed class SaveNoticeTests : UITest
     public void An_unreadable_save_is_told_when_the_cover_lifts_with_where_the_file_is_kept_and_only_once()
     {
         File.WriteAllText(SavePath, "not a save");
-        SaveDataManager.ResetForTests();
+        SaveDataManager.Reset();
         SaveDataManager.Init(GameConst.SaveDataFileName);
         var aside = Assert.Single(Directory.GetFiles(DataPaths.Persistent, GameConst.SaveDataFileName + ".unreadable-*"));
 

@@ -41,7 +41,7 @@ public sealed class SettingsTests : UITest
         // The click sounds before the effects are switched off.
         Assert.Equal(UISound.Click, Sounds[^1]);
 
-        SaveData.ResetForTests();
+        SaveData.Reset();
         SaveDataManager.Load();
         Assert.False(SaveData.musicEnabled);
         Assert.False(SaveData.soundEnabled);
@@ -79,7 +79,7 @@ public sealed class SettingsTests : UITest
 
         Assert.Equal("ja", SaveData.language);
         Assert.Equal("en", Localizer.Current.CurrentLanguage);
-        SaveData.ResetForTests();
+        SaveData.Reset();
         SaveDataManager.Load();
         Assert.Equal("ja", SaveData.language);
     }

@@ -25,13 +25,11 @@ public abstract class UITest : GameStateTest
     protected UITest()
     {
         DataPaths.Configure(dir);
-        SaveDataManager.ResetForTests();
         SaveDataManager.Init(GameConst.SaveDataFileName);
         SaveData.tutorialCompleted = true;
         Localizer.Current = new Localizer();
         Localizer.Current.LoadTable("en", """{ "UISettingBGM": "Music", "UISettingLang": "Language", "UIAppQuitMessage": "Quit?" }""");
         Localizer.Current.LoadTable("fr", """{ "UISettingBGM": "Musique", "UISettingLang": "Langue" }""");
-        UISound.ResetForTests();
         UISound.Player = Sounds.Add;
         Host = new HeadlessHost();
         SingletonScope.Use(Host.Scene);
@@ -106,10 +104,6 @@ public abstract class UITest : GameStateTest
     protected override void Dispose(bool disposing)
     {
         Host.Dispose();
-        SingletonScope.Reset();
-        UISound.ResetForTests();
-        Localizer.ResetForTests();
-        SaveDataManager.ResetForTests();
         DataPaths.Reset();
         try
         {

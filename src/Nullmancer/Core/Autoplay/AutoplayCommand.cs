@@ -87,24 +87,25 @@ public static class AutoplayCommand
     /// <summary>Plays one whole run from a fresh profile with <paramref name="seed"/>.</summary>
     public static RunResult PlayOne(int seed)
     {
-        ResetProgram();
+        ProgramState.Reset();
         File.Delete(Path.Combine(DataPaths.Persistent, GameConst.SaveDataFileName));
         var player = new Random(seed);
         AutoplayProfile.Write(player);
 
         // Start as the program does, from the file.
-        ResetProgram();
+        ProgramState.Reset();
         GameRandom.Seed(seed);
-        using var host = new HeadlessHost();
         try
         {
+            // Closed before the reset below, so the scene's nodes take their leave of a program still whole.
+            using var host = new HeadlessHost();
             var game = GameScene.Build(host, loadSprites: false);
             host.RunUntil(() => game.Screens.BoardReady, MoveTimeout);
             return Play(seed, host, game, new AutoCaster(host, game.Manager, player));
         }
         finally
         {
-            ResetProgram();
+            ProgramState.Reset();
         }
     }
 
@@ -202,16 +203,6 @@ public static class AutoplayCommand
 
     private static Vector2 ScreenOf(HeadlessHost host, GameManager manager, (int X, int Y) cell) =>
         host.Camera.WorldToScreen(manager.tiles[cell.X, cell.Y]!.WorldPosition);
-
-    private static void ResetProgram()
-    {
-        SingletonScope.Reset();
-        InputTouch.Use(null);
-        SaveData.ResetForTests();
-        SaveDataManager.ResetForTests();
-        UserStats.ResetForTests();
-        RunServices.ResetForTests();
-    }
 
     private static bool TryParse(string[] args, out int games, out int seed, out string problem)
     {

@@ -16,4 +16,7 @@ public static class InputTouch
 
     /// <summary>Read touches from <paramref name="touch"/> (the running host's) from now on.</summary>
     public static void Use(TouchReader? touch) => reader = touch;
+
+    /// <summary>Forget the host's reader, so no touch outlives it.</summary>
+    public static void Reset() => reader = null;
 }

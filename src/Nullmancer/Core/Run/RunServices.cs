@@ -31,7 +31,7 @@ public static class RunServices
         LeaderboardReported?.Invoke(key, score);
     }
 
-    public static void ResetForTests()
+    public static void Reset()
     {
         AchievementReported = null;
         LeaderboardReported = null;

@@ -56,7 +56,7 @@ public static class UISound
         }
     }
 
-    public static void ResetForTests()
+    public static void Reset()
     {
         Player = null;
         MusicSwitch = null;

@@ -282,8 +282,8 @@ public sealed class SaveDataManagerTests : IDisposable
 
     private void AssertUnreadable(byte[] file)
     {
-        SaveData.ResetForTests();
-        SaveDataManager.ResetForTests();
+        SaveData.Reset();
+        SaveDataManager.Reset();
         File.WriteAllBytes(profile.SavePath, file);
         SaveData.Init();
         var firstStart = RecordText.Lines(SaveData.data);
@@ -301,8 +301,8 @@ public sealed class SaveDataManagerTests : IDisposable
 
     private static void Restart()
     {
-        SaveData.ResetForTests();
-        SaveDataManager.ResetForTests();
+        SaveData.Reset();
+        SaveDataManager.Reset();
         SaveDataManager.Init(GameConst.SaveDataFileName);
     }
 

@@ -1,5 +1,5 @@
+using Nullmancer.Common;
 using Nullmancer.Core;
-using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
 
@@ -13,11 +13,10 @@ internal sealed class TempProfile : IDisposable
     public TempProfile()
     {
         Dir = Path.Combine(Path.GetTempPath(), "nullmancer-tests", Guid.NewGuid().ToString("N"));
+        ProgramState.Reset();
         DataPaths.Configure(Dir);
         Clock = new ManualClock(Start);
         Engine.Hosting.Clock.Current = Clock;
-        SaveData.ResetForTests();
-        SaveDataManager.ResetForTests();
     }
 
     public string Dir { get; }
@@ -28,9 +27,7 @@ internal sealed class TempProfile : IDisposable
 
     public void Dispose()
     {
-        SaveDataManager.ResetForTests();
-        SaveData.ResetForTests();
-        Engine.Hosting.Clock.Reset();
+        ProgramState.Reset();
         DataPaths.Reset();
         try
         {

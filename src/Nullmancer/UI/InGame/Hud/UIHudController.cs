@@ -68,6 +68,8 @@ public sealed class UIHudController : RectNode, IHudDisplay
 
     public void Init()
     {
+        // Init runs again with every screen setup; one subscription, which OnDestroy ends.
+        Localizer.Current.LanguageChanged -= OnLanguageChanged;
         Localizer.Current.LanguageChanged += OnLanguageChanged;
         type = SaveData.spellMasterMode ? ScoreType.BestMaster : ScoreType.Best;
         UpdateScore(true);
