@@ -60,8 +60,8 @@ public sealed class ParticleManager : Singleton<ParticleManager>
 
             // A soft glow shows about half its square, so it is drawn larger than the plain dot it replaces.
             clear.Image = image;
-            clear.SizeMin *= 2f;
-            clear.SizeMax *= 2f;
+            clear.SizeMin *= 1.6f;
+            clear.SizeMax *= 1.6f;
         });
         UISprites.Apply(UISprites.FxSpark, image =>
         {
@@ -190,9 +190,9 @@ public sealed class ParticleManager : Singleton<ParticleManager>
     {
         var k = burst.Size;
         var at = burst.Position;
-        EmitColored(zeroGlow, at, ColorManager.GetTileColor(1), 8 + (int)(36 * k), 1f + k);
-        EmitColored(zeroGlow, at, ColorManager.GetTileColor(-1), 8 + (int)(36 * k), 1f + k);
-        EmitColored(zeroSparks, at, Color.White, 5 + (int)(25 * k), 1f + (0.6f * k));
+        EmitColored(zeroGlow, at, ColorManager.GetTileColor(1), 6 + (int)(22 * k), 1f + (0.7f * k));
+        EmitColored(zeroGlow, at, ColorManager.GetTileColor(-1), 6 + (int)(22 * k), 1f + (0.7f * k));
+        EmitColored(zeroSparks, at, Color.White, 4 + (int)(14 * k), 1f + (0.5f * k));
 
         // The hit holds still for a moment, longer for a bigger clear; only ever from normal speed.
         if (Scene is not null && Scene.Host.Time.TimeScale >= 1f)
