@@ -57,6 +57,8 @@ public static class UISprites
     public const string TileShade = "ui_tile_shade";
     public const string TileShadeRound = "ui_tile_shade_round";
     public const string TileGlow = "ui_tile_glow";
+    public const string FxSpark = "ui_fx_spark";
+    public const string FxGlow = "ui_fx_glow";
 
     /// <summary>Nine-slice borders of the pictures drawn that way, in picture pixels.</summary>
     public const float PanelBorder = 48f;
@@ -83,7 +85,7 @@ public static class UISprites
         IconClose, IconCheck, IconBack, IconPlay, IconShop, IconSettings, IconMusic, IconSound, IconVideo,
         IconUnlock, IconUpgrade, IconCharge, IconFree, IconRank, IconShare, IconInfo, IconNext, IconCoin,
         IconMana, GaugeRing, GaugeFill, BarFrame, BarFill, ToggleOn, ToggleOff, BadgeNew, BadgeDot,
-        TileShade, TileShadeRound, TileGlow,
+        TileShade, TileShadeRound, TileGlow, FxSpark, FxGlow,
     ];
 
     /// <summary>The background rasterising has finished (or was never asked for).</summary>

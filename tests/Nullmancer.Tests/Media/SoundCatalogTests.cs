@@ -109,6 +109,26 @@ public sealed class SoundCatalogTests : IClassFixture<SoundCatalogTests.Rendered
         }
     }
 
+    [Fact]
+    public void Frequent_ticks_sit_well_under_the_payoffs_and_bigger_clears_are_louder()
+    {
+        float Level(string name) => ClipReport.Of(sounds.Manager.SoundClips[name]).LoudestDb;
+        var payoffs = new[] { Audio.Combine, Audio.ZeroBase };
+        var ticks = Audio.TileLink.Append(Audio.ManaGain).Append(Audio.Hover).Append(Audio.CountUp).Append(Audio.Click);
+
+        var quietestPayoff = payoffs.Min(Level);
+        foreach (var tick in ticks)
+        {
+            Assert.True(Level(tick) <= quietestPayoff - 4f, $"{tick} ({Level(tick):0.0} dB) is within 4 dB of a payoff ({quietestPayoff:0.0} dB)");
+        }
+
+        // A chain climbs in pitch, not in level.
+        var links = Audio.TileLink.Select(Level).ToList();
+        Assert.InRange(links.Max() - links.Min(), 0f, 1.5f);
+        Assert.True(Level(Audio.ZeroExplode[0]) < Level(Audio.ZeroExplode[1]));
+        Assert.True(Level(Audio.ZeroExplode[1]) < Level(Audio.ZeroExplode[2]));
+    }
+
     private static float Rms(ReadOnlySpan<float> samples)
     {
         var sum = 0.0;

@@ -45,8 +45,6 @@ public sealed partial class Tile
     private SpriteNode shadeFocused = null!;
     private SpriteNode glow = null!;
     private ShapeNode rim = null!;
-    private TextNode numShadow = null!;
-    private int step;
     private Node linkBar = null!;
     private TextNode numText = null!;
     private SortingLayer numLayer = null!;
@@ -69,11 +67,6 @@ public sealed partial class Tile
 
         numText = AddChild(NumberNode("Number", ColorManager.commonText));
         numLayer = new SortingLayer(numText, "Default", 4);
-
-        // The numeral's drop shadow gives it weight; it draws just under the number and follows its order.
-        numShadow = numText.AddChild(NumberNode("Shadow", TileArt.Outline));
-        numShadow.SortingOrder = -1;
-        numShadow.Position = new Vector2(0.018f, -0.026f);
         amplifiedMark = numText.AddChild(Shape("Amplified", ShapeKind.Circle, new Vector2(0.13f), 0f, 0));
         amplifiedMark.Position = new Vector2(Side * 0.3f, Side * 0.3f);
         amplifiedMark.FillColor = ColorManager.amplified;
@@ -249,19 +242,15 @@ public sealed partial class Tile
         ApplyStep(outline ? 0 : TileArt.Step(number), color);
     }
 
-    // Bigger numbers ring brighter and glow in their own colour; the numeral's shadow deepens with them.
+    // Bigger numbers ring brighter and glow in their own colour.
     private void ApplyStep(int s, Color color)
     {
-        step = s;
         rim.Active = TileArt.Rim(s) > 0f;
         rim.OutlineColor = TileArt.RimColor(s).WithAlpha(TileArt.Rim(s));
         rim.OutlineWidth = s >= 5 ? 0.032f : 0.022f;
         glow.Color = color.WithAlpha(TileArt.Glow(s));
         glow.Active = TileArt.Glow(s) > 0f;
         glow.Size = new Vector2(Side * TileArt.GlowSize(s));
-        numShadow.Text = numText.Text;
-        numShadow.Style.FontSize = numText.Style.FontSize;
-        numShadow.Style.Color = TileArt.Outline.WithAlpha(TileArt.Shadow(s));
     }
 
     private static Color Lighten(Color c) => Color.Lerp(c, Color.White, 0.12f).WithAlpha(c.A);

@@ -42,6 +42,11 @@ internal static class RunEffects
     public static void PlayClearEffect(int n, Vector2 position)
     {
         PlaySE(Audio.ZeroBase);
+        if (HasScene)
+        {
+            ParticleManager.Instance.EmitZeroClear(position, n);
+        }
+
         if (!HasScene || n < 4)
         {
             return;

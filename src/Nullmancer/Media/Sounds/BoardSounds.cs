@@ -10,6 +10,10 @@ internal static class BoardSounds
     // chain climbs an octave and a half.
     private static readonly string[] LinkNotes = ["D5", "F5", "G5", "A5", "C6", "D6", "F6", "G6"];
 
+    // The tick is heard on every tile of every chain, so it sits well under the payoffs; the brighter
+    // steps are taken down a little more, so a long chain climbs in pitch, not in level.
+    private static readonly float[] LinkVolumes = [0.43f, 0.33f, 0.35f, 0.35f, 0.32f, 0.37f, 0.37f, 0.33f];
+
     public static IEnumerable<SoundDesign> Designs
     {
         get
@@ -34,22 +38,23 @@ internal static class BoardSounds
     }
 
     // A hollow mallet note with a glint an octave up; each step of the chain a little brighter.
-    private static SfxPatch Link(string note, int step) => Patch(0.62f, 0.25f, 0.5f,
+    private static SfxPatch Link(string note, int step) => Patch(LinkVolumes[step], 0.25f, 0.5f,
         One(Bell(note, 0.45f, 0.9f + (0.15f * step), 2f))
             .With(
                 new SfxLayer(Bell(note, 0.25f, 1.2f, 3.5f) with { Frequency = Pitch.Shift(Pitch.Of(note), 12f) }, 0f, 0.22f),
-                new SfxLayer(Pluck(note, 0.05f), 0f, 0.3f)));
+                new SfxLayer(Pluck(note, 0.05f), 0f, 0.4f)));
 
-    // The chain gathers (a quick upward glide) and lands as an open fifth of bells on a soft thump.
-    private static SfxPatch Combine => Patch(0.75f, 0.3f, 0.6f,
+    // The chain gathers (a quick upward glide) and lands as an open fifth of bells on a round thump,
+    // with a warm octave under it: the move's reward, well above the ticks that built it.
+    private static SfxPatch Combine => Patch(1f, 0.3f, 0.6f,
         One(Glide(330f, 1.5f, 0.09f), 0f, 0.5f)
             .Concat(Chord(0.07f, 0.5f, n => Bell(n, 0.9f, 1.5f), "D5", "A5", "D6"))
             .With(
-                new SfxLayer(Thump(140f, 0.2f, -2f), 0.07f, 0.7f),
-                new SfxLayer(Air(2000f, 8000f, 0.005f, 0.25f), 0.07f, 0.2f)));
+                new SfxLayer(Thump(140f, 0.22f, -2f), 0.07f, 0.6f),
+                new SfxLayer(Bell("D4", 0.7f, 0.6f, 1f), 0.07f, 0.45f)));
 
     // A zero folds into nothing: a falling hollow pop and a breath drawn inwards.
-    private static SfxPatch ZeroBase => Patch(0.65f, 0.35f, 0.7f,
+    private static SfxPatch ZeroBase => Patch(1f, 0.35f, 0.7f,
         One(Thump(180f, 0.35f, -1.5f))
             .With(
                 new SfxLayer(Glide(600f, -1.5f, 0.25f), 0f, 0.4f),
@@ -61,7 +66,7 @@ internal static class BoardSounds
         var layers = new List<SfxLayer>
         {
             new(Air(80f - (10f * size), 2200f + (300f * size), 0.003f, 0.45f + (0.2f * size), -2.5f + (0.3f * size), 20 + size), 0f, 0.8f),
-            new(Thump(110f - (20f * size), 0.35f + (0.2f * size), -2f), 0f, 0.9f),
+            new(Thump(110f - (20f * size), 0.35f + (0.2f * size), -2f), 0f, 0.6f + (0.1f * size)),
         };
         var sparks = size switch
         {
@@ -80,7 +85,8 @@ internal static class BoardSounds
             layers.Add(new SfxLayer(Air(60f, 2500f, 0.003f, 0.6f, -2f, 40), 0.07f, 0.6f));
         }
 
-        return Patch(0.72f + (0.06f * size), 0.3f + (0.05f * size), 0.6f + (0.12f * size), layers, tail: 0.6f + (0.3f * size));
+        // Every size at full level: the bigger ones are louder by what they hold, not by a louder copy.
+        return Patch(1f, 0.3f + (0.05f * size), 0.6f + (0.12f * size), layers, tail: 0.6f + (0.3f * size));
     }
 
     // Heard on most moves: a soft upward breath with a faint high glint.

@@ -31,8 +31,11 @@ internal static class InterfaceSounds
         // A tiny glassy tick, quiet enough to repeat many times a second.
         SoundDesign.Effect(Audio.CountUp, Patch(0.38f, 0.05f, 0.2f, One(Bell("A6", 0.06f, 0.8f, 2f)), tail: 0.1f)),
 
-        // Coins turning into mana: a quick rising shimmer of bells.
-        SoundDesign.Effect(Audio.Charge, Patch(0.6f, 0.3f, 0.6f, Run(0f, 0.045f, 0.5f, n => Bell(n, 0.35f, 1.8f), "A5", "D6", "F6", "A6")
-            .With(new SfxLayer(Air(3000f, 9000f, 0.1f, 0.3f, 0f, 3), 0f, 0.25f)))),
+        // Coins poured in: two metal clinks and a liquid gulp rising as they turn into mana.
+        SoundDesign.Effect(Audio.Charge, Patch(0.6f, 0.2f, 0.5f,
+            One(Pluck("E7", 0.08f) with { Wave = Waveform.Square, Duty = 0.2f, LowPass = 6000f }, 0f, 0.45f)
+                .With(
+                    new SfxLayer(Pluck("B6", 0.1f) with { Wave = Waveform.Square, Duty = 0.2f, LowPass = 6000f }, 0.06f, 0.4f),
+                    new SfxLayer(Glide(260f, 1.2f, 0.18f) with { VibratoDepth = 0.3f, VibratoSpeed = 18f }, 0.1f, 0.7f)))),
     ];
 }

@@ -8,11 +8,12 @@ internal static class SpellSounds
 {
     public static IEnumerable<SoundDesign> Designs =>
     [
-        // Ready: a breath of air swells into a shining open chord.
-        SoundDesign.Effect(Audio.SkillCharged, Patch(0.75f, 0.4f, 0.75f,
-            One(Air(800f, 6000f, 0.35f, 0.4f, 2f, 9), 0f, 0.35f)
-                .With(new SfxLayer(Glide(300f, 1f, 0.35f), 0f, 0.3f))
-                .Concat(Chord(0.3f, 0.35f, n => Bell(n, 1.2f, 1.6f), "D5", "A5", "D6", "F6")),
+        // Ready: a warm tone swells with a slow shimmer and settles on a single struck note.
+        SoundDesign.Effect(Audio.SkillCharged, Patch(0.58f, 0.4f, 0.75f,
+            One(BoardSounds.SoftLead("A4", 0.7f) with { Attack = 0.25f, VibratoDepth = 0.25f, VibratoSpeed = 7f }, 0f, 0.45f)
+                .With(
+                    new SfxLayer(BoardSounds.SoftLead("D5", 0.7f) with { Attack = 0.25f }, 0f, 0.35f),
+                    new SfxLayer(Bell("D6", 1.4f, 1f, 2f), 0.32f, 0.45f)),
             tail: 1.0f)),
 
         // The gauge wakes: a filtered saw rising two octaves, opening as it climbs.
@@ -25,11 +26,16 @@ internal static class SpellSounds
                 .With(new SfxLayer(Thump(90f, 0.2f), 0f, 0.5f))
                 .Concat(Chord(0.25f, 0.35f, n => Bell(n, 0.6f, 1.2f), "D5", "A5")))),
 
-        // The cast: a rush of air and sparks falling out of it.
-        SoundDesign.Effect(Audio.SkillCast, Patch(0.7f, 0.35f, 0.7f,
-            One(Air(400f, 3000f, 0.15f, 0.35f, 1.5f, 10), 0f, 0.6f)
-                .Concat(Run(0.1f, 0.05f, 0.35f, n => Bell(n, 0.5f, 2f), "D7", "A6", "F6", "D6", "A5"))
-                .With(new SfxLayer(Thump(120f, 0.25f), 0.1f, 0.4f)))),
+        // The cast: a charged zap that snaps down into a low impact, with no bells, so the spell's own sound carries the magic.
+        SoundDesign.Effect(Audio.SkillCast, Patch(0.7f, 0.3f, 0.6f,
+            One(new SfxRecipe
+            {
+                Wave = Waveform.Saw, Frequency = 1400f, Slide = -5f, FmRatio = 1.5f, FmIndex = 2f, FmDecay = 0.1f,
+                Attack = 0.005f, Sustain = 0.03f, Decay = 0.18f, LowPass = 5000f, LowPassSweep = -2f, HighPass = 150f,
+            }, 0f, 0.45f)
+                .With(
+                    new SfxLayer(Thump(95f, 0.3f), 0.1f, 0.7f),
+                    new SfxLayer(Air(150f, 1200f, 0.005f, 0.25f, -1.5f, 10), 0.1f, 0.4f)))),
 
         // Enhance: a number grows; two bright notes a fifth apart.
         SoundDesign.Effect(Audio.SkillEnhance, Patch(0.65f, 0.3f, 0.6f,

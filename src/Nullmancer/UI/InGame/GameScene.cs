@@ -106,15 +106,18 @@ public sealed class GameScene
     }
 
     // The plus side above the board and the minus side below it, each 720 canvas units square; the lower one
-    // overlaps the upper by 160 and fades in over it.
+    // overlaps the upper by 160 and fades in over it. Both reach past the view by more than the strongest
+    // camera shake, so a shake never uncovers the window's edge.
     private static void AddBackdrop(GameHost host)
     {
+        const float Overscan = 0.8f;
         var size = host.Camera.WorldSize;
         var centre = host.Camera.Center;
         var unitsPerWorld = Canvas.ReferenceHeight / (2f * CameraHalfHeight);
-        var side = new Vector2(MathF.Max(size.X, Canvas.ReferenceWidth / unitsPerWorld), 720f / unitsPerWorld);
-        Side(host, "SkyMinus", side, centre - new Vector2(0f, (size.Y - side.Y) * 0.5f), -1, UISprites.BgBottom, -9);
-        Side(host, "SkyPlus", side, centre + new Vector2(0f, (size.Y - side.Y) * 0.5f), 1, UISprites.BgTop, -10);
+        var side = new Vector2(MathF.Max(size.X, Canvas.ReferenceWidth / unitsPerWorld) + (2f * Overscan), (720f / unitsPerWorld) + Overscan);
+        var offset = ((size.Y - side.Y) * 0.5f) + Overscan;
+        Side(host, "SkyMinus", side, centre - new Vector2(0f, offset), -1, UISprites.BgBottom, -9);
+        Side(host, "SkyPlus", side, centre + new Vector2(0f, offset), 1, UISprites.BgTop, -10);
     }
 
     private static void Side(GameHost host, string name, Vector2 size, Vector2 at, int kind, string art, int order)
