@@ -1,7 +1,7 @@
 using System.Numerics;
 using Nullmancer.Common;
 using Nullmancer.Engine.Hosting;
-using Nullmancer.UI.InGame;
+using Nullmancer.UI.InGame.Effects;
 
 namespace Nullmancer.Tests.UI.InGame;
 

@@ -4,7 +4,7 @@ using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Media;
 
-namespace Nullmancer.UI.InGame;
+namespace Nullmancer.UI.InGame.Effects;
 
 /// <summary>
 /// The look of a zero: a plus ring and a minus ring fall into the tile, meet in a flash and throw out a
