@@ -208,6 +208,27 @@ public sealed class GameManagerRunTests : RunTest
     }
 
     [Fact]
+    public void In_spell_master_mode_a_side_with_no_learned_spell_does_not_keep_a_dead_board_alive()
+    {
+        Launch();
+        SaveData.spellMasterMode = true;
+        foreach (var id in MasterData.Skill.Keys)
+        {
+            SaveData.skillLevel[id] = 0;
+        }
+
+        SetBoard(". . . . . / . . . . . / . . . . . / . . . . . / . . . . .");
+        Manager.SaveResumeData();
+        SaveDataManager.Save(false);
+
+        Relaunch();
+
+        Assert.True(SaveData.spellMasterMode);
+        Assert.Equal(0, Manager.minusCharge.cost);
+        Assert.Equal(GameManager.GameState.GameOver, Manager.gameState);
+    }
+
+    [Fact]
     public void Start_boosts_of_the_summoned_familiars_fill_the_bottom_row_first_and_charge_the_gauge()
     {
         Launch();

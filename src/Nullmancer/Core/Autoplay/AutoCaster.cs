@@ -33,8 +33,8 @@ internal sealed class AutoCaster
     /// <summary>A ready gauge, when one is; half the time none is taken while a link is left.</summary>
     public UIGaugeSkill? ReadyGauge(bool linkLeft)
     {
-        var plus = manager.plusSkill.isEnabled;
-        var minus = manager.minusSkill.isEnabled;
+        var plus = manager.plusCharge.isReady;
+        var minus = manager.minusCharge.isReady;
         if ((!plus && !minus) || (linkLeft && random.Next(2) == 0))
         {
             return null;

@@ -199,7 +199,7 @@ public sealed partial class GameManager
         onSetupFinished?.Invoke();
 
         // A run closed while its last move was ending comes back with nothing left to do: end it now.
-        if (resuming && !HasLink() && !plusSkill.isEnabled && !minusSkill.isEnabled)
+        if (resuming && !HasLink() && !plusCharge.isReady && !minusCharge.isReady)
         {
             SetCoroutine(GameOver(false), start: true);
         }

@@ -21,5 +21,7 @@ public sealed class SkillCharge
 
     public int point => SaveData.GetSkillPoint(side);
 
-    public bool isReady => point >= cost;
+    // A side with no spell to cast (spell master mode with none of its kind learned) costs nothing but is
+    // never ready, or a board with no link left would never end its run.
+    public bool isReady => cost > 0 && point >= cost;
 }
