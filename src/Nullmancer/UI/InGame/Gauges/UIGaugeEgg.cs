@@ -63,6 +63,9 @@ public sealed class UIGaugeEgg : UIGauge
     /// <summary>The ready mark is on (within the free points of full).</summary>
     public bool BadgeShown => badge.Active;
 
+    // An egg needs thousands of points; the first few would otherwise be a hairline under the ring's art.
+    protected override float MinimumShownFill => 0.04f;
+
     public override void Init()
     {
         if (!MasterData.Egg.ContainsKey(SaveData.eggId))
