@@ -50,13 +50,18 @@ public sealed class GameFlowTests : GameStateTest
         Assert.False(manager.menuBackdrop.Active && manager.menuBackdrop.state == UIController.State.Show);
         Assert.True(host.World.Visible);
 
-        // The back key asks to end the run; yes ends it.
+        // The back key asks to end the run, in the game's own dialog; yes ends it.
         host.Touches.PressBack();
         host.RunFrames(1);
-        Assert.True(NativeDialog.IsOpen);
-        NativeDialog.PositiveButton.Click();
+        Assert.False(NativeDialog.IsOpen);
+        Assert.Equal(UIController.State.Show, manager.dialog.state);
+        host.RunFrames(30);
+        manager.dialog.positveBtn.Click();
         host.RunUntil(() => manager.currentScreen == UIManager.Screen.Result, 20);
         Assert.True(manager.resultUI.Active);
+
+        // Leaving the run fades the board's plate, never the board: its last tiles fall in view.
+        Assert.True(run.tileParent.Active && host.World.Visible);
 
         // Escape does nothing between the last move and the result, and asks to quit on the result.
         host.Touches.PressBack();
