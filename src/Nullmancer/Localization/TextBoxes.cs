@@ -68,6 +68,7 @@ public static class TextBoxes
         ["UICommonFormatAbility"] = AbilityLine with { Compose = (text, t) => text.Format(Longest(t, TextKeys.FamiliarAbilities).Format("15%" + Upgrade.Format("20%"))) },
         ["UICommonFormatRarity"] = StatusLine with { Compose = (text, t) => text.Format(Longest(t, TextKeys.RarityNames)) },
         ["UIEggHatcheryAnimText"] = Heading,
+        ["UIEggHatchButton"] = new TextBox(280, 1, 34) { Bold = true },
         ["UIPrepSelectFamiliarsTitle"] = Heading,
         ["UIResultCurrentScore"] = ResultCaption,
         ["UIResultBestScore"] = ResultCaption,

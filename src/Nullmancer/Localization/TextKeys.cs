@@ -26,7 +26,7 @@ public static class TextKeys
         "UIDialogFillEggManaConfirm", "UIDialogFullOfFamiliar", "UIDialogGameExitConfirm",
         "UIDialogMissingEssenceTitle", "UIDialogMissingEssenceConfirm", "UIDialogSpellDesc",
         "UIDialogWakeFamiliarConfirm", "UIDialogSaveUnreadable", "UIDialogSaveFailed",
-        "UIEggHatcheryAnimText", "UIGameLevelFormat", "UIPrepSelectFamiliarsTitle",
+        "UIEggHatcheryAnimText", "UIEggHatchButton", "UIGameLevelFormat", "UIPrepSelectFamiliarsTitle",
         "UIResultCurrentScore", "UIResultBestScore", "UIResultEssencesEarned", "UIResultBrainRank", "UIResultNewRecord",
         "UIResultInfoAd", "UIResultRateMessage",
         "UISettingBGM", "UISettingSE", "UISettingFPS", "UISettingLang",

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Nullmancer.Core;
 using Nullmancer.Data;
+using Nullmancer.UI.InGame.Effects;
 using Nullmancer.UI.InGame.Gauges;
 
 namespace Nullmancer.Tests.Core;
@@ -96,5 +98,37 @@ public sealed class GaugeTests : RunTest
         Assert.Equal(3, SaveData.coin);
         Assert.Equal("3", Game.Screens.Hud.CoinText);
         Assert.True(Manager.egg.FillAmount > 0f);
+    }
+
+    // Arrivals a few hundredths of a second apart overlap their punches, as a batch of sparks does.
+    [Theory]
+    [InlineData("egg", new[] { 0.0, 0.01, 0.02, 0.05, 0.2 })]
+    [InlineData("plus", new[] { 0.0, 0.13, 0.14, 0.31 })]
+    [InlineData("minus", new[] { 0.07, 0.07, 0.29 })]
+    [InlineData("coin", new[] { 0.0, 0.01, 0.11, 0.17, 0.25 })]
+    public void A_punched_receiver_comes_back_to_its_resting_size_however_the_punches_overlap(string which, double[] gaps)
+    {
+        Launch();
+        ParticleReciever receiver = which switch
+        {
+            "plus" => Manager.plusSkill,
+            "minus" => Manager.minusSkill,
+            "coin" => Game.Screens.Hud.Coin,
+            _ => Manager.egg,
+        };
+
+        for (var round = 0; round < 3; round++)
+        {
+            for (var i = 0; i < gaps.Length; i++)
+            {
+                Host.Advance(gaps[i]);
+                receiver.OnRecieve((i + 1f) / gaps.Length);
+            }
+
+            receiver.OnComplete();
+        }
+
+        Host.Advance(1.0);
+        Assert.Equal(Vector2.One, receiver.Scale);
     }
 }

@@ -6,6 +6,7 @@ using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.UI;
 using Nullmancer.UI.Framework;
+using Nullmancer.UI.InGame.Egg;
 using Nullmancer.UI.InGame.Hud;
 using Nullmancer.UI.Screens;
 using Nullmancer.UI.Screens.Title;
@@ -48,13 +49,18 @@ public sealed class GameFlowTests : GameStateTest
         Assert.False(manager.menuBackdrop.Active && manager.menuBackdrop.state == UIController.State.Show);
         Assert.True(host.World.Visible);
 
-        // The back key asks to end the run; yes ends it.
+        // The back key asks to end the run, in the game's own dialog; yes ends it.
         host.Touches.PressBack();
         host.RunFrames(1);
-        Assert.True(NativeDialog.IsOpen);
-        NativeDialog.PositiveButton.Click();
+        Assert.False(NativeDialog.IsOpen);
+        Assert.Equal(UIController.State.Show, manager.dialog.state);
+        host.RunFrames(30);
+        manager.dialog.positveBtn.Click();
         host.RunUntil(() => manager.currentScreen == UIManager.Screen.Result, 20);
         Assert.True(manager.resultUI.Active);
+
+        // Leaving the run fades the board's plate, never the board: its last tiles fall in view.
+        Assert.True(run.tileParent.Active && host.World.Visible);
 
         // Escape does nothing between the last move and the result, and asks to quit on the result.
         host.Touches.PressBack();
@@ -95,6 +101,52 @@ public sealed class GameFlowTests : GameStateTest
 
     private GameManager run = null!;
     private UIScoreCard scoreCard = null!;
+
+    [Fact]
+    public void A_nearly_full_egg_is_charged_with_coins_in_the_hatchery_and_hatches_into_a_familiar()
+    {
+        Launch();
+        var events = new List<(string, int)>();
+        RunServices.Analytics = new RecordingAnalytics(events);
+        var required = MasterData.Egg[SaveData.eggId].RequiredMana;
+        SaveData.eggPoint = required - 100;
+        SaveData.coin = 100;
+        var window = host.Scene.Root.FindInChildren<UIEggHatcheryWindow>()!;
+
+        window.Show(UIEggHatcheryWindow.Mode.Detail);
+        host.RunFrames(30);
+
+        Assert.Equal(40, window.price);
+        Assert.True(window.coinBtn.ActiveInHierarchy);
+        Assert.False(window.hatchBtn.ActiveInHierarchy);
+
+        window.OnTapChargeButton();
+        host.RunFrames(30);
+        manager.dialog.positveBtn.Click();
+        host.RunUntil(() => window.Revealed, 10);
+
+        Assert.Equal(60, SaveData.coin);
+        Assert.Equal([("ConsumeCoin", 40)], events);
+        Assert.True(window.petId > 0);
+        Assert.Equal(1, SaveData.petLevel[window.petId]);
+        Assert.True(window.petNewBadge.Active);
+        Assert.Equal(0, SaveData.eggPoint);
+
+        window.OnTapCloseButton();
+        host.RunUntil(() => !window.Active && !manager.touchGuard.Active, 5);
+        Assert.False(window.isHatched);
+    }
+
+    private sealed class RecordingAnalytics(List<(string, int)> events) : IAnalyticsRecorder
+    {
+        public void Record(string eventName, params ReadOnlySpan<(string Name, int Value)> parameters)
+        {
+            foreach (var (_, value) in parameters)
+            {
+                events.Add((eventName, value));
+            }
+        }
+    }
 
     private void Launch(bool waitForTitle = true)
     {

@@ -115,6 +115,7 @@ public static class AutoplayCommand
         var moves = 0;
         var level = manager.gameLevel;
         var coins = 0;
+        var hatcher = new AutoHatcher(manager.egg);
         bool Settled() => manager.gameState == GameManager.GameState.GameOver
             || (manager.gameState == GameManager.GameState.Input && manager.coroutineMethod is null);
         bool WaitForMove(double seconds)
@@ -163,6 +164,13 @@ public static class AutoplayCommand
             }
 
             moves++;
+            if (manager.gameState == GameManager.GameState.Input)
+            {
+                while (hatcher.TryHatch())
+                {
+                }
+            }
+
             level = manager.gameLevel;
             coins = UserStats.EarnedCoin;
             var failure = RunInvariants.Check(manager, checkRecord: manager.gameState == GameManager.GameState.Input);
@@ -181,7 +189,7 @@ public static class AutoplayCommand
             return new RunResult(seed, SaveData.currentScore, moves, level, coins, host.Time.Time, "the run never reached its end", caster.Casts);
         }
 
-        return new RunResult(seed, SaveData.currentScore, moves, level, UserStats.EarnedCoin, host.Time.Time, null, caster.Casts);
+        return new RunResult(seed, SaveData.currentScore, moves, level, UserStats.EarnedCoin, host.Time.Time, null, caster.Casts) { Hatched = hatcher.Hatched };
     }
 
     // Press on the first cell, move through the rest a frame each, lift; false when the chain was not taken.
@@ -254,6 +262,7 @@ public static class AutoplayCommand
             ["coins"] = r.Coins,
             ["seconds"] = Math.Round(r.Seconds, 2),
             ["casts"] = r.Casts.ToDictionary(c => c.Key.ToString(CultureInfo.InvariantCulture), c => c.Value),
+            ["hatched"] = r.Hatched.ToDictionary(c => c.Key.ToString(CultureInfo.InvariantCulture), c => c.Value),
         });
 
     private static string Summary(List<RunResult> results) =>

@@ -4,7 +4,7 @@ namespace Nullmancer.Core.Autoplay;
 
 /// <summary>
 /// The player autoplay pretends to be: every spell learned at a random level, a random plus and minus spell
-/// equipped, spell master mode in about one run of four. Written to the save file before the run starts.
+/// equipped, spell master mode in about one run of four, an egg partly filled and some coins. Written to the save file before the run starts.
 /// </summary>
 internal static class AutoplayProfile
 {
@@ -21,6 +21,12 @@ internal static class AutoplayProfile
         SaveData.plusSkillId = MasterData.ShopPlusSkill[random.Next(MasterData.ShopPlusSkill.Length)];
         SaveData.minusSkillId = MasterData.ShopMinusSkill[random.Next(MasterData.ShopMinusSkill.Length)];
         SaveData.spellMasterMode = random.Next(4) == 0;
+
+        // A player part of the way through an egg, with some coins saved up to finish it.
+        var eggs = MasterData.EggFarm.Keys.ToArray();
+        SaveData.eggId = eggs[random.Next(eggs.Length)];
+        SaveData.eggPoint = random.Next(0, MasterData.Egg[SaveData.eggId].RequiredMana + 1);
+        SaveData.coin = random.Next(0, 400);
         SaveDataManager.Save(false);
     }
 }

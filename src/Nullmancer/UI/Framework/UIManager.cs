@@ -210,6 +210,11 @@ public sealed partial class UIManager : Node, IRunScreens
         }
 
         yield return resultUI;
+        if (eggWindow is not null)
+        {
+            yield return eggWindow;
+        }
+
         yield return dialog;
         yield return touchGuard;
         yield return gameOverText;

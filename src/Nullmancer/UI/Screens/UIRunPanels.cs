@@ -48,7 +48,8 @@ public sealed class UIRunPanels : IRunController, IHudDisplay
         manager.exitUI = root.AddChild(new UIExitPanel(exitButton));
         manager.resultUI = root.AddChild(new UIResultPanel(scoreCard, manager));
         manager.gaugeUI = root.AddChild(new UIWidgetPanel("Gauges", () => SetActive(gauges, true), () => SetActive(gauges, false)));
-        manager.fieldBgUI = root.AddChild(new UIWidgetPanel("Field", () => board.Active = true, () => board.Active = false));
+        manager.fieldBgUI = root.AddChild(new UIFieldBg(board.FindChild("Plate") ?? board));
+        exitButton.dialog = manager.dialog;
         gameManager.uiManager = manager;
         HoldForTooltip(gameManager.plusSkill);
         HoldForTooltip(gameManager.minusSkill);

@@ -6,6 +6,7 @@ using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Framework.Seams;
 using Nullmancer.UI.InGame;
+using Nullmancer.UI.InGame.Egg;
 using Nullmancer.UI.Screens.InGame;
 using Nullmancer.UI.Screens.Language;
 using Nullmancer.UI.Screens.OutGame;
@@ -21,9 +22,9 @@ namespace Nullmancer.UI.Screens;
 /// </summary>
 public static class UIScreens
 {
-    public static UIManager Build(GameHost host, IRunController? run = null) => Build(host, run, out _);
+    public static UIManager Build(GameHost host, IRunController? run = null) => Build(host, run, out _, out _);
 
-    private static UIManager Build(GameHost host, IRunController? run, out UIMenuBackdrop backdrop)
+    private static UIManager Build(GameHost host, IRunController? run, out UIMenuBackdrop backdrop, out UIEggHatcheryWindow hatchery)
     {
         ArgumentNullException.ThrowIfNull(host);
         var canvas = host.Canvas;
@@ -50,6 +51,8 @@ public static class UIScreens
             new OutGameScreen(),
             new ResultScreen());
         safe.AddChild(touchGuard).Stretch();
+        hatchery = safe.AddChild(new UIEggHatcheryWindow(manager));
+        manager.eggWindow = hatchery;
         safe.AddChild(dialogGuard).Stretch();
         safe.AddChild(dialog);
         TooltipManager.Instance.Attach(safe, new UIPositionConverter(host));
@@ -73,10 +76,13 @@ public static class UIScreens
         GameLanguages.LoadTables();
         var game = GameScene.Build(host);
         game.Screens.Detach();
-        var manager = Build(host, null, out var backdrop);
+        var manager = Build(host, null, out var backdrop, out var hatchery);
         manager.AutoInit = true;
         manager.PlayNormalBgm = BGMManager.PlayNormalBGM;
         var run = game.Manager;
+        hatchery.gameManager = run;
+        hatchery.egg = run.egg;
+        run.egg.eggWin = hatchery;
         UIRunPanels.Attach(
             manager,
             run,

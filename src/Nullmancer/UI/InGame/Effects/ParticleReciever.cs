@@ -1,5 +1,4 @@
 using System.Numerics;
-using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.UI;
 using Nullmancer.Engine.Tweening;
 
@@ -14,15 +13,22 @@ public class ParticleReciever : RectNode
     }
 
     /// <summary>A particle arrived; <paramref name="t"/> is the share of the batch that has arrived.</summary>
-    public virtual void OnRecieve(float t)
-    {
-        Scale = Vector2.One;
-        this.KillTweens();
-        this.PunchScale(0.1f, 0.3f, 10, 1f);
-    }
+    public virtual void OnRecieve(float t) => Punch(this);
 
     /// <summary>The last particle of a batch arrived.</summary>
     public virtual void OnComplete()
     {
+    }
+
+    /// <summary>
+    /// A fresh punch from the resting size. The running punch is stopped before the size is reset: stopping it
+    /// takes its own offset back off, and after the reset that would leave the node smaller (or larger) for good.
+    /// </summary>
+    public static void Punch(RectNode node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        node.KillTweens();
+        node.Scale = Vector2.One;
+        node.PunchScale(0.1f, 0.3f, 10, 1f);
     }
 }

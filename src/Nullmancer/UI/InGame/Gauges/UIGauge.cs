@@ -149,7 +149,13 @@ public class UIGauge : ParticleReciever
         manaIcon.Color = mana ?? color;
     }
 
-    private float Ratio(float points) => maxPoint <= 0 ? (points > 0 ? 1f : 0f) : Math.Clamp(points / maxPoint, 0f, 1f);
+    /// <summary>The smallest share drawn for a gauge holding any points at all, so a start is visible.</summary>
+    protected virtual float MinimumShownFill => 0f;
+
+    private float Ratio(float points) =>
+        maxPoint <= 0 ? (points > 0 ? 1f : 0f)
+        : points <= 0 ? 0f
+        : Math.Clamp(MathF.Max(points / maxPoint, MinimumShownFill), 0f, 1f);
 
     private void AnimateFill(float target, float duration)
     {

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Nullmancer.Core;
 using Nullmancer.Data;
+using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
+using Nullmancer.UI.InGame.Egg;
 
 namespace Nullmancer.UI.InGame.Gauges;
 
@@ -15,11 +17,15 @@ public sealed class UIGaugeEgg : UIGauge
     private readonly UILabel icon;
     private readonly UIImage iconImage;
     private readonly UILabel badge;
+    private readonly UIButton btn;
+    private int lastRefund;
 
     public UIGaugeEgg()
         : base("EggGauge")
     {
-        icon = AddChild(new UILabel("Icon")
+        eggIconBase = AddChild(new UIEggIconBase());
+        eggIconBase.Stretch();
+        icon = eggIconBase.AddChild(new UILabel("Icon")
         {
             Style =
             {
@@ -32,8 +38,14 @@ public sealed class UIGaugeEgg : UIGauge
             BlocksPointer = false,
         });
         icon.Stretch();
-        iconImage = AddChild(new UIImage("IconImage") { PreserveAspect = true, BlocksPointer = false, Active = false });
+        iconImage = eggIconBase.AddChild(new UIImage("IconImage") { PreserveAspect = true, BlocksPointer = false, Active = false });
         iconImage.Stretch(26f);
+        btn = AddChild(new UIButton("Button") { Color = Color.Clear, CornerRadius = Diameter / 2f });
+        btn.Stretch();
+        btn.Clicked += _ => OnTapEggButton();
+        var pointer = UIPointer.On(btn);
+        pointer.pointerDown = OnTapDownEggButton;
+        pointer.pointerUp = OnTapUpEggButton;
         badge = AddChild(new UILabel("Badge")
         {
             Style = UITheme.BoldStyle(28f, ColorManager.commonAvailable),
@@ -51,11 +63,22 @@ public sealed class UIGaugeEgg : UIGauge
         });
     }
 
+    public UIEggIconBase eggIconBase { get; }
+
+    /// <summary>The hatchery window the button opens; none in a scene without menus.</summary>
+    public UIEggHatcheryWindow? eggWin { get; set; }
+
+    /// <summary>Coins paid back by the last hatch of a familiar already at its highest level (0 otherwise).</summary>
+    public int LastRefund => lastRefund;
+
     /// <summary>Full: the egg can hatch.</summary>
     public bool isCharged => currentPoint >= maxPoint;
 
     /// <summary>The ready mark is on (within the free points of full).</summary>
     public bool BadgeShown => badge.Active;
+
+    // An egg needs thousands of points; the first few would otherwise be a hairline under the ring's art.
+    protected override float MinimumShownFill => 0.04f;
 
     public override void Init()
     {
@@ -115,4 +138,78 @@ public sealed class UIGaugeEgg : UIGauge
 
         badge.Active = ready;
     }
+
+    public override void OnRecieve(float t)
+    {
+        base.OnRecieve(t);
+        eggIconBase.vz = 20f;
+    }
+
+    /// <summary>
+    /// Hatches a full egg into a familiar drawn from its contents and draws the next egg. Points beyond the
+    /// requirement stay for the next one. The player record is written at once: a hatch is never lost.
+    /// Returns the familiar's id, or 0 (nothing changed) without an egg or with too few points.
+    /// </summary>
+    public int HatchEgg()
+    {
+        lastRefund = 0;
+        if (SaveData.eggId == 0 || !MasterData.Egg.TryGetValue(SaveData.eggId, out var egg) || currentPoint < maxPoint)
+        {
+            return 0;
+        }
+
+        SaveData.eggPoint -= maxPoint;
+        var ids = new List<int>(egg.Content.Count);
+        var weights = new List<int>(egg.Content.Count);
+        foreach (var (petId, weight) in egg.Content)
+        {
+            ids.Add(petId);
+            weights.Add(weight);
+        }
+
+        var id = ids[Utility.WeightedRandom(weights)];
+        if (MasterData.Pet.TryGetValue(id, out var pet))
+        {
+            var level = SaveData.petLevel.TryGetValue(id, out var l) ? l : 0;
+            if (level >= pet.MaximumLevel)
+            {
+                var bound = (int)MathF.Floor(egg.RequiredMana / GameConst.ChargePointPerCoin * Math.Min(2 * pet.Exp, 150) * 0.01f);
+                lastRefund = GameRandom.Range(1, Math.Max(bound, 1) + 1);
+                SaveData.coin += lastRefund;
+            }
+            else if (level < 1)
+            {
+                SaveData.petLevel[id] = 1;
+                UserStats.PetNew[id] = true;
+                UserStats.ShopNew = true;
+            }
+            else
+            {
+                var exp = (SaveData.petExp.TryGetValue(id, out var e) ? e : 0) + pet.Exp;
+                var cap = MasterData.PetExp.TryGetValue(pet.MaximumLevel - 1, out var top) ? top : exp;
+                SaveData.petExp[id] = Math.Min(exp, cap);
+            }
+        }
+
+        CreateNewEgg();
+        SaveDataManager.Save(true);
+        gauge.FillAmount = 0f;
+        return id;
+    }
+
+    /// <summary>Opens the hatchery on the egg.</summary>
+    public void OnTapEggButton()
+    {
+        AudioManager.Instance.PlaySE(Audio.Click, 0f);
+        eggWin?.Show(UIEggHatcheryWindow.Mode.Detail);
+    }
+
+    public void OnTapDownEggButton() =>
+        TooltipManager.Instance.Show(TooltipManager.DataType.Egg, id, currentPoint, maxPoint, 0f, TooltipManager.AnchorType.TopCenter);
+
+    public void OnTapUpEggButton() => TooltipManager.Instance.Hide();
+
+    public void Enable() => btn.Interactable = true;
+
+    public void Disable() => btn.Interactable = false;
 }

@@ -50,6 +50,9 @@ public sealed class UIGameExitButton : UIButton
 
     public bool IsShown => shown;
 
+    /// <summary>The game's own dialog; the window's dialog stands in for it in a scene without menus.</summary>
+    public UIDialog? dialog { get; set; }
+
     public void Show()
     {
         if (shown)
@@ -84,6 +87,28 @@ public sealed class UIGameExitButton : UIButton
     /// <summary>Pause and ask; yes ends the run, no goes on where it stopped.</summary>
     public void OnTapExitButton()
     {
+        if (this.dialog is { } own)
+        {
+            if (own.state == UIController.State.Show)
+            {
+                return;
+            }
+
+            AudioManager.Instance.PlaySE(Audio.Click, 0f);
+            gameManager.Pause(true);
+            own.ShowConfirm(
+                Texts.Get("UIDialogGameExitConfirm", "End this run?"),
+                Texts.Get("UICommonYes", "Yes"),
+                Texts.Get("UICommonNo", "No"),
+                () =>
+                {
+                    gameManager.Pause(false);
+                    gameManager.Exit();
+                },
+                () => gameManager.Pause(false));
+            return;
+        }
+
         var dialog = Scene?.Host.Dialog;
         if (dialog is null || dialog.IsOpen)
         {

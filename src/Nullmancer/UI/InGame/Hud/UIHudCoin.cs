@@ -1,6 +1,5 @@
 using System.Numerics;
 using Nullmancer.Engine.Rendering;
-using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 using Nullmancer.UI.InGame.Effects;
@@ -31,9 +30,7 @@ public sealed class UIHudCoin : ParticleReciever
 
     public override void OnComplete()
     {
-        Scale = Vector2.One;
-        this.KillTweens();
-        this.PunchScale(0.1f, 0.3f, 10, 1f);
+        Punch(this);
         hudUI.UpdateCoin(false);
     }
 }
