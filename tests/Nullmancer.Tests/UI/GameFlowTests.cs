@@ -8,6 +8,7 @@ using Nullmancer.Engine.UI;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.InGame.Hud;
 using Nullmancer.UI.Screens;
+using Nullmancer.UI.Screens.Prep;
 using Nullmancer.UI.Screens.Title;
 
 namespace Nullmancer.Tests.UI;
@@ -42,7 +43,7 @@ public sealed class GameFlowTests : GameStateTest
         var hud = Assert.Single(host.Canvas.Children.OfType<UIHudController>());
         Assert.True(hud.Active && hud.Visible);
 
-        Title.OnTapPlayButton();
+        PlayFromTitle();
         host.RunUntil(() => manager.currentScreen == UIManager.Screen.InGame && manager.exitUI.Active, 5);
         host.RunUntil(() => run.gameState == GameManager.GameState.Input, 5);
         Assert.True(manager.gaugeUI.Active);
@@ -78,7 +79,7 @@ public sealed class GameFlowTests : GameStateTest
     public void A_run_in_progress_is_resumed_straight_from_start_up()
     {
         Launch();
-        Title.OnTapPlayButton();
+        PlayFromTitle();
         host.RunUntil(() => manager.currentScreen == UIManager.Screen.InGame && run.gameState == GameManager.GameState.Input, 5);
         Assert.True(SaveData.playing);
         SaveDataManager.Save(false);
@@ -96,6 +97,15 @@ public sealed class GameFlowTests : GameStateTest
 
     private GameManager run = null!;
     private UIScoreCard scoreCard = null!;
+
+    // Every profile owns a familiar from the start, so play leads through the preparation screen.
+    private void PlayFromTitle()
+    {
+        Title.OnTapPlayButton();
+        var prep = manager.Get<PrepScreen>().Panel;
+        host.RunUntil(() => manager.currentScreen == UIManager.Screen.Prep && prep.Active, 5);
+        ((UIPrepController)prep).OnTapPlayButton();
+    }
 
     private void Launch(bool waitForTitle = true)
     {

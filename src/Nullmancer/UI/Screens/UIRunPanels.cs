@@ -68,16 +68,8 @@ public sealed class UIRunPanels : IRunController, IHudDisplay
         pointer.pointerUp = TooltipManager.Instance.Hide;
     }
 
-    public void Play(Action onBoardReady)
-    {
-        // With no preparation screen yet, a new run applies the summoned familiars' boosts here.
-        if (!Data.SaveData.playing)
-        {
-            UserStats.ExecBoost();
-        }
-
-        gameManager.Play(onBoardReady);
-    }
+    // The boosts are the preparation screen's hand-off (or the resume's, at start-up), never the run's own.
+    public void Play(Action onBoardReady) => gameManager.Play(onBoardReady);
 
     public void Restart() => gameManager.Restart();
 
@@ -127,7 +119,7 @@ public sealed class UIRunPanels : IRunController, IHudDisplay
             : base("Result", card.Show, card.Hide)
         {
             this.card = card;
-            card.Retry += manager.ShowTransition;
+            card.Retry += () => manager.ShowTransition();
         }
 
         public bool newRecord

@@ -9,6 +9,7 @@ using Nullmancer.UI.InGame;
 using Nullmancer.UI.Screens.InGame;
 using Nullmancer.UI.Screens.Language;
 using Nullmancer.UI.Screens.OutGame;
+using Nullmancer.UI.Screens.Prep;
 using Nullmancer.UI.Screens.Result;
 using Nullmancer.UI.Screens.Setting;
 using Nullmancer.UI.Screens.Title;
@@ -46,6 +47,7 @@ public static class UIScreens
             new TitleScreen(safe.AddChild(new UITitleController(manager))),
             new SettingScreen(safe.AddChild(new UISettingController(manager))),
             new LanguageScreen(safe.AddChild(new UILanguageController(manager))),
+            new PrepScreen(safe.AddChild(new UIPrepController(manager))),
             new InGameScreen(),
             new OutGameScreen(),
             new ResultScreen());
