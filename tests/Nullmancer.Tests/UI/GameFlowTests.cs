@@ -9,6 +9,7 @@ using Nullmancer.UI.Framework;
 using Nullmancer.UI.InGame.Hud;
 using Nullmancer.UI.Screens;
 using Nullmancer.UI.Screens.Prep;
+using Nullmancer.UI.Screens.Result;
 using Nullmancer.UI.Screens.Title;
 
 namespace Nullmancer.Tests.UI;
@@ -32,7 +33,7 @@ public sealed class GameFlowTests : GameStateTest
     private UITitleController Title => manager.Get<TitleScreen>().Panel;
 
     [Fact]
-    public void Title_to_a_run_to_its_end_and_back_to_the_title()
+    public void Title_to_a_run_to_its_result_and_on_to_the_next_preparation()
     {
         Launch();
         Assert.Equal(UIManager.Screen.Title, manager.currentScreen);
@@ -65,14 +66,20 @@ public sealed class GameFlowTests : GameStateTest
         NativeDialog.NegativeButton.Click();
         host.RunFrames(1);
 
-        scoreCard.RetryButton.Click();
-        host.RunUntil(() => manager.currentScreen == UIManager.Screen.Title && !manager.transition.Active, 10);
+        // One press of retry covers, restarts and opens the next run's preparation.
+        var prepShows = 0;
+        manager.Get<PrepScreen>().Panel.anim!.AnimationEvent += e => prepShows += e == "onShowAnimationEnd" ? 1 : 0;
+        Result.retryButton.Click();
+        Result.retryButton.Click();
+        host.RunUntil(() => manager.currentScreen == UIManager.Screen.Prep && !manager.transition.Active, 10);
 
         host.RunUntil(() => !host.World.Visible, 2);
         Assert.False(SaveData.playing);
         Assert.False(manager.resultUI.Active);
         Assert.False(manager.gaugeUI.Active);
-        Assert.True(Title.Active);
+        Assert.True(manager.Get<PrepScreen>().Panel.Active);
+        host.RunFrames(30);
+        Assert.Equal(1, prepShows);
     }
 
     [Fact]
@@ -96,7 +103,7 @@ public sealed class GameFlowTests : GameStateTest
     }
 
     private GameManager run = null!;
-    private UIScoreCard scoreCard = null!;
+    private UIResultController Result => (UIResultController)manager.resultUI;
 
     // Every profile owns a familiar from the start, so play leads through the preparation screen.
     private void PlayFromTitle()
@@ -112,7 +119,6 @@ public sealed class GameFlowTests : GameStateTest
         host = new HeadlessHost();
         manager = UIScreens.BuildGame(host);
         run = host.Scene.FindByType<GameManager>()!;
-        scoreCard = host.Scene.Root.FindInChildren<UIScoreCard>()!;
         if (waitForTitle)
         {
             host.RunUntil(() => manager.currentScreen == UIManager.Screen.Title && Title.Active && !manager.transition.Active, 5);

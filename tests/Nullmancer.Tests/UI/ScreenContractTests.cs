@@ -9,6 +9,7 @@ namespace Nullmancer.Tests.UI;
 [Collection("GameState")]
 public sealed class ScreenContractTests : UITest
 {
+    // The result panel is the interface's own, so it is never missing.
     [Theory]
     [InlineData("gameManager")]
     [InlineData("hudUI")]
@@ -16,7 +17,6 @@ public sealed class ScreenContractTests : UITest
     [InlineData("gaugeUI")]
     [InlineData("exitUI")]
     [InlineData("fieldBgUI")]
-    [InlineData("resultUI")]
     [InlineData("gameOverText")]
     public void A_run_piece_never_given_stops_the_start_up_and_is_named(string missing)
     {
@@ -31,7 +31,7 @@ public sealed class ScreenContractTests : UITest
         foreach (var (name, assign) in new (string, Action)[]
         {
             ("levelUI", () => bare.levelUI = stand), ("gaugeUI", () => bare.gaugeUI = stand), ("exitUI", () => bare.exitUI = stand),
-            ("fieldBgUI", () => bare.fieldBgUI = stand), ("resultUI", () => bare.resultUI = stand), ("gameOverText", () => bare.gameOverText = stand),
+            ("fieldBgUI", () => bare.fieldBgUI = stand), ("gameOverText", () => bare.gameOverText = stand),
         })
         {
             if (name != missing)

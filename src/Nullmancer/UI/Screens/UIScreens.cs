@@ -42,6 +42,8 @@ public static class UIScreens
             manager.gameManager = run;
         }
 
+        manager.resultUI = safe.AddChild(new UIResultController(manager));
+
         // Every screen, one line each; a screen's panels are drawn in this order, under the windows.
         manager.Register(
             new TitleScreen(safe.AddChild(new UITitleController(manager))),
@@ -64,7 +66,7 @@ public static class UIScreens
 
     /// <summary>
     /// The whole game: the run's board and pieces with the menus around them. The window opens on the title,
-    /// or straight into the run when one is to be resumed; a finished run's score card returns to the title.
+    /// or straight into the run when one is to be resumed; a finished run's result leads to the next one.
     /// </summary>
     public static UIManager BuildGame(GameHost host)
     {
@@ -84,7 +86,6 @@ public static class UIScreens
             game.Screens.Hud,
             game.Screens.LevelBar,
             game.Screens.GameOverText,
-            game.Screens.ScoreCard,
             game.Screens.ExitButton!,
             [run.egg, run.plusSkill, run.minusSkill, run.gameInfo],
             game.Board);

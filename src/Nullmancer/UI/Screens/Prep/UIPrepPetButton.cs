@@ -119,7 +119,7 @@ public sealed class UIPrepPetButton : RectNode
             locked.Active = true;
 
             // Not interactable, yet its icon still explains the familiar when held.
-            btn.Interactable = true;
+            btn.Interactable = false;
             btn.Color = UITheme.ButtonColor.WithAlpha(0.55f);
             return;
         }
