@@ -83,6 +83,20 @@ public sealed class GameFlowTests : GameStateTest
     }
 
     [Fact]
+    public void A_summoned_familiar_boosts_the_run_once_and_rests_after_it()
+    {
+        Launch();
+        SaveData.petLevel[1] = 1;
+        PlayFromTitle(1);
+        host.RunUntil(() => run.gameState == GameManager.GameState.Input, 5);
+
+        // The preparation screen applied the boost; starting the run did not apply it a second time.
+        Assert.Equal((int)Utility.CalcPetBonus(1), SaveData.plusSkillPoint);
+        Assert.Equal([1], SaveData.summonedPets);
+        Assert.NotEqual(TimeSpan.Zero, CooldownManager.GetCooldown(1));
+    }
+
+    [Fact]
     public void A_run_in_progress_is_resumed_straight_from_start_up()
     {
         Launch();
@@ -106,12 +120,17 @@ public sealed class GameFlowTests : GameStateTest
     private UIResultController Result => (UIResultController)manager.resultUI;
 
     // Every profile owns a familiar from the start, so play leads through the preparation screen.
-    private void PlayFromTitle()
+    private void PlayFromTitle(params int[] summon)
     {
         Title.OnTapPlayButton();
-        var prep = manager.Get<PrepScreen>().Panel;
+        var prep = (UIPrepController)manager.Get<PrepScreen>().Panel;
         host.RunUntil(() => manager.currentScreen == UIManager.Screen.Prep && prep.Active, 5);
-        ((UIPrepController)prep).OnTapPlayButton();
+        foreach (var id in summon)
+        {
+            prep.SelectPet(id);
+        }
+
+        prep.OnTapPlayButton();
     }
 
     private void Launch(bool waitForTitle = true)

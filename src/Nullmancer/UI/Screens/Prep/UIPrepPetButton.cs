@@ -206,6 +206,11 @@ public sealed class UIPrepPetButton : RectNode
             return;
         }
 
+        var now = Clock.Now;
+        cooldown -= now - lastTime;
+        lastTime = now;
+
+        // A rest that runs out this frame shows the familiar ready this frame.
         if (cooldown <= TimeSpan.Zero)
         {
             cooldown = TimeSpan.Zero;
@@ -213,9 +218,6 @@ public sealed class UIPrepPetButton : RectNode
             return;
         }
 
-        var now = Clock.Now;
-        cooldown -= now - lastTime;
-        lastTime = now;
         SetCooldownLayout();
     }
 
