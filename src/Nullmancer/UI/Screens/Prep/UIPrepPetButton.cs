@@ -46,8 +46,8 @@ public sealed class UIPrepPetButton : RectNode
         levelText.BlocksPointer = false;
 
         locked = Mark(btn, "Locked", UISprites.IconUnlock, Color.FromHex("#9FB4BF"), new Vector2(0f, 8f), 56f);
-        resting = Mark(btn, "Resting", UISprites.IconCharge, Color.FromHex("#FFE27A"), new Vector2(-8f, -8f), 40f, corner: true);
-        var check = Mark(selected, "Check", UISprites.IconCheck, Color.White, new Vector2(-2f, -2f), 40f, corner: true);
+        resting = Mark(btn, "Resting", UISprites.IconCharge, Color.FromHex("#FFE27A"), new Vector2(-20f, -20f), 32f, corner: true);
+        var check = Mark(selected, "Check", UISprites.IconCheck, Color.White, new Vector2(-22f, -22f), 32f, corner: true);
         check.Active = true;
 
         pointer = UIPointer.On(btn);

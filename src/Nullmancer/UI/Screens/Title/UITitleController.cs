@@ -56,8 +56,9 @@ public sealed class UITitleController : UISelectableController
         Glyph(settingButton, settingCaption, "ui_icon_settings", 44f);
         Glyph(shopButton, shopCaption, "ui_icon_shop", 44f);
 
-        rankingButton = AddSelectable(UITheme.GlyphButton(this, "Ranking", 96f, UISprites.IconRank, "#", UITheme.ButtonColor));
-        UITheme.Anchor(rankingButton, 1f, 0f, new Vector2(-100f, 130f));
+        rankingButton = AddSelectable(UITheme.GlyphButton(this, "Ranking", 80f, UISprites.IconRank, "#", UITheme.ButtonColor));
+        // Top left, where a run puts its exit button: clear of the mode switch at the bottom.
+        UITheme.Anchor(rankingButton, 0f, 1f, new Vector2(70f, -75f));
         rankingButton.Clicked += _ => OnTapRankingButton();
 
         spellMasterMode = AddChild(new UISpellMasterModeToggle());
