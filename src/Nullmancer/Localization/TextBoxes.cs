@@ -44,6 +44,8 @@ public static class TextBoxes
         ["UICommonOK"] = Button,
         ["UIAppQuitMessage"] = NativeDialog,
         ["UIResultRateMessage"] = NativeDialog,
+        ["UIResultShareCopied"] = Dialog,
+        ["UIRankingUnavailable"] = Dialog,
         ["UICloudLoadMessage"] = NativeDialog with { Compose = (text, _) => text.Format(Score) },
         ["UIDialogFillEggManaConfirm"] = Dialog with { Compose = (text, _) => text.Format(Price) },
         ["UIDialogFullOfFamiliar"] = Dialog,
@@ -75,6 +77,9 @@ public static class TextBoxes
         ["UIResultEssencesEarned"] = ResultCaption,
         ["UIResultBrainRank"] = ResultCaption,
         ["UIResultNewRecord"] = new TextBox(500, 1, 32),
+
+        // The retry button's caption has the room right of its glyph.
+        ["UIResultRetry"] = new TextBox(250, 1, 40) { Bold = true },
         ["UIResultInfoAd"] = new TextBox(480, 2, 28) { Compose = (text, _) => text.Format("120") },
         ["UISettingBGM"] = Caption,
         ["UISettingSE"] = Caption,

@@ -28,7 +28,7 @@ public static class TextKeys
         "UIDialogWakeFamiliarConfirm", "UIDialogSaveUnreadable", "UIDialogSaveFailed",
         "UIEggHatcheryAnimText", "UIEggHatchButton", "UIGameLevelFormat", "UIPrepSelectFamiliarsTitle",
         "UIResultCurrentScore", "UIResultBestScore", "UIResultEssencesEarned", "UIResultBrainRank", "UIResultNewRecord",
-        "UIResultInfoAd", "UIResultRateMessage",
+        "UIResultInfoAd", "UIResultRateMessage", "UIResultRetry", "UIResultShareCopied",
         "UISettingBGM", "UISettingSE", "UISettingFPS", "UISettingLang",
 
         // The desktop's menus caption their buttons and panels in words.
@@ -37,7 +37,7 @@ public static class TextKeys
         "UIShopCategoryPlusSpellTitle", "UIShopCategoryMinusSpellTitle", "UIShopCategoryFamiliarTitle",
         "UIShopCategoryEssenceTitle", "UIShopPetNotObtained", "UIShopSpellNotLearned",
         "UIShopSpellUnlockReqFormat", "UIShopTableCellNameFormat",
-        "UISpellMasterMode", "UISpellMasterModeUnlock", "UITooltipLevelFormat",
+        "UISpellMasterMode", "UISpellMasterModeUnlock", "UITooltipLevelFormat", "UIRankingUnavailable",
 
         // The desktop's own captions: the game-over caption, the credits' headings and the language
         // list's note for a language this machine has no font for.

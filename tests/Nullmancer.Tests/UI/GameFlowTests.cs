@@ -9,6 +9,8 @@ using Nullmancer.UI.Framework;
 using Nullmancer.UI.InGame.Egg;
 using Nullmancer.UI.InGame.Hud;
 using Nullmancer.UI.Screens;
+using Nullmancer.UI.Screens.Prep;
+using Nullmancer.UI.Screens.Result;
 using Nullmancer.UI.Screens.Title;
 
 namespace Nullmancer.Tests.UI;
@@ -31,7 +33,7 @@ public sealed class GameFlowTests : GameStateTest
     private UITitleController Title => manager.Get<TitleScreen>().Panel;
 
     [Fact]
-    public void Title_to_a_run_to_its_end_and_back_to_the_title()
+    public void Title_to_a_run_to_its_result_and_on_to_the_next_preparation()
     {
         Launch();
         Assert.Equal(UIManager.Screen.Title, manager.currentScreen);
@@ -42,7 +44,7 @@ public sealed class GameFlowTests : GameStateTest
         var hud = Assert.Single(host.Canvas.Children.OfType<UIHudController>());
         Assert.True(hud.Active && hud.Visible);
 
-        Title.OnTapPlayButton();
+        PlayFromTitle();
         host.RunUntil(() => manager.currentScreen == UIManager.Screen.InGame && manager.exitUI.Active, 5);
         host.RunUntil(() => run.gameState == GameManager.GameState.Input, 5);
         Assert.True(manager.gaugeUI.Active);
@@ -69,21 +71,41 @@ public sealed class GameFlowTests : GameStateTest
         NativeDialog.NegativeButton.Click();
         host.RunFrames(1);
 
-        scoreCard.RetryButton.Click();
-        host.RunUntil(() => manager.currentScreen == UIManager.Screen.Title && !manager.transition.Active, 10);
+        // One press of retry covers, restarts and opens the next run's preparation.
+        var prepShows = 0;
+        manager.Get<PrepScreen>().Panel.anim!.AnimationEvent += e => prepShows += e == "onShowAnimationEnd" ? 1 : 0;
+        Result.retryButton.Click();
+        Result.retryButton.Click();
+        host.RunUntil(() => manager.currentScreen == UIManager.Screen.Prep && !manager.transition.Active, 10);
 
         host.RunUntil(() => !host.World.Visible, 2);
         Assert.False(SaveData.playing);
         Assert.False(manager.resultUI.Active);
         Assert.False(manager.gaugeUI.Active);
-        Assert.True(Title.Active);
+        Assert.True(manager.Get<PrepScreen>().Panel.Active);
+        host.RunFrames(30);
+        Assert.Equal(1, prepShows);
+    }
+
+    [Fact]
+    public void A_summoned_familiar_boosts_the_run_once_and_rests_after_it()
+    {
+        Launch();
+        SaveData.petLevel[1] = 1;
+        PlayFromTitle(1);
+        host.RunUntil(() => run.gameState == GameManager.GameState.Input, 5);
+
+        // The preparation screen applied the boost; starting the run did not apply it a second time.
+        Assert.Equal((int)Utility.CalcPetBonus(1), SaveData.plusSkillPoint);
+        Assert.Equal([1], SaveData.summonedPets);
+        Assert.NotEqual(TimeSpan.Zero, CooldownManager.GetCooldown(1));
     }
 
     [Fact]
     public void A_run_in_progress_is_resumed_straight_from_start_up()
     {
         Launch();
-        Title.OnTapPlayButton();
+        PlayFromTitle();
         host.RunUntil(() => manager.currentScreen == UIManager.Screen.InGame && run.gameState == GameManager.GameState.Input, 5);
         Assert.True(SaveData.playing);
         SaveDataManager.Save(false);
@@ -100,7 +122,21 @@ public sealed class GameFlowTests : GameStateTest
     }
 
     private GameManager run = null!;
-    private UIScoreCard scoreCard = null!;
+    private UIResultController Result => (UIResultController)manager.resultUI;
+
+    // Every profile owns a familiar from the start, so play leads through the preparation screen.
+    private void PlayFromTitle(params int[] summon)
+    {
+        Title.OnTapPlayButton();
+        var prep = (UIPrepController)manager.Get<PrepScreen>().Panel;
+        host.RunUntil(() => manager.currentScreen == UIManager.Screen.Prep && prep.Active, 5);
+        foreach (var id in summon)
+        {
+            prep.SelectPet(id);
+        }
+
+        prep.OnTapPlayButton();
+    }
 
     [Fact]
     public void A_nearly_full_egg_is_charged_with_coins_in_the_hatchery_and_hatches_into_a_familiar()
@@ -153,7 +189,6 @@ public sealed class GameFlowTests : GameStateTest
         host = new HeadlessHost();
         manager = UIScreens.BuildGame(host);
         run = host.Scene.FindByType<GameManager>()!;
-        scoreCard = host.Scene.Root.FindInChildren<UIScoreCard>()!;
         if (waitForTitle)
         {
             host.RunUntil(() => manager.currentScreen == UIManager.Screen.Title && Title.Active && !manager.transition.Active, 5);

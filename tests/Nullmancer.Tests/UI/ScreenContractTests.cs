@@ -9,6 +9,7 @@ namespace Nullmancer.Tests.UI;
 [Collection("GameState")]
 public sealed class ScreenContractTests : UITest
 {
+    // The result panel is the interface's own, so it is never missing.
     [Theory]
     [InlineData("gameManager")]
     [InlineData("hudUI")]
@@ -16,7 +17,6 @@ public sealed class ScreenContractTests : UITest
     [InlineData("gaugeUI")]
     [InlineData("exitUI")]
     [InlineData("fieldBgUI")]
-    [InlineData("resultUI")]
     [InlineData("gameOverText")]
     public void A_run_piece_never_given_stops_the_start_up_and_is_named(string missing)
     {
@@ -31,7 +31,7 @@ public sealed class ScreenContractTests : UITest
         foreach (var (name, assign) in new (string, Action)[]
         {
             ("levelUI", () => bare.levelUI = stand), ("gaugeUI", () => bare.gaugeUI = stand), ("exitUI", () => bare.exitUI = stand),
-            ("fieldBgUI", () => bare.fieldBgUI = stand), ("resultUI", () => bare.resultUI = stand), ("gameOverText", () => bare.gameOverText = stand),
+            ("fieldBgUI", () => bare.fieldBgUI = stand), ("gameOverText", () => bare.gameOverText = stand),
         })
         {
             if (name != missing)
@@ -52,7 +52,7 @@ public sealed class ScreenContractTests : UITest
 
         var error = Assert.Throws<InvalidOperationException>(() => Host.RunFrames(1));
 
-        Assert.Equal("The back key of the Prep screen leads to Shop, which is not registered.", error.Message);
+        Assert.Equal("The back key of the Shop screen leads to 8, which is not registered.", error.Message);
     }
 
     [Fact]
@@ -61,9 +61,9 @@ public sealed class ScreenContractTests : UITest
         var panel = AddFake("Hatchery");
         Manager.Register(new HatcheryScreen(panel));
         StartUp();
-        Title.Hide(() => Manager.TransitTo(UIManager.Screen.Prep));
+        Title.Hide(() => Manager.TransitTo(UIManager.Screen.Shop));
         Settle();
-        Assert.Equal(UIManager.Screen.Prep, Manager.currentScreen);
+        Assert.Equal(UIManager.Screen.Shop, Manager.currentScreen);
         Assert.True(panel.Active);
 
         Back();
@@ -72,7 +72,7 @@ public sealed class ScreenContractTests : UITest
         Assert.False(panel.Active);
         Assert.Equal(["Hatchery show", "Hatchery hide"], PanelLog.Where(l => l.StartsWith("Hatchery", StringComparison.Ordinal)));
 
-        Setting.Hide(() => Manager.TransitTo(UIManager.Screen.Prep));
+        Setting.Hide(() => Manager.TransitTo(UIManager.Screen.Shop));
         Settle();
         Run.OnRestart = Manager.HideTransition;
         Manager.ForceRestart();
@@ -112,13 +112,14 @@ public sealed class ScreenContractTests : UITest
     }
 
     // A screen as a new one would be written: its panel, its id and where back leads.
-    private sealed class HatcheryScreen(FakePanel panel) : UIPanelScreen<FakePanel>(UIManager.Screen.Prep, panel)
+    private sealed class HatcheryScreen(FakePanel panel) : UIPanelScreen<FakePanel>(UIManager.Screen.Shop, panel)
     {
         public override BackKey Back => BackKey.To(UIManager.Screen.Setting);
     }
 
-    private sealed class LostScreen(FakePanel panel) : UIPanelScreen<FakePanel>(UIManager.Screen.Prep, panel)
+    // Every named screen but the shop is registered, so this one leads to an id no screen has.
+    private sealed class LostScreen(FakePanel panel) : UIPanelScreen<FakePanel>(UIManager.Screen.Shop, panel)
     {
-        public override BackKey Back => BackKey.To(UIManager.Screen.Shop);
+        public override BackKey Back => BackKey.To((UIManager.Screen)8);
     }
 }

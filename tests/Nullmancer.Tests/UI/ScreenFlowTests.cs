@@ -107,7 +107,7 @@ public sealed class ScreenFlowTests : UITest
     [InlineData(UIManager.Screen.OutGame, "nothing")]
     public void The_back_key_does_what_the_current_screen_says(UIManager.Screen screen, string expected)
     {
-        Manager.Register(new ShopScreen(AddFake("Shop")), new PrepScreen(AddFake("Prep")));
+        Manager.Register(new ShopScreen(AddFake("Shop")));
         StartUp();
         Title.ForceHide();
         Manager.TransitTo(screen);

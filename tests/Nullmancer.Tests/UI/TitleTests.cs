@@ -67,6 +67,11 @@ public sealed class TitleTests : UITest
     [Fact]
     public void Play_goes_straight_into_a_run_while_no_familiar_is_owned()
     {
+        foreach (var id in SaveData.petLevel.Keys.ToArray())
+        {
+            SaveData.petLevel[id] = 0;
+        }
+
         StartUp();
 
         Tap(Title.playButton);
@@ -81,14 +86,14 @@ public sealed class TitleTests : UITest
     public void Play_leads_to_the_preparation_screen_once_a_familiar_is_owned()
     {
         SaveData.petLevel[1] = 1;
-        Manager.Register(new PrepScreen(AddFake("Prep")));
         StartUp();
 
         Tap(Title.playButton);
         Settle();
 
         Assert.Equal(UIManager.Screen.Prep, Manager.currentScreen);
-        Assert.Contains("Prep show", PanelLog);
+        Assert.True(Manager.Get<PrepScreen>().Panel.Active);
+        Assert.Empty(Run.Calls);
     }
 
     [Fact]

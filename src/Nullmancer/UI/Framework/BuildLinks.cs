@@ -9,9 +9,16 @@ namespace Nullmancer.UI.Framework;
 public static class BuildLinks
 {
     private static readonly Lazy<Values> Settings = new(Load);
+    private static readonly Lazy<Dictionary<string, string>> Urls = new(LoadUrls);
 
     /// <summary>The maker's social page.</summary>
     public static string Social => Settings.Value.Social;
+
+    /// <summary>The maker's web page, shared with a score.</summary>
+    public static string Web => Url("Web");
+
+    /// <summary>The app's store page, opened by the rate prompt.</summary>
+    public static string Store => Url("Store");
 
     /// <summary>
     /// The credits as rich text in the current language: three titled sections (design and development,
@@ -56,6 +63,30 @@ public static class BuildLinks
         var maker = root.TryGetProperty("Credits", out var c) ? c.GetString() : null;
         root.TryGetProperty("CreditNames", out var names);
         return new Values(social ?? string.Empty, maker ?? string.Empty, Names(names, "Design"), Names(names, "Music"), Names(names, "Thanks"));
+    }
+
+    /// <summary>An address of the settings' "Urls" by name, or an empty string.</summary>
+    private static string Url(string name) => Urls.Value.TryGetValue(name, out var url) ? url : string.Empty;
+
+    private static Dictionary<string, string> LoadUrls()
+    {
+        var urls = new Dictionary<string, string>(StringComparer.Ordinal);
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("BuildSettings.json");
+        if (stream is null)
+        {
+            return urls;
+        }
+
+        using var document = JsonDocument.Parse(stream);
+        if (document.RootElement.TryGetProperty("Urls", out var list) && list.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var entry in list.EnumerateObject())
+            {
+                urls[entry.Name] = entry.Value.GetString() ?? string.Empty;
+            }
+        }
+
+        return urls;
     }
 
     private static string[] Names(JsonElement names, string section)

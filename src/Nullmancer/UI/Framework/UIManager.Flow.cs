@@ -8,9 +8,21 @@ namespace Nullmancer.UI.Framework;
 // Covering and uncovering the screen, and the display updates others ask for.
 public sealed partial class UIManager
 {
-    /// <summary>Cover the screen and restart the board (the result screen's retry, the tutorial's end).</summary>
-    public void ShowTransition()
+    // Where the uncover after a cover leads, when the cover's caller named a screen.
+    private Screen? afterCover;
+
+    /// <summary>
+    /// Cover the screen and restart the board (the result screen's retry, the tutorial's end); the uncover then
+    /// enters <paramref name="then"/>, or the first screen when none is named.
+    /// </summary>
+    public void ShowTransition(Screen? then = null)
     {
+        if (then is { } target)
+        {
+            Get(target);
+        }
+
+        afterCover = then;
         transition.Show(() =>
         {
             if (resultUI.Active)
@@ -41,9 +53,11 @@ public sealed partial class UIManager
         }
 
         background.UpdateColor();
+        var next = afterCover;
+        afterCover = null;
         transition.Hide(() =>
         {
-            var screen = SaveData.playing || !SaveData.tutorialCompleted ? Screen.InGame : Screen.Title;
+            var screen = SaveData.playing || !SaveData.tutorialCompleted ? Screen.InGame : next ?? Screen.Title;
             TransitTo(screen);
             ExDelegate.Invoke(PlayNormalBgm);
         });

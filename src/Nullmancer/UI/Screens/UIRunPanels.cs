@@ -12,8 +12,7 @@ namespace Nullmancer.UI.Screens;
 
 /// <summary>
 /// The run's own pieces as the screen manager's panels and seams: the run controller, the score line, the
-/// level banner, the gauges, the board, the exit button, the game-over caption and the score card that stands
-/// for the result screen.
+/// level banner, the gauges, the board, the exit button and the game-over caption.
 /// </summary>
 public sealed class UIRunPanels : IRunController, IHudDisplay
 {
@@ -33,7 +32,6 @@ public sealed class UIRunPanels : IRunController, IHudDisplay
         UIHudController hud,
         UILevelBar levelBar,
         UIGameOverText gameOverText,
-        UIScoreCard scoreCard,
         UIGameExitButton exitButton,
         IReadOnlyList<Node> gauges,
         Node board)
@@ -46,7 +44,6 @@ public sealed class UIRunPanels : IRunController, IHudDisplay
         manager.levelUI = root.AddChild(new UILevelPanel(levelBar));
         manager.gameOverText = root.AddChild(new UIWidgetPanel("GameOverText", gameOverText.Show, gameOverText.Hide));
         manager.exitUI = root.AddChild(new UIExitPanel(exitButton));
-        manager.resultUI = root.AddChild(new UIResultPanel(scoreCard, manager));
         manager.gaugeUI = root.AddChild(new UIWidgetPanel("Gauges", () => SetActive(gauges, true), () => SetActive(gauges, false)));
         manager.fieldBgUI = root.AddChild(new UIFieldBg(board.FindChild("Plate") ?? board));
         exitButton.dialog = manager.dialog;
@@ -69,16 +66,8 @@ public sealed class UIRunPanels : IRunController, IHudDisplay
         pointer.pointerUp = TooltipManager.Instance.Hide;
     }
 
-    public void Play(Action onBoardReady)
-    {
-        // With no preparation screen yet, a new run applies the summoned familiars' boosts here.
-        if (!Data.SaveData.playing)
-        {
-            UserStats.ExecBoost();
-        }
-
-        gameManager.Play(onBoardReady);
-    }
+    // The boosts are the preparation screen's hand-off (or the resume's, at start-up), never the run's own.
+    public void Play(Action onBoardReady) => gameManager.Play(onBoardReady);
 
     public void Restart() => gameManager.Restart();
 
@@ -118,31 +107,5 @@ public sealed class UIRunPanels : IRunController, IHudDisplay
     private sealed class UIExitPanel(UIGameExitButton button) : UIWidgetPanel("ExitButton", button.Show, button.Hide), IExitButton
     {
         public void OnTapExitButton() => button.OnTapExitButton();
-    }
-
-    private sealed class UIResultPanel : UIWidgetPanel, IResultScreen
-    {
-        private readonly UIScoreCard card;
-
-        public UIResultPanel(UIScoreCard card, UIManager manager)
-            : base("Result", card.Show, card.Hide)
-        {
-            this.card = card;
-            card.Retry += manager.ShowTransition;
-        }
-
-        public bool newRecord
-        {
-            get => false;
-            set
-            {
-                if (value)
-                {
-                    card.SetNewRecord();
-                }
-            }
-        }
-
-        public void Reset() => card.Hide();
     }
 }

@@ -10,6 +10,7 @@ using Nullmancer.UI.InGame.Egg;
 using Nullmancer.UI.Screens.InGame;
 using Nullmancer.UI.Screens.Language;
 using Nullmancer.UI.Screens.OutGame;
+using Nullmancer.UI.Screens.Prep;
 using Nullmancer.UI.Screens.Result;
 using Nullmancer.UI.Screens.Setting;
 using Nullmancer.UI.Screens.Title;
@@ -42,11 +43,14 @@ public static class UIScreens
             manager.gameManager = run;
         }
 
+        manager.resultUI = safe.AddChild(new UIResultController(manager));
+
         // Every screen, one line each; a screen's panels are drawn in this order, under the windows.
         manager.Register(
             new TitleScreen(safe.AddChild(new UITitleController(manager))),
             new SettingScreen(safe.AddChild(new UISettingController(manager))),
             new LanguageScreen(safe.AddChild(new UILanguageController(manager))),
+            new PrepScreen(safe.AddChild(new UIPrepController(manager))),
             new InGameScreen(),
             new OutGameScreen(),
             new ResultScreen());
@@ -66,7 +70,7 @@ public static class UIScreens
 
     /// <summary>
     /// The whole game: the run's board and pieces with the menus around them. The window opens on the title,
-    /// or straight into the run when one is to be resumed; a finished run's score card returns to the title.
+    /// or straight into the run when one is to be resumed; a finished run's result leads to the next one.
     /// </summary>
     public static UIManager BuildGame(GameHost host)
     {
@@ -89,7 +93,6 @@ public static class UIScreens
             game.Screens.Hud,
             game.Screens.LevelBar,
             game.Screens.GameOverText,
-            game.Screens.ScoreCard,
             game.Screens.ExitButton!,
             [run.egg, run.plusSkill, run.minusSkill, run.gameInfo],
             game.Board);

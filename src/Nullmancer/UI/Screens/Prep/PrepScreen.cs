@@ -6,4 +6,12 @@ namespace Nullmancer.UI.Screens.Prep;
 public sealed class PrepScreen(UIController panel) : UIPanelScreen<UIController>(UIManager.Screen.Prep, panel)
 {
     public override BackKey Back => BackKey.To(UIManager.Screen.Title);
+
+    public override void Init()
+    {
+        if (Panel is UIPrepController prep)
+        {
+            prep.Init();
+        }
+    }
 }

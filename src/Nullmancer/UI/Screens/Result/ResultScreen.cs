@@ -9,6 +9,14 @@ public sealed class ResultScreen() : UIScreen(UIManager.Screen.Result)
 
     public override BackKey Back => BackKey.Do(Manager.AskToQuit);
 
+    public override void Init()
+    {
+        if (Manager.resultUI is UIResultController result)
+        {
+            result.Init();
+        }
+    }
+
     public override void Enter() => Manager.resultUI.Show(null);
 
     public override void Leave(Action? then) => Manager.resultUI.Hide(then);

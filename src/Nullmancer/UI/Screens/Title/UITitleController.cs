@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nullmancer.Common;
 using Nullmancer.Core;
+using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
@@ -12,7 +13,7 @@ namespace Nullmancer.UI.Screens.Title;
 
 /// <summary>
 /// The hub between runs: the logo in the current mode's colours, play, settings, the shop (once it exists)
-/// with its badge, and the spell master mode switch.
+/// with its badge, the ranking button and the spell master mode switch.
 /// </summary>
 public sealed class UITitleController : UISelectableController
 {
@@ -55,6 +56,11 @@ public sealed class UITitleController : UISelectableController
         Glyph(settingButton, settingCaption, "ui_icon_settings", 44f);
         Glyph(shopButton, shopCaption, "ui_icon_shop", 44f);
 
+        rankingButton = AddSelectable(UITheme.GlyphButton(this, "Ranking", 80f, UISprites.IconRank, "#", UITheme.ButtonColor));
+        // Top left, where a run puts its exit button: clear of the mode switch at the bottom.
+        UITheme.Anchor(rankingButton, 0f, 1f, new Vector2(70f, -75f));
+        rankingButton.Clicked += _ => OnTapRankingButton();
+
         spellMasterMode = AddChild(new UISpellMasterModeToggle());
         UITheme.Anchor(spellMasterMode, 0.5f, 0f, new Vector2(0f, 130f));
         AddSelectable(spellMasterMode.toggle);
@@ -87,6 +93,14 @@ public sealed class UITitleController : UISelectableController
 
     public UIButton settingButton { get; }
 
+    public UIButton rankingButton { get; }
+
+    /// <summary>
+    /// Opens the leaderboard of a mode (true: spell master) once the game service provides one; until then
+    /// the ranking button says it is not there yet.
+    /// </summary>
+    public Action<bool>? ShowLeaderboard { get; set; }
+
     /// <summary>True when some familiar has a level above 0.</summary>
     public static bool ObtainedPet()
     {
@@ -116,6 +130,7 @@ public sealed class UITitleController : UISelectableController
         shopButton.Active = uiManager.Has(UIManager.Screen.Shop);
         settingButton.AnchoredPosition = new Vector2(0f, shopButton.Active ? -390f : -270f);
         shopBadge.Active = UserStats.ShopNew;
+        rankingButton.Active = SaveData.tutorialCompleted;
         if (SaveData.musicEnabled)
         {
             UISound.ToggleBGMVolume(true);
@@ -139,6 +154,21 @@ public sealed class UITitleController : UISelectableController
     public void OnTapShopButton() => Leave(() => uiManager.TransitTo(UIManager.Screen.Shop));
 
     public void OnTapSettingButton() => Leave(() => uiManager.TransitTo(UIManager.Screen.Setting));
+
+    public void OnTapRankingButton()
+    {
+        UISound.Play(UISound.Click);
+        RunServices.UpdateLeaderboard(RunServices.Normal, SaveData.bestScore);
+        RunServices.UpdateLeaderboard(RunServices.SpellMaster, SaveData.bestScoreMaster);
+        if (ShowLeaderboard is { } show)
+        {
+            show(SaveData.spellMasterMode);
+        }
+        else
+        {
+            uiManager.Dialog.ShowMessage("UIRankingUnavailable".Localize(), "UICommonOK".Localize(), null);
+        }
+    }
 
     public void SpellMasterModeToggle(bool selected)
     {
