@@ -10,16 +10,13 @@ public static class GameAnalytics
 {
     private static IAnalyticsRecorder? recorder;
 
-    static GameAnalytics()
-    {
-        SingletonScope.Register(() => recorder = null);
-    }
-
     public static IAnalyticsRecorder Recorder
     {
         get => recorder ??= new AnalyticsRecorder();
         set => recorder = value;
     }
+
+    public static void Reset() => recorder = null;
 
     public static void Record(string eventName, params ReadOnlySpan<(string Name, int Value)> parameters) =>
         Recorder.Record(eventName, parameters);

@@ -28,6 +28,7 @@ public static class ProgramState
         SaveData.Reset,
         UserStats.Reset,
         RunServices.Reset,
+        GameAnalytics.Reset,
         UISound.Reset,
         StringExtensions.Reset,
 

@@ -143,7 +143,7 @@ public sealed class GameFlowTests : GameStateTest
     {
         Launch();
         var events = new List<(string, int)>();
-        RunServices.Analytics = new RecordingAnalytics(events);
+        GameAnalytics.Recorder = new RecordingAnalytics(events);
         var required = MasterData.Egg[SaveData.eggId].RequiredMana;
         SaveData.eggPoint = required - 100;
         SaveData.coin = 100;

@@ -128,8 +128,8 @@ public sealed class PrepTests : UITest
         }
 
         // What a kill right now would leave: the file as it is on disk, read by a fresh start.
-        SaveData.ResetForTests();
-        SaveDataManager.ResetForTests();
+        SaveData.Reset();
+        SaveDataManager.Reset();
         SaveDataManager.Init(GameConst.SaveDataFileName);
         Assert.Equal(coinsAfter, SaveData.coin);
         Assert.Equal(wakes, CooldownManager.GetCooldown(2) == TimeSpan.Zero);

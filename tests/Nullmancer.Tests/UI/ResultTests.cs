@@ -132,7 +132,7 @@ public sealed class ResultTests : UITest
 
     protected override void Dispose(bool disposing)
     {
-        RunServices.ResetForTests();
+        RunServices.Reset();
         base.Dispose(disposing);
     }
 

@@ -1,5 +1,4 @@
 using Nullmancer.Engine.Diagnostics;
-using Nullmancer.Engine.Platform;
 
 namespace Nullmancer.Core.Run;
 
@@ -19,9 +18,6 @@ public static class RunServices
 
     /// <summary>A score was reported to a leaderboard, by its name.</summary>
     public static event Action<string, int>? LeaderboardReported;
-
-    /// <summary>Where spending and other events are recorded (a line per event in the data folder).</summary>
-    public static IAnalyticsRecorder Analytics { get; set; } = new AnalyticsRecorder();
 
     public static void UpdateAchievement(string key)
     {

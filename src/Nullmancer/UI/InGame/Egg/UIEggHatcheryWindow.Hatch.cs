@@ -194,7 +194,7 @@ public sealed partial class UIEggHatcheryWindow
             currentPoint = maxPoint;
             EnterHatch();
         });
-        RunServices.Analytics.Record("ConsumeCoin", ("chargeEgg", paid));
+        GameAnalytics.Record("ConsumeCoin", ("chargeEgg", paid));
     }
 
     private void StartHatch()
