@@ -22,6 +22,7 @@ public abstract class RunTest : GameStateTest
     {
         DataPaths.Configure(dir);
         SaveDataManager.ResetForTests();
+        TestProfile.TutorialDone();
         RunServices.AchievementReported += Achievements.Add;
     }
 

@@ -24,6 +24,7 @@ public sealed class GameFlowTests : GameStateTest
     {
         DataPaths.Configure(dir);
         SaveDataManager.ResetForTests();
+        TestProfile.TutorialDone();
     }
 
     private WindowDialog NativeDialog => (WindowDialog)host.Dialog;

@@ -70,8 +70,9 @@ public sealed class UIRunPanels : IRunController, IHudDisplay
 
     public void Play(Action onBoardReady)
     {
-        // With no preparation screen yet, a new run applies the summoned familiars' boosts here.
-        if (!Data.SaveData.playing)
+        // With no preparation screen yet, a new run applies the summoned familiars' boosts here; the
+        // tutorial run takes none.
+        if (!Data.SaveData.playing && Data.SaveData.tutorialCompleted)
         {
             UserStats.ExecBoost();
         }
