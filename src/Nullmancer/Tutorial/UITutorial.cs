@@ -111,11 +111,8 @@ public sealed partial class UITutorial : UISelectableController
         positveBtn.Active = button;
         positiveLabel.Text = Texts("UICommonOK", "OK");
         Layout(button);
-        if (Active && state == State.Show)
-        {
-            Rewind();
-        }
 
+        // Shown or not, the box plays its entry again, so a new message reads as new.
         base.Show(null);
         Rewind();
     }
