@@ -21,6 +21,8 @@ public abstract class RunTest : GameStateTest
     protected RunTest()
     {
         DataPaths.Configure(dir);
+        SaveDataManager.Reset();
+        TestProfile.TutorialDone();
         RunServices.AchievementReported += Achievements.Add;
     }
 

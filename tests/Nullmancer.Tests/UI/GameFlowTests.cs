@@ -26,6 +26,8 @@ public sealed class GameFlowTests : GameStateTest
     public GameFlowTests()
     {
         DataPaths.Configure(dir);
+        SaveDataManager.Reset();
+        TestProfile.TutorialDone();
     }
 
     private WindowDialog NativeDialog => (WindowDialog)host.Dialog;

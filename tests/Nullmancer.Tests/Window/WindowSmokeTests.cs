@@ -4,6 +4,7 @@ using SkiaSharp;
 namespace Nullmancer.Tests.Window;
 
 /// <summary>The real executable in a real window: it must start, draw the title and quit on its own.</summary>
+[Collection("GameState")]
 public sealed class WindowSmokeTests
 {
     [SkippableFact]
@@ -16,6 +17,7 @@ public sealed class WindowSmokeTests
         try
         {
             var shot = Path.Combine(work.FullName, "frame.png");
+            CompleteTutorial(work.FullName);
             var (exit, output) = RunGame(display!.Name, work.FullName, "--frames", "240", "--screenshot", shot);
 
             Assert.True(exit == 0, $"exit code {exit}\n{output}");
@@ -30,6 +32,23 @@ public sealed class WindowSmokeTests
         finally
         {
             work.Delete(recursive: true);
+        }
+    }
+
+    // A new player's first start is the tutorial; the title comes after it.
+    private static void CompleteTutorial(string dataDir)
+    {
+        Nullmancer.Engine.Platform.DataPaths.Configure(dataDir);
+        try
+        {
+            Nullmancer.Data.SaveDataManager.Reset();
+            TestProfile.TutorialDone();
+        }
+        finally
+        {
+            Nullmancer.Data.SaveDataManager.Reset();
+            Nullmancer.Data.SaveData.Reset();
+            Nullmancer.Engine.Platform.DataPaths.Reset();
         }
     }
 

@@ -75,7 +75,7 @@ public sealed class TileGrid
     /// <paramref name="chain"/> is empty, else the chain and its next links, as <paramref name="process"/>
     /// lists them into <paramref name="candidates"/>.
     /// </summary>
-    public void Highlight(IGameProcess process, List<Tile> chain, List<Tile> candidates)
+    public void Highlight(ITileHighlighter process, List<Tile> chain, List<Tile> candidates)
     {
         ArgumentNullException.ThrowIfNull(process);
         ArgumentNullException.ThrowIfNull(chain);

@@ -4,7 +4,7 @@ using Nullmancer.Core.Board;
 namespace Nullmancer.Core.Moves;
 
 /// <summary>What the run controller asks of a move: the normal link-and-merge or an armed spell.</summary>
-public interface IGameProcess
+public interface IGameProcess : ITileHighlighter
 {
     void OnInvoked(Tile[,] tiles, List<Tile> focusedTiles, Action<bool> TapUp);
 
@@ -13,10 +13,6 @@ public interface IGameProcess
     void OnTapMove(Tile[,] tiles, Tile? tile, List<Tile> focusedTiles, Action<bool> Callback);
 
     void OnTapUp(Tile[,] tiles, Tile? tile, List<Tile> focusedTiles, Action<bool> Callback);
-
-    void OnHighlightTilesTap(Tile[,] tiles, List<Tile> focusedTiles, List<Tile> highlightTiles);
-
-    void OnHighlightTilesLink(Tile[,] tiles, List<Tile> focusedTiles, List<Tile> highlightTiles);
 
     IEnumerator OnExec(List<Tile> focusedTiles, Action<int> AddPoint, Action<Tile> StoreTile, Action<Tile> onComplete);
 }

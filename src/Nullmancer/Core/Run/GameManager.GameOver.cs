@@ -79,6 +79,9 @@ public sealed partial class GameManager
             storedTiles[i].Destroy();
         }
 
+        // A tutorial left unfinished is started over on the fixed board.
+        tutorialProcess?.Destroy();
+        tutorialProcess = null;
         InitVars();
         GameHost.RequestGarbageCollection();
         uiManager.HideTransition();

@@ -48,7 +48,7 @@ public sealed partial class GameManager
     /// <summary>Recomputes the enabled tiles: the chain's starts, or the chain and its next links.</summary>
     public void HighlightTiles()
     {
-        tiles.Highlight(tutorialProcess ?? currentProcess, focusedTiles, highlightTiles);
+        tiles.Highlight(tutorialProcess is null ? currentProcess : tutorialProcess, focusedTiles, highlightTiles);
     }
 
     /// <summary>Makes the gauge's spell the current process; refused outside input or for an unknown spell.</summary>
@@ -69,6 +69,7 @@ public sealed partial class GameManager
         activeSkill = gauge;
         currentProcess = skill.Process;
         currentProcess.OnInvoked(BoardArray, focusedTiles, tapUpInvoked);
+        tutorialProcess?.NextStep();
         HighlightTiles();
         return true;
     }
@@ -146,7 +147,7 @@ public sealed partial class GameManager
 
     private void OnTapUpAnswer(bool execute)
     {
-        if (execute && (tutorialProcess is null || TutorialAccepts()))
+        if (execute && (tutorialProcess is null || tutorialProcess.CheckInput(focusedTiles)))
         {
             ExecTiles();
             return;
@@ -154,9 +155,6 @@ public sealed partial class GameManager
 
         CancelChain();
     }
-
-    // The tutorial's check of a released chain; there is no tutorial run yet.
-    private static bool TutorialAccepts() => true;
 
     private void CancelChain()
     {

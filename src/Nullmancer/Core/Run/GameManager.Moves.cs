@@ -189,7 +189,11 @@ public sealed partial class GameManager
                 }
             }
 
-            if (tutorialProcess is null)
+            if (tutorialProcess is not null)
+            {
+                tutorialProcess.NextStep();
+            }
+            else
             {
                 SaveResumeData();
             }

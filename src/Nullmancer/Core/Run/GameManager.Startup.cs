@@ -9,6 +9,7 @@ using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Media;
+using Nullmancer.Tutorial;
 using Nullmancer.UI.InGame.Effects;
 
 namespace Nullmancer.Core.Run;
@@ -21,8 +22,10 @@ public sealed partial class GameManager
     /// <summary>Load the sprites at start-up; runs without a window (tests, autoplay) go without them.</summary>
     public bool LoadSprites { get; init; } = true;
 
-    /// <summary>The tutorial's process while the tutorial run is played; there is no tutorial run yet.</summary>
-    private readonly GameProcess? tutorialProcess = null;
+    private TutorialProcess? tutorialProcess;
+
+    /// <summary>The script of the tutorial run while one is played, else null.</summary>
+    public TutorialProcess? Tutorial => tutorialProcess;
 
     protected override void OnAwake()
     {
@@ -70,6 +73,15 @@ public sealed partial class GameManager
         plusSkill.Init();
         minusSkill.Init();
         gameInfo.Init(gameLevel);
+
+        // Screens with no overlay to teach through (the bare run of tests and autoplay) play a normal run.
+        if (!SaveData.tutorialCompleted && uiManager is ITutorialScreens screens)
+        {
+            tutorialProcess?.Destroy();
+            tutorialProcess = AddChild(new TutorialProcess());
+            tutorialProcess.SetTutorialUI(screens, egg, plusSkill, minusSkill, HighlightTiles);
+        }
+
         Host.Sequencer.Start(SetPlayGround(callback), this);
         BGMManager.PlayInGameBGM();
     }
@@ -84,13 +96,6 @@ public sealed partial class GameManager
         }
 
         ColorManager.Init();
-
-        // There is no scripted first run yet, so a first start begins with a normal run.
-        if (tutorialProcess is null && !SaveData.tutorialCompleted)
-        {
-            SaveData.tutorialCompleted = true;
-        }
-
         CheckResume();
 
         // Advertising and the tooltip come with their own services; until then these steps pass.
@@ -167,7 +172,11 @@ public sealed partial class GameManager
                 tile.Position = new Vector2(p.X, p.Y);
                 tile.Scale = Vector2.One;
                 tiles[x, y] = tile;
-                if (resuming)
+                if (tutorialProcess is not null)
+                {
+                    tile.Init(x, y, TutorialProcess.StartTileNumbers[y, x], false);
+                }
+                else if (resuming)
                 {
                     tile.Init(x, y, SaveData.tileNumbers[n], SaveData.tileColorless[n]);
                     tile.SetAmplified(SaveData.tileAmplified[n]);
@@ -186,7 +195,12 @@ public sealed partial class GameManager
 
         yield return Wait.Seconds(0.01);
         FillQueue();
-        if (!resuming)
+        if (tutorialProcess is not null)
+        {
+            // The tutorial run is never resumed: no resume data, no start-of-run mana.
+            Host.Sequencer.Start(tutorialProcess.PlayTutorial(tiles), tutorialProcess);
+        }
+        else if (!resuming)
         {
             egg.AddPoint(UserStats.StartZeroMana);
             plusSkill.AddPoint(UserStats.StartPlusMana);

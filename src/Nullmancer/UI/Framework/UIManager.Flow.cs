@@ -11,6 +11,8 @@ public sealed partial class UIManager
     // Where the uncover after a cover leads, when the cover's caller named a screen.
     private Screen? afterCover;
 
+    void Tutorial.ITutorialScreens.ShowTransition() => ShowTransition(null);
+
     /// <summary>
     /// Cover the screen and restart the board (the result screen's retry, the tutorial's end); the uncover then
     /// enters <paramref name="then"/>, or the first screen when none is named.

@@ -6,6 +6,7 @@ using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Media;
+using Nullmancer.Tutorial;
 using Nullmancer.UI.Framework.Seams;
 
 namespace Nullmancer.UI.Framework;
@@ -16,7 +17,7 @@ namespace Nullmancer.UI.Framework;
 /// of the frame, names the new screen and lets it enter. What a screen shows and where its back key leads
 /// are the screen's own.
 /// </summary>
-public sealed partial class UIManager : Node, IRunScreens
+public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
 {
     public UIManager(Transition transition, UIDialog dialog, UITouchGuardController touchGuard)
         : base(nameof(UIManager))
@@ -59,6 +60,9 @@ public sealed partial class UIManager : Node, IRunScreens
 
     public IPanel gameOverText { get => field ?? throw Missing(nameof(gameOverText)); set; }
 
+    /// <summary>The overlay the first run's tutorial talks through.</summary>
+    public UITutorial tutorialUI { get => field ?? throw Missing(nameof(tutorialUI)); set; }
+
     /// <summary>Shown behind the menus and faded away during a run.</summary>
     public IPanel menuBackdrop { get => field ?? throw Missing(nameof(menuBackdrop)); set; }
 
@@ -88,6 +92,8 @@ public sealed partial class UIManager : Node, IRunScreens
 
     public IExitButton GameExitButton => exitUI;
 
+    public UITutorial Tutorial => tutorialUI;
+
     private bool initialised;
 
     private GameHost Host => Scene?.Host ?? throw new InvalidOperationException("UIManager is not in a scene.");
@@ -103,6 +109,7 @@ public sealed partial class UIManager : Node, IRunScreens
             screen.Init();
         }
 
+        tutorialUI.Init();
         dialog.Init();
 
         yield return Wait.Seconds(1);
@@ -216,6 +223,7 @@ public sealed partial class UIManager : Node, IRunScreens
         }
 
         yield return dialog;
+        yield return tutorialUI;
         yield return touchGuard;
         yield return gameOverText;
     }

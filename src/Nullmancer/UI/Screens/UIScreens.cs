@@ -3,6 +3,7 @@ using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.UI;
 using Nullmancer.Localization;
 using Nullmancer.Media;
+using Nullmancer.Tutorial;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Framework.Seams;
 using Nullmancer.UI.InGame;
@@ -60,6 +61,9 @@ public static class UIScreens
         safe.AddChild(dialogGuard).Stretch();
         safe.AddChild(dialog);
         TooltipManager.Instance.Attach(safe, new UIPositionConverter(host));
+
+        // Over the whole canvas, as the board is: its signs are placed in canvas units from the centre.
+        manager.tutorialUI = canvas.AddChild(new UITutorial(new UIPositionConverter(host)));
         canvas.AddChild(transition).Stretch();
         transition.SortingOrder = 100;
         manager.menuBackdrop = canvas.AddChild(new UIWidgetPanel("MenuBackdrop", backdrop.FadeIn, backdrop.FadeOut));
