@@ -6,6 +6,8 @@ using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
+using Nullmancer.Services;
+using Nullmancer.Tests.Services;
 using Nullmancer.UI.InGame;
 
 namespace Nullmancer.Tests.Core;
@@ -22,7 +24,8 @@ public abstract class RunTest : GameStateTest
     {
         DataPaths.Configure(dir);
         SaveDataManager.ResetForTests();
-        RunServices.AchievementReported += Achievements.Add;
+        SocialServiceManager.ResetForTests();
+        SocialServiceManager.Service = Services;
     }
 
     protected HeadlessHost Host { get; private set; } = null!;
@@ -31,7 +34,10 @@ public abstract class RunTest : GameStateTest
 
     protected GameManager Manager => Game.Manager;
 
-    protected List<string> Achievements { get; } = [];
+    protected RecordingGameService Services { get; } = new();
+
+    /// <summary>The achievements the run reported, by the game's names.</summary>
+    protected List<string> Achievements => Services.Achievements;
 
     /// <summary>Starts the program and waits until the board takes input.</summary>
     protected void Launch()
@@ -107,7 +113,8 @@ public abstract class RunTest : GameStateTest
     {
         CloseHost();
         SaveDataManager.ResetForTests();
-        RunServices.ResetForTests();
+        SocialServiceManager.ResetForTests();
+        Utility.ResetServicesForTests();
         DataPaths.Reset();
         try
         {

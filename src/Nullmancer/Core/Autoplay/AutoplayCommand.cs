@@ -6,6 +6,7 @@ using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
+using Nullmancer.Services;
 using Nullmancer.UI.InGame;
 
 namespace Nullmancer.Core.Autoplay;
@@ -95,6 +96,10 @@ public static class AutoplayCommand
         // Start as the program does, from the file.
         ResetProgram();
         GameRandom.Seed(seed);
+
+        // The runs' scores and achievements go to the data folder's own service, as a player's would.
+        using var services = new LocalGameService(DataPaths.Persistent, "autoplay");
+        SocialServiceManager.Service = services;
         using var host = new HeadlessHost();
         try
         {
@@ -210,7 +215,8 @@ public static class AutoplayCommand
         SaveData.ResetForTests();
         SaveDataManager.ResetForTests();
         UserStats.ResetForTests();
-        RunServices.ResetForTests();
+        SocialServiceManager.ResetForTests();
+        Utility.ResetServicesForTests();
     }
 
     private static bool TryParse(string[] args, out int games, out int seed, out string problem)

@@ -9,6 +9,7 @@ using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Media;
+using Nullmancer.Services;
 using Nullmancer.UI.InGame.Effects;
 
 namespace Nullmancer.Core.Run;
@@ -28,6 +29,8 @@ public sealed partial class GameManager
     {
         GameHost.RequestGarbageCollection();
         Host.Time.TimeScale = 1f;
+        SocialServiceManager.Init(GameConst.CloudDataFileName, Utility.OnDataOnfilict);
+        Utility.SetCloudDataOverWrittenCallback(ForceRestart);
         SaveDataManager.Init(GameConst.SaveDataFileName);
         Host.TargetFrameRate = SaveData.highFPS ? 60 : 30;
         InputTouch.Use(Host.Touch);

@@ -1,8 +1,10 @@
 using System.Collections;
 using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.UI;
 using Nullmancer.Localization;
 using Nullmancer.Media;
+using Nullmancer.Services;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Framework.Seams;
 using Nullmancer.UI.InGame;
@@ -12,6 +14,7 @@ using Nullmancer.UI.Screens.OutGame;
 using Nullmancer.UI.Screens.Result;
 using Nullmancer.UI.Screens.Setting;
 using Nullmancer.UI.Screens.Title;
+using Nullmancer.UI.Services;
 
 namespace Nullmancer.UI.Screens;
 
@@ -71,6 +74,10 @@ public static class UIScreens
 
         // The panels follow the localiser they find when they are made, so the tables come first.
         GameLanguages.LoadTables();
+
+        // The run controller signs in as it wakes, so the service is there first.
+        var services = new LocalGameService(DataPaths.Persistent, Environment.UserName);
+        SocialServiceManager.Service = services;
         var game = GameScene.Build(host);
         game.Screens.Detach();
         var manager = Build(host, null, out var backdrop);
@@ -91,6 +98,7 @@ public static class UIScreens
         // Under the menus the board is covered whole; it is not drawn there. The run's pieces on the canvas
         // lie above the backdrop (the score line and coins stay on the title) and hide themselves.
         backdrop.Covers(host.World);
+        UIServices.Attach(manager, services);
 
         return manager;
     }

@@ -1,3 +1,5 @@
+using Nullmancer.Core;
+using Nullmancer.Data;
 using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.Screens.Result;
@@ -9,7 +11,14 @@ public sealed class ResultScreen() : UIScreen(UIManager.Screen.Result)
 
     public override BackKey Back => BackKey.Do(Manager.AskToQuit);
 
-    public override void Enter() => Manager.resultUI.Show(null);
+    public override void Enter()
+    {
+        Manager.resultUI.Show(null);
+        if (SaveData.currentScore > 8999)
+        {
+            Utility.UpdateAchievement(Utility.Achievement.Over9000);
+        }
+    }
 
     public override void Leave(Action? then) => Manager.resultUI.Hide(then);
 }
