@@ -132,13 +132,9 @@ public static partial class Utility
         }
 
         var message = "UICloudLoadMessage".Localize().Format(cloudSaveData.bestScore)
-            + "\n\n" + "UICloudLoadSides".Localize().Format(
-                SaveData.bestScore,
-                PlayedTime(SaveData.totalPlayedTime),
-                SavedDate(LocalSaveDate()),
-                cloudSaveData.bestScore,
-                PlayedTime(cloudSaveData.totalPlayedTime),
-                SavedDate(SocialServiceManager.cloudCopySavedAt));
+            + "\n\n" + "UICloudLoadLocal".Localize().Format(SaveData.bestScore, PlayedTime(SaveData.totalPlayedTime), SavedDate(LocalSaveDate()))
+            + "\n" + "UICloudLoadCloud".Localize().Format(
+                cloudSaveData.bestScore, PlayedTime(cloudSaveData.totalPlayedTime), SavedDate(SocialServiceManager.cloudCopySavedAt));
         dialog(
             message,
             "UICommonYes".Localize(),
