@@ -8,9 +8,11 @@ using Nullmancer.Services;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Framework.Seams;
 using Nullmancer.UI.InGame;
+using Nullmancer.UI.Screens.Achievements;
 using Nullmancer.UI.Screens.InGame;
 using Nullmancer.UI.Screens.Language;
 using Nullmancer.UI.Screens.OutGame;
+using Nullmancer.UI.Screens.Ranking;
 using Nullmancer.UI.Screens.Result;
 using Nullmancer.UI.Screens.Setting;
 using Nullmancer.UI.Screens.Title;
@@ -24,9 +26,9 @@ namespace Nullmancer.UI.Screens;
 /// </summary>
 public static class UIScreens
 {
-    public static UIManager Build(GameHost host, IRunController? run = null) => Build(host, run, out _);
+    public static UIManager Build(GameHost host, IRunController? run = null) => Build(host, run, null, out _);
 
-    private static UIManager Build(GameHost host, IRunController? run, out UIMenuBackdrop backdrop)
+    private static UIManager Build(GameHost host, IRunController? run, LocalGameService? services, out UIMenuBackdrop backdrop)
     {
         ArgumentNullException.ThrowIfNull(host);
         var canvas = host.Canvas;
@@ -52,6 +54,13 @@ public static class UIScreens
             new InGameScreen(),
             new OutGameScreen(),
             new ResultScreen());
+        if (services is not null)
+        {
+            manager.Register(
+                new RankingScreen(safe.AddChild(new UIRanking(manager, services))),
+                new AchievementsScreen(safe.AddChild(new UIAchievements(manager, services))));
+        }
+
         safe.AddChild(touchGuard).Stretch();
         safe.AddChild(dialogGuard).Stretch();
         safe.AddChild(dialog);
@@ -80,7 +89,7 @@ public static class UIScreens
         SocialServiceManager.Service = services;
         var game = GameScene.Build(host);
         game.Screens.Detach();
-        var manager = Build(host, null, out var backdrop);
+        var manager = Build(host, null, services, out var backdrop);
         manager.AutoInit = true;
         manager.PlayNormalBgm = BGMManager.PlayNormalBGM;
         var run = game.Manager;
@@ -98,7 +107,7 @@ public static class UIScreens
         // Under the menus the board is covered whole; it is not drawn there. The run's pieces on the canvas
         // lie above the backdrop (the score line and coins stay on the title) and hide themselves.
         backdrop.Covers(host.World);
-        UIServices.Attach(manager, services);
+        UIServices.Attach(host, manager, services);
 
         return manager;
     }
