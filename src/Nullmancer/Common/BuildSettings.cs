@@ -7,7 +7,7 @@ namespace Nullmancer.Common;
 /// Settings fixed at build time, read once from the embedded <c>BuildSettings.json</c>. A bad file is a
 /// broken build, so reading it throws rather than falling back to anything.
 /// </summary>
-public static class BuildSettings
+public static partial class BuildSettings
 {
     internal const string ResourceName = "BuildSettings.json";
     private const int KeyLength = 32;

@@ -6,6 +6,7 @@ using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Platform;
 using Nullmancer.Media;
+using Nullmancer.Services;
 using Nullmancer.UI.Framework;
 
 namespace Nullmancer.Common;
@@ -27,7 +28,9 @@ public static class ProgramState
         SaveDataManager.Reset,
         SaveData.Reset,
         UserStats.Reset,
-        RunServices.Reset,
+        SocialServiceManager.Reset,
+        ServiceCompletions.Reset,
+        Utility.ResetServices,
         GameAnalytics.Reset,
         UISound.Reset,
         StringExtensions.Reset,

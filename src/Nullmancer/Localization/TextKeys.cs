@@ -47,6 +47,14 @@ public static class TextKeys
         "UIShopFree", "UIGameTapHint", "UIGameBonusFormat",
 
         "ShareMessageScore", "ShareMessageScoreBest",
+
+        // The game service's views and messages, the cloud folder and the sponsor card.
+        "UICloudLoadLocal", "UICloudLoadCloud", "UICloudFolderMissing", "UICloudFolderReadOnly", "UICloudFolderFull",
+        "UICloudFolderFailed", "UIRankingTitle", "UIRankingNormal", "UIRankingSpellMaster", "UIRankingYourRank",
+        "UIRankingEmpty", "UIRankingLevel", "UIAchievementsTitle", "UIAchievementLocked", "UIAchievementUnlocked",
+        "UIAchievementOver9000", "UIAchievementSorcerer", "UIAchievementSummoner", "UIAchievementJackpot",
+        "UIAchievementWizzard", "UISettingCloudFolder", "UISettingCloudFolderNone", "UISettingCloudFolderHint",
+        "UISponsorTitle", "UISponsorSkip", "UISponsorWait",
     ];
 
     /// <summary>"TutorialMessage01" … "TutorialMessage37", in script order.</summary>

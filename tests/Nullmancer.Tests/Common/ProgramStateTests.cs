@@ -32,6 +32,7 @@ public sealed class ProgramStateTests
         [(EngineType("Backends.Raylib.GlfwButtonHook"), "focusedBefore")] = "the one window's native button hook, set when the window opens",
         [(EngineType("Backends.Raylib.GlfwButtonHook"), "backReleases")] = "the one window's native button hook, set when the window opens",
         [(typeof(BuildLinks), "Urls")] = "read once from the embedded file",
+        [(typeof(BuildSettings), "Services")] = "read once from the embedded file",
         [(typeof(Log), "logger")] = "the log sinks come from the command line",
         [(typeof(Log), "factory")] = "the log sinks come from the command line",
         [(typeof(Log), "Captures")] = "each capture removes itself when disposed",

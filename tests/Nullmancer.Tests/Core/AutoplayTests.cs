@@ -1,6 +1,8 @@
 using Nullmancer.Core;
 using Nullmancer.Core.Autoplay;
 using Nullmancer.Data;
+using Nullmancer.Engine.Platform;
+using Nullmancer.Services;
 
 namespace Nullmancer.Tests.Core;
 
@@ -22,6 +24,24 @@ public sealed class AutoplayTests : RunTest
         Assert.Equal(lines[1], second.ToString().Split('\n')[0]);
         Assert.Contains("\"games\":2", lines[2], StringComparison.Ordinal);
         Assert.Matches("\"moves\":[1-9]", lines[0]);
+    }
+
+    [Fact]
+    public void Every_run_leaves_its_score_in_the_data_folders_leaderboard()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, AutoplayCommand.Run(["--games", "5", "--seed", "7"], output, TextWriter.Null));
+
+        var printed = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[..5]
+            .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("score").GetInt64())
+            .Order();
+        using var services = new LocalGameService(DataPaths.Persistent, "autoplay");
+        services.Authenticate(_ => { });
+        var kept = Enum.GetValues<Utility.Leaderboard>()
+            .SelectMany(b => services.TopScores(Utility.GetLeaderboardID(b), 10))
+            .Select(e => e.Score)
+            .Order();
+        Assert.Equal(printed, kept);
     }
 
     [Theory]

@@ -117,7 +117,7 @@ public sealed class GameManagerMoveTests : RunTest
         UserStats.GameLevelSlow = 3001 - 385;
         Play((0, 0), (1, 0));
         Assert.Equal(10, Manager.gameLevel);
-        Assert.Equal([RunServices.Wizzard], Achievements);
+        Assert.Equal([nameof(Utility.Achievement.Wizzard)], Achievements);
 
         SetBoard("1 1 . . . / . . . . . / . . . . . / . . . . . / . . . 50 50");
         UserStats.GameLevelSlow -= 50;

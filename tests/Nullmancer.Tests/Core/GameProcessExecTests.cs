@@ -5,6 +5,8 @@ using Nullmancer.Core.Moves;
 using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
+using Nullmancer.Services;
+using Nullmancer.Tests.Services;
 using Nullmancer.UI.InGame.Effects;
 
 namespace Nullmancer.Tests.Core;
@@ -13,12 +15,13 @@ namespace Nullmancer.Tests.Core;
 public sealed class GameProcessExecTests : GameStateTest
 {
     private readonly HeadlessHost host = new();
-    private readonly List<string> achievements = [];
+    private readonly RecordingGameService services = new();
 
     public GameProcessExecTests()
     {
+        // After the base's reset of the program, which drops any service.
+        services.Start();
         SingletonScope.Use(host.Scene);
-        RunServices.AchievementReported += achievements.Add;
     }
 
     public static TheoryData<int[], int, int, int, int> Chains => new()
@@ -87,18 +90,18 @@ public sealed class GameProcessExecTests : GameStateTest
     {
         Execute([7, -7]);
         Execute([7, -7]);
-        Assert.Empty(achievements);
+        Assert.Empty(services.Achievements);
         Execute([-7, 7]);
-        Assert.Equal([RunServices.Jackpot], achievements);
+        Assert.Equal([nameof(Utility.Achievement.Jackpot)], services.Achievements);
         Execute([7, -7]);
-        Assert.Equal(2, achievements.Count);
+        Assert.Equal(2, services.Achievements.Count);
 
         Execute([7, 7]);
         Execute([7, -7]);
         Execute([7, -7]);
         Execute([3, -3]);
         Execute([7, -7]);
-        Assert.Equal(2, achievements.Count);
+        Assert.Equal(2, services.Achievements.Count);
         Assert.Equal(1, UserStats.SevenCounter);
     }
 
@@ -132,7 +135,8 @@ public sealed class GameProcessExecTests : GameStateTest
     protected override void Dispose(bool disposing)
     {
         SingletonScope.Reset();
-        RunServices.Reset();
+        SocialServiceManager.Reset();
+        Utility.ResetServices();
         host.Dispose();
         base.Dispose(disposing);
     }

@@ -6,6 +6,8 @@ using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
+using Nullmancer.Services;
+using Nullmancer.Tests.Services;
 using Nullmancer.UI.InGame;
 
 namespace Nullmancer.Tests.Core;
@@ -23,7 +25,8 @@ public abstract class RunTest : GameStateTest
         DataPaths.Configure(dir);
         SaveDataManager.Reset();
         TestProfile.TutorialDone();
-        RunServices.AchievementReported += Achievements.Add;
+        SocialServiceManager.Reset();
+        SocialServiceManager.Service = Services;
     }
 
     protected HeadlessHost Host { get; private set; } = null!;
@@ -32,7 +35,10 @@ public abstract class RunTest : GameStateTest
 
     protected GameManager Manager => Game.Manager;
 
-    protected List<string> Achievements { get; } = [];
+    protected RecordingGameService Services { get; } = new();
+
+    /// <summary>The achievements the run reported, by the game's names.</summary>
+    protected List<string> Achievements => Services.Achievements;
 
     /// <summary>Starts the program and waits until the board takes input.</summary>
     protected void Launch()
@@ -107,6 +113,9 @@ public abstract class RunTest : GameStateTest
     protected override void Dispose(bool disposing)
     {
         CloseHost();
+        SaveDataManager.Reset();
+        SocialServiceManager.Reset();
+        Utility.ResetServices();
         DataPaths.Reset();
         try
         {

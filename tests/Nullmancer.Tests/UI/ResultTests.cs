@@ -1,6 +1,8 @@
 using Nullmancer.Common;
 using Nullmancer.Core;
 using Nullmancer.Core.Run;
+using Nullmancer.Services;
+using Nullmancer.Tests.Services;
 using Nullmancer.Data;
 using Nullmancer.Engine.Platform;
 using Nullmancer.UI.Framework;
@@ -13,7 +15,7 @@ namespace Nullmancer.Tests.UI;
 public sealed class ResultTests : UITest
 {
     private readonly List<string> events = [];
-    private readonly List<string> achievements = [];
+    private readonly RecordingGameService services = new();
     private UIResultController result = null!;
 
     [Theory]
@@ -39,7 +41,7 @@ public sealed class ResultTests : UITest
         Assert.Equal("7", result.coinEarned.Text);
         Assert.Equal(BrainRank.Of(score), result.RankText);
         Assert.Equal(record, result.Rainbow);
-        Assert.Equal(achievement.Length > 0 ? [achievement] : [], achievements);
+        Assert.Equal(achievement.Length > 0 ? [achievement] : [], services.Achievements);
         Assert.Equal([$"GameOver score={score} coin=7"], events);
         Assert.Equal(asksToRate, NativeDialog.IsOpen);
         Assert.Equal(asksToRate, SaveData.rated);
@@ -104,7 +106,7 @@ public sealed class ResultTests : UITest
     {
         result = Title.Parent!.FindInChildren<UIResultController>()!;
         Manager.resultUI = result;
-        RunServices.AchievementReported += achievements.Add;
+        services.Start();
         SaveData.currentScore = score;
         if (SaveData.spellMasterMode)
         {
@@ -132,7 +134,7 @@ public sealed class ResultTests : UITest
 
     protected override void Dispose(bool disposing)
     {
-        RunServices.Reset();
+        SocialServiceManager.Reset();
         base.Dispose(disposing);
     }
 

@@ -52,7 +52,7 @@ public sealed class ScreenContractTests : UITest
 
         var error = Assert.Throws<InvalidOperationException>(() => Host.RunFrames(1));
 
-        Assert.Equal("The back key of the Shop screen leads to 8, which is not registered.", error.Message);
+        Assert.Equal("The back key of the Shop screen leads to 99, which is not registered.", error.Message);
     }
 
     [Fact]
@@ -120,6 +120,6 @@ public sealed class ScreenContractTests : UITest
     // Every named screen but the shop is registered, so this one leads to an id no screen has.
     private sealed class LostScreen(FakePanel panel) : UIPanelScreen<FakePanel>(UIManager.Screen.Shop, panel)
     {
-        public override BackKey Back => BackKey.To((UIManager.Screen)8);
+        public override BackKey Back => BackKey.To((UIManager.Screen)99);
     }
 }

@@ -6,6 +6,7 @@ using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
+using Nullmancer.Services;
 using Nullmancer.UI.InGame;
 
 namespace Nullmancer.Core.Autoplay;
@@ -95,6 +96,10 @@ public static class AutoplayCommand
         // Start as the program does, from the file.
         ProgramState.Reset();
         GameRandom.Seed(seed);
+
+        // The runs' scores and achievements go to the data folder's own service, as a player's would.
+        using var services = new LocalGameService(DataPaths.Persistent, "autoplay");
+        SocialServiceManager.Service = services;
         try
         {
             // Closed before the reset below, so the scene's nodes take their leave of a program still whole.

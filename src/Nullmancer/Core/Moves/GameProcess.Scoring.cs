@@ -64,7 +64,7 @@ public partial class GameProcess
                 UserStats.SevenCounter++;
                 if (UserStats.SevenCounter >= 3)
                 {
-                    RunServices.UpdateAchievement(RunServices.Jackpot);
+                    Utility.UpdateAchievement(Utility.Achievement.Jackpot);
                 }
             }
             else

@@ -122,14 +122,14 @@ public sealed partial class GameManager
             if (SaveData.currentScore > SaveData.bestScoreMaster)
             {
                 SaveData.bestScoreMaster = SaveData.currentScore;
-                RunServices.UpdateLeaderboard(RunServices.SpellMaster, SaveData.currentScore);
+                Utility.UpdateLeaderboard(Utility.Leaderboard.SpellMaster, SaveData.currentScore, gameLevel);
                 uiManager.SetNewRecord();
             }
         }
         else if (SaveData.currentScore > SaveData.bestScore)
         {
             SaveData.bestScore = SaveData.currentScore;
-            RunServices.UpdateLeaderboard(RunServices.Normal, SaveData.currentScore);
+            Utility.UpdateLeaderboard(Utility.Leaderboard.Normal, SaveData.currentScore, gameLevel);
             uiManager.SetNewRecord();
         }
 

@@ -185,7 +185,7 @@ public sealed partial class GameManager
                 gameInfo.SetLevel(gameLevel);
                 if (gameLevel == 10)
                 {
-                    RunServices.UpdateAchievement(RunServices.Wizzard);
+                    Utility.UpdateAchievement(Utility.Achievement.Wizzard);
                 }
             }
 

@@ -10,6 +10,7 @@ using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Media;
 using Nullmancer.Tutorial;
+using Nullmancer.Services;
 using Nullmancer.UI.InGame.Effects;
 
 namespace Nullmancer.Core.Run;
@@ -31,6 +32,8 @@ public sealed partial class GameManager
     {
         GameHost.RequestGarbageCollection();
         Host.Time.TimeScale = 1f;
+        SocialServiceManager.Init(GameConst.CloudDataFileName, Utility.OnDataOnfilict);
+        Utility.SetCloudDataOverWrittenCallback(ForceRestart);
         SaveDataManager.Init(GameConst.SaveDataFileName);
         Host.TargetFrameRate = SaveData.highFPS ? 60 : 30;
         InputTouch.Use(Host.Touch);
@@ -41,6 +44,7 @@ public sealed partial class GameManager
     protected override void OnDestroy()
     {
         InputTouch.Use(null);
+        Utility.RemoveCloudDataOverWrittenCallback(ForceRestart);
         base.OnDestroy();
     }
 

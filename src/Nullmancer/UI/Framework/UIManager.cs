@@ -38,6 +38,8 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
         InGame = 5,
         OutGame = 6,
         Result = 7,
+        Ranking = 8,
+        Achievements = 9,
     }
 
     // The run's pieces and the backdrops. Each is set once while the interface is built; one still missing

@@ -1,20 +1,25 @@
 using System.Collections;
 using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.UI;
 using Nullmancer.Localization;
 using Nullmancer.Media;
+using Nullmancer.Services;
 using Nullmancer.Tutorial;
-using Nullmancer.UI.Framework;
 using Nullmancer.UI.Framework.Seams;
-using Nullmancer.UI.InGame;
+using Nullmancer.UI.Framework;
 using Nullmancer.UI.InGame.Egg;
+using Nullmancer.UI.InGame;
+using Nullmancer.UI.Screens.Achievements;
 using Nullmancer.UI.Screens.InGame;
 using Nullmancer.UI.Screens.Language;
 using Nullmancer.UI.Screens.OutGame;
 using Nullmancer.UI.Screens.Prep;
+using Nullmancer.UI.Screens.Ranking;
 using Nullmancer.UI.Screens.Result;
 using Nullmancer.UI.Screens.Setting;
 using Nullmancer.UI.Screens.Title;
+using Nullmancer.UI.Services;
 
 namespace Nullmancer.UI.Screens;
 
@@ -24,9 +29,9 @@ namespace Nullmancer.UI.Screens;
 /// </summary>
 public static class UIScreens
 {
-    public static UIManager Build(GameHost host, IRunController? run = null) => Build(host, run, out _, out _);
+    public static UIManager Build(GameHost host, IRunController? run = null) => Build(host, run, null, out _, out _);
 
-    private static UIManager Build(GameHost host, IRunController? run, out UIMenuBackdrop backdrop, out UIEggHatcheryWindow hatchery)
+    private static UIManager Build(GameHost host, IRunController? run, LocalGameService? services, out UIMenuBackdrop backdrop, out UIEggHatcheryWindow hatchery)
     {
         ArgumentNullException.ThrowIfNull(host);
         var canvas = host.Canvas;
@@ -55,6 +60,13 @@ public static class UIScreens
             new InGameScreen(),
             new OutGameScreen(),
             new ResultScreen());
+        if (services is not null)
+        {
+            manager.Register(
+                new RankingScreen(safe.AddChild(new UIRanking(manager, services))),
+                new AchievementsScreen(safe.AddChild(new UIAchievements(manager, services))));
+        }
+
         safe.AddChild(touchGuard).Stretch();
         hatchery = safe.AddChild(new UIEggHatcheryWindow(manager));
         manager.eggWindow = hatchery;
@@ -82,9 +94,13 @@ public static class UIScreens
 
         // The panels follow the localiser they find when they are made, so the tables come first.
         GameLanguages.LoadTables();
+
+        // The run controller signs in as it wakes, so the service is there first.
+        var services = new LocalGameService(DataPaths.Persistent, Environment.UserName);
+        SocialServiceManager.Service = services;
         var game = GameScene.Build(host);
         game.Screens.Detach();
-        var manager = Build(host, null, out var backdrop, out var hatchery);
+        var manager = Build(host, null, services, out var backdrop, out var hatchery);
         manager.AutoInit = true;
         manager.PlayNormalBgm = BGMManager.PlayNormalBGM;
         var run = game.Manager;
@@ -104,6 +120,7 @@ public static class UIScreens
         // Under the menus the board is covered whole; it is not drawn there. The run's pieces on the canvas
         // lie above the backdrop (the score line and coins stay on the title) and hide themselves.
         backdrop.Covers(host.World);
+        UIServices.Attach(host, manager, services);
 
         return manager;
     }

@@ -1,3 +1,5 @@
+using Nullmancer.Core;
+using Nullmancer.Data;
 using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.Screens.Result;
@@ -17,7 +19,10 @@ public sealed class ResultScreen() : UIScreen(UIManager.Screen.Result)
         }
     }
 
-    public override void Enter() => Manager.resultUI.Show(null);
+    public override void Enter()
+    {
+        Manager.resultUI.Show(null);
+    }
 
     public override void Leave(Action? then) => Manager.resultUI.Hide(then);
 }

@@ -196,7 +196,7 @@ public sealed class UIResultController : UISelectableController, IResultScreen
         brainLevel.Text = CheckBrainLevel();
         if (score > 8999)
         {
-            RunServices.UpdateAchievement(Over9000);
+            Utility.UpdateAchievement(Utility.Achievement.Over9000);
         }
 
         GameAnalytics.Record("GameOver", ("score", score), ("coin", UserStats.EarnedCoin));

@@ -95,12 +95,6 @@ public sealed class UITitleController : UISelectableController
 
     public UIButton rankingButton { get; }
 
-    /// <summary>
-    /// Opens the leaderboard of a mode (true: spell master) once the game service provides one; until then
-    /// the ranking button says it is not there yet.
-    /// </summary>
-    public Action<bool>? ShowLeaderboard { get; set; }
-
     /// <summary>True when some familiar has a level above 0.</summary>
     public static bool ObtainedPet()
     {
@@ -158,11 +152,10 @@ public sealed class UITitleController : UISelectableController
     public void OnTapRankingButton()
     {
         UISound.Play(UISound.Click);
-        RunServices.UpdateLeaderboard(RunServices.Normal, SaveData.bestScore);
-        RunServices.UpdateLeaderboard(RunServices.SpellMaster, SaveData.bestScoreMaster);
-        if (ShowLeaderboard is { } show)
+        if (uiManager.Has(UIManager.Screen.Ranking))
         {
-            show(SaveData.spellMasterMode);
+            // The view leaves the title itself.
+            Utility.ShowRanking();
         }
         else
         {
