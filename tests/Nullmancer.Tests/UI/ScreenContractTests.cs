@@ -52,7 +52,7 @@ public sealed class ScreenContractTests : UITest
 
         var error = Assert.Throws<InvalidOperationException>(() => Host.RunFrames(1));
 
-        Assert.Equal("The back key of the Prep screen leads to Shop, which is not registered.", error.Message);
+        Assert.Equal("The back key of the Prep screen leads to 99, which is not registered.", error.Message);
     }
 
     [Fact]
@@ -86,29 +86,33 @@ public sealed class ScreenContractTests : UITest
     {
         StartUp();
 
-        var error = Assert.Throws<InvalidOperationException>(() => Manager.TransitTo(UIManager.Screen.Shop));
+        var error = Assert.Throws<InvalidOperationException>(() => Manager.TransitTo(UIManager.Screen.Prep));
 
-        Assert.Equal("No Shop screen is registered.", error.Message);
-        Assert.Throws<InvalidOperationException>(Manager.OpenCoinShop);
+        Assert.Equal("No Prep screen is registered.", error.Message);
+        var bare = new UIManager(new Transition(), new UIDialog(new UITouchGuardController("Guard")), new UITouchGuardController("TouchGuard"));
+        Assert.Equal("No Shop screen is registered.", Assert.Throws<InvalidOperationException>(bare.OpenCoinShop).Message);
         Assert.Throws<InvalidOperationException>(() => Manager.Register(new HatcheryScreen(AddFake("Twice")), new HatcheryScreen(AddFake("Again"))));
     }
 
     [Fact]
     public void The_coin_shop_opens_from_the_title_and_leaves_the_shop_where_it_is()
     {
-        Manager.Register(new ShopScreen(AddFake("Shop")));
         StartUp();
+        var shop = Manager.Get<ShopScreen>().Panel as UIShopController;
 
         Manager.OpenCoinShop();
         Settle();
         Assert.Equal(UIManager.Screen.Shop, Manager.currentScreen);
         Assert.False(Title.Active);
+        Assert.Equal(UIShopController.TabType.Coin, shop!.currentTab);
 
-        PanelLog.Clear();
+        shop.ChangeTabTo(UIShopController.TabType.Pet);
         Manager.OpenCoinShop();
         Settle();
         Assert.Equal(UIManager.Screen.Shop, Manager.currentScreen);
-        Assert.Empty(PanelLog);
+        Assert.Equal(UIShopController.TabType.Coin, shop.currentTab);
+        Assert.True(shop.Active);
+        Assert.Equal(UIController.State.Show, shop.state);
     }
 
     // A screen as a new one would be written: its panel, its id and where back leads.
@@ -119,6 +123,7 @@ public sealed class ScreenContractTests : UITest
 
     private sealed class LostScreen(FakePanel panel) : UIPanelScreen<FakePanel>(UIManager.Screen.Prep, panel)
     {
-        public override BackKey Back => BackKey.To(UIManager.Screen.Shop);
+        // An id no screen has.
+        public override BackKey Back => BackKey.To((UIManager.Screen)99);
     }
 }

@@ -59,6 +59,9 @@ public sealed partial class UIManager : Node, IRunScreens
 
     public IPanel gameOverText { get => field ?? throw Missing(nameof(gameOverText)); set; }
 
+    /// <summary>The spell and familiar window over the shop; none until the shop is built.</summary>
+    public IUpgradeWindow? upgradeWin { get; set; }
+
     /// <summary>Shown behind the menus and faded away during a run.</summary>
     public IPanel menuBackdrop { get => field ?? throw Missing(nameof(menuBackdrop)); set; }
 
@@ -86,6 +89,8 @@ public sealed partial class UIManager : Node, IRunScreens
 
     public IPanel GameOverText => gameOverText;
 
+    public IUpgradeWindow UpgradeWindow => upgradeWin ?? throw Missing(nameof(upgradeWin));
+
     public IExitButton GameExitButton => exitUI;
 
     private bool initialised;
@@ -103,6 +108,7 @@ public sealed partial class UIManager : Node, IRunScreens
             screen.Init();
         }
 
+        upgradeWin?.Init();
         dialog.Init();
 
         yield return Wait.Seconds(1);
@@ -210,6 +216,11 @@ public sealed partial class UIManager : Node, IRunScreens
         }
 
         yield return resultUI;
+        if (upgradeWin is not null)
+        {
+            yield return upgradeWin;
+        }
+
         yield return dialog;
         yield return touchGuard;
         yield return gameOverText;

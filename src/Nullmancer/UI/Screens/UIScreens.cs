@@ -11,7 +11,9 @@ using Nullmancer.UI.Screens.Language;
 using Nullmancer.UI.Screens.OutGame;
 using Nullmancer.UI.Screens.Result;
 using Nullmancer.UI.Screens.Setting;
+using Nullmancer.UI.Screens.Shop;
 using Nullmancer.UI.Screens.Title;
+using Nullmancer.UI.Screens.Upgrade;
 
 namespace Nullmancer.UI.Screens;
 
@@ -46,10 +48,12 @@ public static class UIScreens
             new TitleScreen(safe.AddChild(new UITitleController(manager))),
             new SettingScreen(safe.AddChild(new UISettingController(manager))),
             new LanguageScreen(safe.AddChild(new UILanguageController(manager))),
+            new ShopScreen(safe.AddChild(new UIShopController(manager))),
             new InGameScreen(),
             new OutGameScreen(),
             new ResultScreen());
         safe.AddChild(touchGuard).Stretch();
+        manager.upgradeWin = safe.AddChild(new UIUpgradeWindow(manager));
         safe.AddChild(dialogGuard).Stretch();
         safe.AddChild(dialog);
         TooltipManager.Instance.Attach(safe, new UIPositionConverter(host));
