@@ -47,6 +47,9 @@ public static class TextKeys
         "UIShopFree", "UIGameTapHint", "UIGameBonusFormat",
 
         "ShareMessageScore", "ShareMessageScoreBest",
+
+        // The upgrade window's social unlock and its banner.
+        "UIUpgradeSocialUnlock", "UIUpgradeBanner",
     ];
 
     /// <summary>"TutorialMessage01" … "TutorialMessage37", in script order.</summary>

@@ -40,8 +40,9 @@ public abstract class UIShopCell : UITableViewCell
         stateText = UITheme.Label(this, "State", 24f, HorizontalAlignment.Left);
         stateText.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         stateText.Pivot = new Vector2(0f, 0.5f);
-        stateText.SizeDelta = new Vector2(300f, 36f);
-        stateText.AnchoredPosition = new Vector2(156f, -24f);
+        stateText.SizeDelta = new Vector2(300f, 60f);
+        stateText.Style.Wrap = true;
+        stateText.AnchoredPosition = new Vector2(156f, -26f);
         stateText.Style.Color = UITheme.MutedText;
 
         button = AddChild(new UIShopSkillButton());
@@ -70,6 +71,13 @@ public abstract class UIShopCell : UITableViewCell
     public int Id { get; protected set; }
 
     public int Level { get; protected set; }
+
+    /// <summary>Narrow the texts to leave room for what the row carries at its right.</summary>
+    protected void SetTextWidth(float width)
+    {
+        nameText.SizeDelta = nameText.SizeDelta with { X = width };
+        stateText.SizeDelta = stateText.SizeDelta with { X = width };
+    }
 
     protected void SwitchAlpha(bool enable, Color iconDisabled)
     {

@@ -25,26 +25,26 @@ public sealed class UIShopCoinCell : UITableViewCell
         UISprites.Apply(plate, UISprites.PanelInset, UISprites.PanelInsetBorder);
 
         coinImg = AddChild(new UIImage("Picture") { PreserveAspect = true, BlocksPointer = false });
-        coinImg.SizeDelta = new Vector2(164f);
-        UITheme.Anchor(coinImg, 0f, 0.5f, new Vector2(104f, 0f));
+        coinImg.SizeDelta = new Vector2(140f);
+        UITheme.Anchor(coinImg, 0f, 0.5f, new Vector2(90f, 0f));
 
         coinName = UITheme.Label(this, "Amount", 44f, HorizontalAlignment.Left);
         coinName.Style.Bold = true;
         coinName.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         coinName.Pivot = new Vector2(0f, 0.5f);
         coinName.SizeDelta = new Vector2(150f, 56f);
-        coinName.AnchoredPosition = new Vector2(252f, 44f);
+        coinName.AnchoredPosition = new Vector2(228f, 44f);
         coinNameIcon = AddChild(new UIImage("CoinIcon") { PreserveAspect = true, BlocksPointer = false, Active = false });
         coinNameIcon.SizeDelta = new Vector2(44f);
-        UITheme.Anchor(coinNameIcon, 0f, 0.5f, new Vector2(226f, 44f));
+        UITheme.Anchor(coinNameIcon, 0f, 0.5f, new Vector2(202f, 44f));
         UISprites.Apply(coinNameIcon, UISprites.IconCoin);
 
-        coinDesc = UITheme.Label(this, "Description", 26f, HorizontalAlignment.Left);
+        coinDesc = UITheme.Label(this, "Description", 24f, HorizontalAlignment.Left);
         coinDesc.Style.Wrap = true;
         coinDesc.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         coinDesc.Pivot = new Vector2(0f, 0.5f);
-        coinDesc.SizeDelta = new Vector2(200f, 90f);
-        coinDesc.AnchoredPosition = new Vector2(204f, -36f);
+        coinDesc.SizeDelta = new Vector2(260f, 96f);
+        coinDesc.AnchoredPosition = new Vector2(180f, -36f);
         coinDesc.Style.Color = UITheme.MutedText;
 
         watchAdButton = AddChild(new UIButton("Watch") { Color = Color.Clear });

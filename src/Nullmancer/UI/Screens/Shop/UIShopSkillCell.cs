@@ -24,6 +24,7 @@ public sealed class UIShopSkillCell : UIShopCell
         skillColor = AddChild(new UIImage("SignStrip") { CornerRadius = 5f, BlocksPointer = false });
         skillColor.SizeDelta = new Vector2(10f, 96f);
         UITheme.Anchor(skillColor, 0f, 0.5f, new Vector2(18f, 0f));
+        SetTextWidth(236f);
         radioButton = AddChild(new UIShopRadioButton());
         UITheme.Anchor(radioButton, 1f, 0.5f, new Vector2(-176f, 0f));
         radioButton.toggle.ValueChanged += OnTapRadioButton;

@@ -14,8 +14,9 @@ public sealed class UIUpgradeButton : RectNode
         SizeDelta = new Vector2(520f, 110f);
         okBtn = UITheme.Button(this, "Ok", new Vector2(280f, 96f), UITheme.PrimaryColor, out var ok, 34f);
         okCaption = ok;
-        facebookBtn = UITheme.Button(this, "Social", new Vector2(460f, 96f), Engine.Rendering.Color.FromHex("#3B6FD4"), out var social, 30f);
+        facebookBtn = UITheme.Button(this, "Social", new Vector2(460f, 96f), Engine.Rendering.Color.FromHex("#3B6FD4"), out var social, 26f);
         facebookCaption = social;
+        facebookCaption.Style.Wrap = true;
         coinBtn = AddChild(new UICoinButton("Pay"));
         coinBtn.SizeDelta = new Vector2(300f, 96f);
         Load(UICoinButton.IconType.Unlock, UISprites.IconUnlock);
