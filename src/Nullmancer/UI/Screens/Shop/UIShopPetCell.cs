@@ -18,6 +18,10 @@ public sealed class UIShopPetCell : UIShopCell
     private static readonly Color OwnedWell = Color.FromHex("#FFFFFF1F");
     private static readonly Color UnknownWell = Color.FromHex("#FFFFFF12");
 
+    // The palette's dark tint is made for light plates; on these dark rows an egg-only familiar still has to
+    // read as a shadow of something.
+    public static readonly Color ShadowTint = Color.FromHex("#1A2228C8");
+
     public UIShopPetCell()
         : base(nameof(UIShopPetCell))
     {
@@ -86,7 +90,7 @@ public sealed class UIShopPetCell : UIShopCell
             petButton.Show(true, UIShopSkillButton.IconType.Upgrade, Utility.CalcPetUpgradeCost(id, Level), Utility.CalcPetExp(id) >= Utility.CalcPetMaxExp(id));
         }
 
-        var iconDisabled = pet.UnlockType != 0 ? ColorManager.commonWhiteUIDisabled : ColorManager.commonWhiteUIDisabledDark;
+        var iconDisabled = pet.UnlockType != 0 ? ColorManager.commonWhiteUIDisabled : ShadowTint;
         SwitchAlpha(owned, iconDisabled);
         iconButton.Color = owned ? OwnedWell : UnknownWell;
         newBadge.Active = UserStats.PetNew.TryGetValue(id, out var isNew) && isNew;

@@ -3,6 +3,7 @@ using Nullmancer.Data;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
+using Nullmancer.UI.Screens.Shop;
 
 namespace Nullmancer.UI.Screens.Upgrade;
 
@@ -60,7 +61,7 @@ public sealed class UIUpgradePreview : RectNode
         petImg.Image = TextureManager.Instance.GetPetImg(pet.Texture);
         petImg.Color = SaveData.petLevel[id] > 0
             ? ColorManager.commonWhiteUIEnabled
-            : pet.UnlockType != 0 ? ColorManager.commonWhiteUIDisabledGray : ColorManager.commonWhiteUIDisabledDark;
+            : pet.UnlockType != 0 ? ColorManager.commonWhiteUIDisabledGray : UIShopPetCell.ShadowTint;
         skillObj.Active = false;
         petObj.Active = true;
     }
