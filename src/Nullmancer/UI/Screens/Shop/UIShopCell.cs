@@ -20,9 +20,9 @@ public abstract class UIShopCell : UITableViewCell
         : base(name)
     {
         SizeDelta = new Vector2(Width, Height);
-        plate = AddChild(new UIImage("Plate") { Color = Color.FromHex("#0B1218B3"), CornerRadius = 24f });
+        // A flat plate: a scrolled flat fill only redraws along its edges, where an art plate redraws whole.
+        plate = AddChild(new UIImage("Plate") { Color = Color.FromHex("#0B1218A6"), CornerRadius = 24f });
         plate.Stretch();
-        UISprites.Apply(plate, UISprites.PanelInset, UISprites.PanelInsetBorder);
 
         iconButton = AddChild(new UIButton("IconWell") { Color = Color.FromHex("#FFFFFF12"), CornerRadius = 52f, PressedScale = 0.92f });
         iconButton.SizeDelta = new Vector2(104f);
