@@ -31,6 +31,10 @@ public static class TextBoxes
     private static readonly TextBox ShopCategory = new(420, 1, 36);
     private static readonly TextBox ShopCellName = new(300, 1, 30);
     private static readonly TextBox ShopCellState = new(300, 1, 24);
+
+    // Spell rows give part of their width to the equip choice.
+    private static readonly TextBox SpellCellName = new(236, 1, 30) { CompactFontSize = 26 };
+    private static readonly TextBox SpellCellState = new(236, 1, 24) { CompactFontSize = 22 };
     private static readonly TextBox StatusLine = new(420, 1, 24) { CompactFontSize = 22 };
     private static readonly TextBox AbilityLine = new(420, 3, 24) { CompactFontSize = 22 };
     private static readonly TextBox Description = new(420, 5, 24) { CompactFontSize = 22 };
@@ -96,8 +100,8 @@ public static class TextBoxes
         ["UIShopCategoryFamiliarTitle"] = ShopCategory,
         ["UIShopCategoryEssenceTitle"] = ShopCategory,
         ["UIShopPetNotObtained"] = ShopCellState,
-        ["UIShopSpellNotLearned"] = ShopCellState,
-        ["UIShopSpellUnlockReqFormat"] = ShopCellState with { Lines = 2, Compose = (text, t) => text.Format(Longest(t, TextKeys.SpellNames)) },
+        ["UIShopSpellNotLearned"] = SpellCellState,
+        ["UIShopSpellUnlockReqFormat"] = SpellCellState with { Lines = 2, Compose = (text, t) => text.Format(Longest(t, TextKeys.SpellNames)) },
         ["UIGameOver"] = new TextBox(640, 1, 72) { Bold = true },
         ["UIShopFree"] = new TextBox(112, 1, 20) { Bold = true },
         ["UIGameTapHint"] = new TextBox(170, 1, 34) { Bold = true },
@@ -105,7 +109,9 @@ public static class TextBoxes
         ["UICreditsMusic"] = new TextBox(520, 1, 30) { Bold = true },
         ["UICreditsThanks"] = new TextBox(520, 1, 30) { Bold = true },
         ["UILanguageNoFont"] = new TextBox(520, 1, 20),
-        ["EssenceAd"] = new TextBox(360, 2, 26),
+        ["EssenceAd"] = new TextBox(260, 3, 24),
+        ["UIUpgradeSocialUnlock"] = new TextBox(440, 2, 26) { Bold = true },
+        ["UIUpgradeBanner"] = new TextBox(420, 1, 28) { Bold = true },
     };
 
     /// <summary>The box <paramref name="key"/>'s text is shown in, or null when it is not shown in one.</summary>
@@ -127,7 +133,9 @@ public static class TextBoxes
             },
             _ when key.StartsWith("FamiliarDesc", StringComparison.Ordinal) => Flavour,
             _ when key.StartsWith("EggDesc", StringComparison.Ordinal) => Flavour,
-            _ when key.StartsWith("Spell", StringComparison.Ordinal) || key.StartsWith("Familiar", StringComparison.Ordinal) =>
+            _ when key.StartsWith("Spell", StringComparison.Ordinal) =>
+                SpellCellName with { Compose = (text, t) => t("UIShopTableCellNameFormat").Format(text) },
+            _ when key.StartsWith("Familiar", StringComparison.Ordinal) =>
                 ShopCellName with { Compose = (text, t) => t("UIShopTableCellNameFormat").Format(text) },
             _ when key.StartsWith("Egg", StringComparison.Ordinal) => Heading with { FontSize = 36 },
             _ when key.StartsWith("Rarity", StringComparison.Ordinal) => StatusLine with { Compose = (text, t) => t("UICommonFormatRarity").Format(text) },

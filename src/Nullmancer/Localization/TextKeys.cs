@@ -55,6 +55,8 @@ public static class TextKeys
         "UIAchievementOver9000", "UIAchievementSorcerer", "UIAchievementSummoner", "UIAchievementJackpot",
         "UIAchievementWizzard", "UISettingCloudFolder", "UISettingCloudFolderNone", "UISettingCloudFolderHint",
         "UISponsorTitle", "UISponsorSkip", "UISponsorWait",
+        // The upgrade window's social unlock and its banner.
+        "UIUpgradeSocialUnlock", "UIUpgradeBanner",
     ];
 
     /// <summary>"TutorialMessage01" … "TutorialMessage37", in script order.</summary>

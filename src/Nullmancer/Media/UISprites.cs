@@ -37,6 +37,8 @@ public static class UISprites
     public const string IconSound = "ui_icon_sound";
     public const string IconVideo = "ui_icon_video";
     public const string IconUnlock = "ui_icon_unlock";
+    public const string IconLock = "ui_icon_lock";
+    public const string IconMaster = "ui_icon_master";
     public const string IconUpgrade = "ui_icon_upgrade";
     public const string IconCharge = "ui_icon_charge";
     public const string IconFree = "ui_icon_free";
@@ -83,7 +85,7 @@ public static class UISprites
     [
         LogoPlus, LogoMinus, BgTop, BgBottom, BoardFrame, Panel, PanelInset, PanelTitle, Button, ButtonRound,
         IconClose, IconCheck, IconBack, IconPlay, IconShop, IconSettings, IconMusic, IconSound, IconVideo,
-        IconUnlock, IconUpgrade, IconCharge, IconFree, IconRank, IconShare, IconInfo, IconNext, IconCoin,
+        IconUnlock, IconLock, IconMaster, IconUpgrade, IconCharge, IconFree, IconRank, IconShare, IconInfo, IconNext, IconCoin,
         IconMana, GaugeRing, GaugeFill, BarFrame, BarFill, ToggleOn, ToggleOff, BadgeNew, BadgeDot,
         TileShade, TileShadeRound, TileGlow, FxSpark, FxGlow,
     ];

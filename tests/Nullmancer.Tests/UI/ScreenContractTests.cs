@@ -52,7 +52,7 @@ public sealed class ScreenContractTests : UITest
 
         var error = Assert.Throws<InvalidOperationException>(() => Host.RunFrames(1));
 
-        Assert.Equal("The back key of the Shop screen leads to 99, which is not registered.", error.Message);
+        Assert.Equal("The back key of the Achievements screen leads to 99, which is not registered.", error.Message);
     }
 
     [Fact]
@@ -61,9 +61,9 @@ public sealed class ScreenContractTests : UITest
         var panel = AddFake("Hatchery");
         Manager.Register(new HatcheryScreen(panel));
         StartUp();
-        Title.Hide(() => Manager.TransitTo(UIManager.Screen.Shop));
+        Title.Hide(() => Manager.TransitTo(UIManager.Screen.Achievements));
         Settle();
-        Assert.Equal(UIManager.Screen.Shop, Manager.currentScreen);
+        Assert.Equal(UIManager.Screen.Achievements, Manager.currentScreen);
         Assert.True(panel.Active);
 
         Back();
@@ -72,7 +72,7 @@ public sealed class ScreenContractTests : UITest
         Assert.False(panel.Active);
         Assert.Equal(["Hatchery show", "Hatchery hide"], PanelLog.Where(l => l.StartsWith("Hatchery", StringComparison.Ordinal)));
 
-        Setting.Hide(() => Manager.TransitTo(UIManager.Screen.Shop));
+        Setting.Hide(() => Manager.TransitTo(UIManager.Screen.Achievements));
         Settle();
         Run.OnRestart = Manager.HideTransition;
         Manager.ForceRestart();
@@ -86,40 +86,45 @@ public sealed class ScreenContractTests : UITest
     {
         StartUp();
 
-        var error = Assert.Throws<InvalidOperationException>(() => Manager.TransitTo(UIManager.Screen.Shop));
+        var error = Assert.Throws<InvalidOperationException>(() => Manager.TransitTo(UIManager.Screen.Achievements));
 
-        Assert.Equal("No Shop screen is registered.", error.Message);
-        Assert.Throws<InvalidOperationException>(Manager.OpenCoinShop);
+        Assert.Equal("No Achievements screen is registered.", error.Message);
+        var bare = new UIManager(new Transition(), new UIDialog(new UITouchGuardController("Guard")), new UITouchGuardController("TouchGuard"));
+        Assert.Equal("No Shop screen is registered.", Assert.Throws<InvalidOperationException>(bare.OpenCoinShop).Message);
         Assert.Throws<InvalidOperationException>(() => Manager.Register(new HatcheryScreen(AddFake("Twice")), new HatcheryScreen(AddFake("Again"))));
     }
 
     [Fact]
     public void The_coin_shop_opens_from_the_title_and_leaves_the_shop_where_it_is()
     {
-        Manager.Register(new ShopScreen(AddFake("Shop")));
         StartUp();
+        var shop = Manager.Get<ShopScreen>().Panel as UIShopController;
 
         Manager.OpenCoinShop();
         Settle();
         Assert.Equal(UIManager.Screen.Shop, Manager.currentScreen);
         Assert.False(Title.Active);
+        Assert.Equal(UIShopController.TabType.Coin, shop!.currentTab);
 
-        PanelLog.Clear();
+        shop.ChangeTabTo(UIShopController.TabType.Pet);
         Manager.OpenCoinShop();
         Settle();
         Assert.Equal(UIManager.Screen.Shop, Manager.currentScreen);
-        Assert.Empty(PanelLog);
+        Assert.Equal(UIShopController.TabType.Coin, shop.currentTab);
+        Assert.True(shop.Active);
+        Assert.Equal(UIController.State.Show, shop.state);
     }
 
     // A screen as a new one would be written: its panel, its id and where back leads.
-    private sealed class HatcheryScreen(FakePanel panel) : UIPanelScreen<FakePanel>(UIManager.Screen.Shop, panel)
+    private sealed class HatcheryScreen(FakePanel panel) : UIPanelScreen<FakePanel>(UIManager.Screen.Achievements, panel)
     {
         public override BackKey Back => BackKey.To(UIManager.Screen.Setting);
     }
 
-    // Every named screen but the shop is registered, so this one leads to an id no screen has.
-    private sealed class LostScreen(FakePanel panel) : UIPanelScreen<FakePanel>(UIManager.Screen.Shop, panel)
+    // A screen the bare interface leaves out (it comes with the game service).
+    private sealed class LostScreen(FakePanel panel) : UIPanelScreen<FakePanel>(UIManager.Screen.Achievements, panel)
     {
+        // An id no screen has.
         public override BackKey Back => BackKey.To((UIManager.Screen)99);
     }
 }

@@ -1,7 +1,6 @@
 using Nullmancer.Data;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Screens.Prep;
-using Nullmancer.UI.Screens.Shop;
 
 namespace Nullmancer.Tests.UI;
 
@@ -107,7 +106,6 @@ public sealed class ScreenFlowTests : UITest
     [InlineData(UIManager.Screen.OutGame, "nothing")]
     public void The_back_key_does_what_the_current_screen_says(UIManager.Screen screen, string expected)
     {
-        Manager.Register(new ShopScreen(AddFake("Shop")));
         StartUp();
         Title.ForceHide();
         Manager.TransitTo(screen);

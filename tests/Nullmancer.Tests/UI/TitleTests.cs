@@ -5,7 +5,7 @@ using Nullmancer.Localization;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Screens.Prep;
-using Nullmancer.UI.Screens.Shop;
+using Nullmancer.UI.Screens.Title;
 
 namespace Nullmancer.Tests.UI;
 
@@ -100,14 +100,13 @@ public sealed class TitleTests : UITest
     public void The_shop_button_and_its_badge_wait_for_the_shop_screen()
     {
         Nullmancer.Core.UserStats.ShopNew = true;
-        StartUp();
-        Assert.False(Title.shopButton.Active);
+        var bare = new UIManager(new Transition(), new UIDialog(new UITouchGuardController("Guard")), new UITouchGuardController("TouchGuard"));
+        var lone = Host.Canvas.AddChild(new UITitleController(bare));
+        lone.Show(null);
+        Assert.False(lone.shopButton.Active);
+        lone.Destroy();
 
-        Manager.Register(new ShopScreen(AddFake("Shop")));
-        Title.Hide(null);
-        Settle();
-        Manager.TransitTo(UIManager.Screen.Title);
-        Settle();
+        StartUp();
 
         Assert.True(Title.shopButton.Active);
         Assert.True(Title.shopBadge.Active);

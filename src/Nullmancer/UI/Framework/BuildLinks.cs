@@ -5,7 +5,7 @@ using Nullmancer.Common;
 
 namespace Nullmancer.UI.Framework;
 
-/// <summary>The social page and the credits' names, read from the embedded build settings.</summary>
+/// <summary>The social page, the upgrade banner's store page and the credits' names, read from the embedded build settings.</summary>
 public static class BuildLinks
 {
     private static readonly Lazy<Values> Settings = new(Load);
@@ -19,6 +19,8 @@ public static class BuildLinks
 
     /// <summary>The app's store page, opened by the rate prompt.</summary>
     public static string Store => Url("Store");
+    /// <summary>The store page the upgrade window's banner opens.</summary>
+    public static string UpgradeBanner => Settings.Value.UpgradeBanner;
 
     /// <summary>
     /// The credits as rich text in the current language: three titled sections (design and development,
@@ -54,15 +56,17 @@ public static class BuildLinks
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("BuildSettings.json");
         if (stream is null)
         {
-            return new Values(string.Empty, string.Empty, [], [], []);
+            return new Values(string.Empty, string.Empty, string.Empty, [], [], []);
         }
 
         using var document = JsonDocument.Parse(stream);
         var root = document.RootElement;
-        var social = root.TryGetProperty("Urls", out var urls) && urls.TryGetProperty("Social", out var s) ? s.GetString() : null;
+        var hasUrls = root.TryGetProperty("Urls", out var urls);
+        var social = hasUrls && urls.TryGetProperty("Social", out var s) ? s.GetString() : null;
+        var banner = hasUrls && urls.TryGetProperty("UpgradeBanner", out var b) ? b.GetString() : null;
         var maker = root.TryGetProperty("Credits", out var c) ? c.GetString() : null;
         root.TryGetProperty("CreditNames", out var names);
-        return new Values(social ?? string.Empty, maker ?? string.Empty, Names(names, "Design"), Names(names, "Music"), Names(names, "Thanks"));
+        return new Values(social ?? string.Empty, banner ?? string.Empty, maker ?? string.Empty, Names(names, "Design"), Names(names, "Music"), Names(names, "Thanks"));
     }
 
     /// <summary>An address of the settings' "Urls" by name, or an empty string.</summary>
@@ -99,5 +103,5 @@ public static class BuildLinks
         return [.. list.EnumerateArray().Select(n => n.GetString() ?? string.Empty)];
     }
 
-    private sealed record Values(string Social, string Maker, string[] Design, string[] Music, string[] Thanks);
+    private sealed record Values(string Social, string UpgradeBanner, string Maker, string[] Design, string[] Music, string[] Thanks);
 }

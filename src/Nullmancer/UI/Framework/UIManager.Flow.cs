@@ -2,6 +2,7 @@ using Nullmancer.Common;
 using Nullmancer.Data;
 using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Platform;
+using Nullmancer.UI.Framework.Seams;
 
 namespace Nullmancer.UI.Framework;
 
@@ -87,7 +88,7 @@ public sealed partial class UIManager
     /// <summary>To the shop from the title or the preparation screen; on any other screen nothing more happens.</summary>
     public void OpenCoinShop()
     {
-        Get(Screen.Shop);
+        (Get(Screen.Shop) as IShopScreen)?.ChangeTabToCoin();
         if (currentScreen is Screen.Prep or Screen.Title)
         {
             Get(currentScreen).Leave(() => TransitTo(Screen.Shop));
@@ -112,6 +113,9 @@ public sealed partial class UIManager
     public void ShowOutGame() => TransitTo(Screen.OutGame);
 
     public void ShowResult() => TransitTo(Screen.Result);
+
+    /// <summary>After a level was bought: the shop's current list shows it.</summary>
+    public void UpdateShop() => (Find(Screen.Shop) as IShopScreen)?.Refresh(true);
 
     public void UpdateScore(bool instant) => hudUI.UpdateScore(instant);
 

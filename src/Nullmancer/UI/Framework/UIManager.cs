@@ -64,6 +64,8 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
 
     /// <summary>The overlay the first run's tutorial talks through.</summary>
     public UITutorial tutorialUI { get => field ?? throw Missing(nameof(tutorialUI)); set; }
+    /// <summary>The spell and familiar window over the shop; none until the shop is built.</summary>
+    public IUpgradeWindow? upgradeWin { get; set; }
 
     /// <summary>Shown behind the menus and faded away during a run.</summary>
     public IPanel menuBackdrop { get => field ?? throw Missing(nameof(menuBackdrop)); set; }
@@ -92,6 +94,8 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
 
     public IPanel GameOverText => gameOverText;
 
+    public IUpgradeWindow UpgradeWindow => upgradeWin ?? throw Missing(nameof(upgradeWin));
+
     public IExitButton GameExitButton => exitUI;
 
     public UITutorial Tutorial => tutorialUI;
@@ -112,6 +116,7 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
         }
 
         tutorialUI.Init();
+        upgradeWin?.Init();
         dialog.Init();
 
         yield return Wait.Seconds(1);
@@ -222,6 +227,11 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
         if (eggWindow is not null)
         {
             yield return eggWindow;
+        }
+
+        if (upgradeWin is not null)
+        {
+            yield return upgradeWin;
         }
 
         yield return dialog;

@@ -20,7 +20,10 @@ public static class UISound
     /// <summary>Turns the effects volume on or off; the audio manager unless set.</summary>
     public static Action<bool>? SoundSwitch { get; set; }
 
-    public static void Play(string clip)
+    public static void Play(string clip) => Play(clip, 0f);
+
+    /// <summary>Plays an effect after <paramref name="delay"/> seconds (a test's player hears it at once).</summary>
+    public static void Play(string clip, float delay)
     {
         if (Player is { } player)
         {
@@ -28,7 +31,7 @@ public static class UISound
         }
         else if (AudioManager.HasInstance)
         {
-            AudioManager.Instance.PlaySE(clip, 0f);
+            AudioManager.Instance.PlaySE(clip, delay);
         }
     }
 

@@ -18,8 +18,10 @@ using Nullmancer.UI.Screens.Prep;
 using Nullmancer.UI.Screens.Ranking;
 using Nullmancer.UI.Screens.Result;
 using Nullmancer.UI.Screens.Setting;
+using Nullmancer.UI.Screens.Shop;
 using Nullmancer.UI.Screens.Title;
 using Nullmancer.UI.Services;
+using Nullmancer.UI.Screens.Upgrade;
 
 namespace Nullmancer.UI.Screens;
 
@@ -57,6 +59,7 @@ public static class UIScreens
             new SettingScreen(safe.AddChild(new UISettingController(manager))),
             new LanguageScreen(safe.AddChild(new UILanguageController(manager))),
             new PrepScreen(safe.AddChild(new UIPrepController(manager))),
+            new ShopScreen(safe.AddChild(new UIShopController(manager))),
             new InGameScreen(),
             new OutGameScreen(),
             new ResultScreen());
@@ -70,6 +73,7 @@ public static class UIScreens
         safe.AddChild(touchGuard).Stretch();
         hatchery = safe.AddChild(new UIEggHatcheryWindow(manager));
         manager.eggWindow = hatchery;
+        manager.upgradeWin = safe.AddChild(new UIUpgradeWindow(manager));
         safe.AddChild(dialogGuard).Stretch();
         safe.AddChild(dialog);
         TooltipManager.Instance.Attach(safe, new UIPositionConverter(host));
