@@ -7,6 +7,9 @@ namespace Nullmancer;
 /// <summary>The command line: play (the default) or one of the tool commands.</summary>
 public static class Program
 {
+    /// <summary>The window's size, place and full-screen mode, kept in the data folder.</summary>
+    internal const string WindowPlacementFileName = "window.json";
+
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>
@@ -97,7 +100,7 @@ public static class Program
             DesktopHost host;
             try
             {
-                host = new DesktopHost(options);
+                host = new DesktopHost(options with { PlacementFile = Path.Combine(folder, WindowPlacementFileName) });
             }
             catch (InvalidOperationException e)
             {
