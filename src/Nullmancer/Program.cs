@@ -40,6 +40,7 @@ public static class Program
             return rest switch
             {
                 ["save", "show", ..] => Data.SaveShowCommand.Run(rest[2..], output, error),
+                ["save", "restore", ..] => Data.SaveRestoreCommand.Run(rest[2..], output, error),
                 ["art", "bake", ..] => Media.ArtBakeCommand.Run(rest[2..], output, error),
                 ["art", "sheet", ..] => Media.ArtSheetCommand.Run(rest[2..], output, error),
                 ["texts", "check", ..] => Localization.TextsCheckCommand.Run(rest[2..], output, error),
