@@ -82,15 +82,16 @@ public static class SaveBackups
     public static SaveRestoreResult Restore(string savePath, int number)
     {
         var files = Files(savePath);
-        if (number < 1 || number > files.Count)
-        {
-            return SaveRestoreResult.NoSuchBackup;
-        }
+        return number < 1 || number > files.Count ? SaveRestoreResult.NoSuchBackup : Restore(savePath, files[number - 1].Path);
+    }
 
+    /// <summary>As <see cref="Restore(string, int)"/>, by the backup's file, which a list shown a while ago still names right.</summary>
+    public static SaveRestoreResult Restore(string savePath, string backupPath)
+    {
         try
         {
             // Read before anything rotates: the chosen copy may be the oldest, the one the rotation drops.
-            var bytes = File.ReadAllBytes(files[number - 1].Path);
+            var bytes = File.ReadAllBytes(backupPath);
             try
             {
                 _ = SaveDataManager.Extract(bytes);
@@ -107,9 +108,13 @@ public static class SaveBackups
             SaveFileWriter.WriteAtomically(savePath, bytes);
             return SaveRestoreResult.Restored;
         }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return SaveRestoreResult.NoSuchBackup;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"[SaveBackups] Could not restore backup {number} over {savePath}: {e.Message}");
+            Log.Warning($"[SaveBackups] Could not restore {backupPath} over {savePath}: {e.Message}");
             return SaveRestoreResult.Failed;
         }
     }

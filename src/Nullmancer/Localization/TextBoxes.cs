@@ -100,6 +100,14 @@ public static class TextBoxes
         ["UICreditsThanks"] = new TextBox(520, 1, 30) { Bold = true },
         ["UILanguageNoFont"] = new TextBox(520, 1, 20),
         ["EssenceAd"] = new TextBox(360, 2, 26),
+        ["UISettingBackups"] = new TextBox(480, 1, 32) { Bold = true },
+        ["UISettingColorMarks"] = Caption,
+        ["UIBackupNone"] = new TextBox(480, 6, 30),
+        ["UIBackupRow"] = new TextBox(480, 1, 24) { Compose = (text, _) => text.Format(Score, Score) },
+        ["UIBackupUnreadable"] = new TextBox(480, 1, 24),
+        ["UIBackupConfirm"] = Dialog with { Compose = (text, _) => text.Format("2026-12-31 23:59") },
+        ["UIBackupRestored"] = Dialog,
+        ["UIBackupFailed"] = Dialog,
     };
 
     /// <summary>The box <paramref name="key"/>'s text is shown in, or null when it is not shown in one.</summary>
