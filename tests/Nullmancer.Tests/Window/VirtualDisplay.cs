@@ -32,47 +32,36 @@ internal sealed class VirtualDisplay : IDisposable
             return string.IsNullOrEmpty(existing) ? null : new VirtualDisplay(existing, null);
         }
 
-        // A private server keeps the test independent of whatever the developer's desktop is doing.
-        for (var n = 90 + (Environment.ProcessId % 50); n < 200; n++)
+        // A private server keeps the test independent of whatever the developer's desktop is doing. With
+        // -displayfd the server picks a free display itself and writes its number only once it takes
+        // connections: a socket file appears earlier, and a window opened then can fail to find the display.
+        var start = new ProcessStartInfo(xvfbPath)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
-            {
-                continue;
-            }
-
-            var start = new ProcessStartInfo(xvfbPath)
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            foreach (var arg in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
-            {
-                start.ArgumentList.Add(arg);
-            }
-
-            var server = Process.Start(start);
-            if (server is null)
-            {
-                continue;
-            }
-
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                Thread.Sleep(50);
-            }
-
-            // Another test run may have taken the same number a moment earlier: then its socket appears while
-            // this server is still on its way to failing, so give ours a moment to show it is the one listening.
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}") && !server.WaitForExit(300))
-            {
-                return new VirtualDisplay($":{n}", server);
-            }
-
-            KillQuietly(server);
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(arg);
         }
 
+        var server = Process.Start(start);
+        if (server is null)
+        {
+            return null;
+        }
+
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out var number) && !server.HasExited)
+        {
+            return new VirtualDisplay($":{number}", server);
+        }
+
+        KillQuietly(server);
+        server.Dispose();
         return null;
     }
 
