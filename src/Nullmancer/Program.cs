@@ -7,6 +7,9 @@ namespace Nullmancer;
 /// <summary>The command line: play (the default) or one of the tool commands.</summary>
 public static class Program
 {
+    /// <summary>The window's size, place and full-screen mode, kept in the data folder.</summary>
+    internal const string WindowPlacementFileName = "window.json";
+
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>
@@ -37,6 +40,7 @@ public static class Program
             return rest switch
             {
                 ["save", "show", ..] => Data.SaveShowCommand.Run(rest[2..], output, error),
+                ["save", "restore", ..] => Data.SaveRestoreCommand.Run(rest[2..], output, error),
                 ["art", "bake", ..] => Media.ArtBakeCommand.Run(rest[2..], output, error),
                 ["art", "sheet", ..] => Media.ArtSheetCommand.Run(rest[2..], output, error),
                 ["texts", "check", ..] => Localization.TextsCheckCommand.Run(rest[2..], output, error),
@@ -97,7 +101,7 @@ public static class Program
             DesktopHost host;
             try
             {
-                host = new DesktopHost(options);
+                host = new DesktopHost(options with { PlacementFile = Path.Combine(folder, WindowPlacementFileName) });
             }
             catch (InvalidOperationException e)
             {

@@ -19,22 +19,25 @@ public sealed class DesktopHost : GameHost
     private readonly DesktopHostOptions options;
     private readonly RaylibWindow window;
     private readonly RaylibRenderer renderer;
+    private readonly RaylibInput input;
     private readonly CloseSignals closeSignals;
     private bool screenshotTaken;
 
     public DesktopHost(DesktopHostOptions? options = null)
-        : this(options ?? new DesktopHostOptions(), new RaylibRenderer())
+        : this(options ?? new DesktopHostOptions(), new RaylibRenderer(), new RaylibInput())
     {
     }
 
-    private DesktopHost(DesktopHostOptions options, RaylibRenderer renderer)
-        : base(new RaylibInput(), renderer)
+    private DesktopHost(DesktopHostOptions options, RaylibRenderer renderer, RaylibInput input)
+        : base(input, renderer)
     {
         this.options = options;
         this.renderer = renderer;
+        this.input = input;
         try
         {
-            window = new RaylibWindow(options.Width, options.Height, options.Title, options.Multisample);
+            var placement = options.PlacementFile is { } file ? WindowPlacementFile.Load(file) : null;
+            window = new RaylibWindow(options.Width, options.Height, options.Title, options.Multisample, placement);
         }
         catch
         {
@@ -75,6 +78,13 @@ public sealed class DesktopHost : GameHost
                 continue;
             }
 
+            // Pressed twice within a frame is back where it was.
+            if (input.TakeFullscreenToggles() % 2 == 1)
+            {
+                window.ToggleFullscreen();
+                SavePlacement();
+            }
+
             window.SetTargetFps(TargetFrameRate);
             Layers.ScreenSize = window.Size;
             var now = clock.Elapsed;
@@ -92,6 +102,8 @@ public sealed class DesktopHost : GameHost
                 Quit();
             }
         }
+
+        SavePlacement();
 
         // Asked for a screenshot but stopped some other way: draw the scene once more to take it.
         if (options.ScreenshotPath is { } finalPath && !screenshotTaken && !window.IsOutOfSight)
@@ -112,6 +124,23 @@ public sealed class DesktopHost : GameHost
         }
 
         base.Dispose(disposing);
+    }
+
+    private void SavePlacement()
+    {
+        if (options.PlacementFile is not { } file)
+        {
+            return;
+        }
+
+        try
+        {
+            WindowPlacementFile.Save(file, window.Placement);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not keep the window's placement in {file}: {e.Message}");
+        }
     }
 
     private void RequestFinalScreenshot(string path)

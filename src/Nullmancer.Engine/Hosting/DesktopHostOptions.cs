@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Nullmancer.Engine.Hosting;
 
 /// <summary>How the desktop window starts, and the command-line switches for scripted runs.</summary>
-public sealed class DesktopHostOptions
+public sealed record DesktopHostOptions
 {
     public int Width { get; init; } = 540;
 
@@ -13,6 +13,11 @@ public sealed class DesktopHostOptions
 
     /// <summary>Ask for 4× multisampling on top of the shapes' own smooth edges (costly without a graphics card).</summary>
     public bool Multisample { get; init; }
+
+    /// <summary>
+    /// Where the window's size, place and full-screen mode are kept between starts; null keeps nothing.
+    /// </summary>
+    public string? PlacementFile { get; init; }
 
     /// <summary>Quit after this many frames (drawn frames, not counting time out of sight).</summary>
     public int? Frames { get; init; }

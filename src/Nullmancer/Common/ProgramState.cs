@@ -26,6 +26,7 @@ public static class ProgramState
         SingletonScope.Reset,
         InputTouch.Reset,
         SaveDataManager.Reset,
+        SaveBackups.Reset,
         SaveData.Reset,
         UserStats.Reset,
         SocialServiceManager.Reset,

@@ -137,6 +137,11 @@ public static class SaveDataManager
                 Log.Warning($"[SaveDataManager] Kept the unreadable save file as {aside}");
             }
 
+            else if (!fileUnreadable)
+            {
+                SaveBackups.BeforeSave(path);
+            }
+
             fileUnreadable = false;
             SaveFileWriter.WriteAtomically(path, file, BeforeReplace);
             saveFailing = false;

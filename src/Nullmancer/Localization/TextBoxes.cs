@@ -112,6 +112,14 @@ public static class TextBoxes
         ["EssenceAd"] = new TextBox(260, 3, 24),
         ["UIUpgradeSocialUnlock"] = new TextBox(440, 2, 26) { Bold = true },
         ["UIUpgradeBanner"] = new TextBox(420, 1, 28) { Bold = true },
+        ["UISettingBackups"] = new TextBox(480, 1, 32) { Bold = true },
+        ["UISettingColorMarks"] = Caption,
+        ["UIBackupNone"] = new TextBox(480, 6, 30),
+        ["UIBackupRow"] = new TextBox(480, 1, 24) { Compose = (text, _) => text.Format(Score, Score) },
+        ["UIBackupUnreadable"] = new TextBox(480, 1, 24),
+        ["UIBackupConfirm"] = Dialog with { Compose = (text, _) => text.Format("2026-12-31 23:59") },
+        ["UIBackupRestored"] = Dialog,
+        ["UIBackupFailed"] = Dialog,
     };
 
     /// <summary>The box <paramref name="key"/>'s text is shown in, or null when it is not shown in one.</summary>

@@ -31,6 +31,10 @@ public static class TextKeys
         "UIResultInfoAd", "UIResultRateMessage", "UIResultRetry", "UIResultShareCopied",
         "UISettingBGM", "UISettingSE", "UISettingFPS", "UISettingLang",
 
+        // The settings' backups row and its list, and the colour-blind marks switch.
+        "UISettingBackups", "UISettingColorMarks", "UIBackupNone", "UIBackupRow", "UIBackupUnreadable",
+        "UIBackupConfirm", "UIBackupRestored", "UIBackupFailed",
+
         // The desktop's menus caption their buttons and panels in words.
         "UITitlePlay", "UITitleShop", "UITitleSetting", "UITitleTagline", "UISettingTitle", "UISettingCredits",
 

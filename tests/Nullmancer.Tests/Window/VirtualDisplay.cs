@@ -32,9 +32,9 @@ internal sealed class VirtualDisplay : IDisposable
             return string.IsNullOrEmpty(existing) ? null : new VirtualDisplay(existing, null);
         }
 
-        // A private server keeps the test independent of whatever the developer's desktop is doing. Xvfb picks
-        // a free number itself and writes it once it listens (-displayfd), so two tests, or two test runs,
-        // starting at the same moment can never end up sharing one server that the first to finish kills.
+        // A private server keeps the test independent of whatever the developer's desktop is doing. With
+        // -displayfd the server picks a free display itself and writes its number only once it takes
+        // connections: a socket file appears earlier, and a window opened then can fail to find the display.
         var start = new ProcessStartInfo(xvfbPath)
         {
             RedirectStandardError = true,
@@ -55,12 +55,13 @@ internal sealed class VirtualDisplay : IDisposable
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
         var line = server.StandardOutput.ReadLineAsync();
-        if (line.Wait(TimeSpan.FromSeconds(15)) && int.TryParse(line.Result, out var number) && !server.HasExited)
+        if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out var number) && !server.HasExited)
         {
             return new VirtualDisplay($":{number}", server);
         }
 
         KillQuietly(server);
+        server.Dispose();
         return null;
     }
 

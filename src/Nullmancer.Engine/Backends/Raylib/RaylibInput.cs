@@ -14,6 +14,16 @@ public sealed class RaylibInput : IInputSource
     private bool? hooked;
     private bool levelDown;
     private bool escapeDown;
+    private bool altDown;
+    private int fullscreenToggles;
+
+    /// <summary>Times F11 or Alt+Enter was pressed since the last call; the window, not the game, answers them.</summary>
+    public int TakeFullscreenToggles()
+    {
+        var n = fullscreenToggles;
+        fullscreenToggles = 0;
+        return n;
+    }
 
     public InputSnapshot Poll()
     {
@@ -44,10 +54,18 @@ public sealed class RaylibInput : IInputSource
     private bool BackReleased()
     {
         var escapes = 0;
+
+        // Keys come as a queue of presses: a tap quicker than a frame, Alt's included, is only seen there.
+        var alt = altDown;
         for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
         {
             escapes += key == (int)KeyboardKey.Escape ? 1 : 0;
+            alt |= key is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt;
+            var enter = key is (int)KeyboardKey.Enter or (int)KeyboardKey.KpEnter;
+            fullscreenToggles += key == (int)KeyboardKey.F11 || (enter && alt) ? 1 : 0;
         }
+
+        altDown = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
         var down = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Escape);
         var released = KeyEdges.Released(escapeDown, escapes, down);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Nullmancer.Engine.Hosting;
 using Raylib_cs;
 
 namespace Nullmancer.Engine.Backends.Raylib;
@@ -10,11 +11,18 @@ namespace Nullmancer.Engine.Backends.Raylib;
 /// </summary>
 public sealed partial class RaylibWindow : IDisposable
 {
+    public const int MinWidth = 180;
+    public const int MinHeight = 320;
+
     private int targetFps;
     private bool open;
     private X11Visibility? visibility;
 
-    public RaylibWindow(int width, int height, string title, bool multisample = false)
+    // The windowed size and place to come back to from full screen (the window library's own memory of it
+    // is lost when full screen is where the window started).
+    private WindowPlacement windowed;
+
+    public RaylibWindow(int width, int height, string title, bool multisample = false, WindowPlacement? placement = null)
     {
         // Raylib carries on after a failed start and crashes in the renderer, so look for a display first.
         if (OperatingSystem.IsLinux() && !X11DisplayReachable())
@@ -23,7 +31,9 @@ public sealed partial class RaylibWindow : IDisposable
         }
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        // Opened hidden when it is to be moved, so it does not flash up at the default place first.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        Raylib_cs.Raylib.SetConfigFlags(placement is null ? flags : flags | ConfigFlags.HiddenWindow);
         Raylib_cs.Raylib.InitWindow(width, height, title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -31,11 +41,39 @@ public sealed partial class RaylibWindow : IDisposable
         }
 
         open = true;
-        visibility = OperatingSystem.IsLinux() ? X11Visibility.ForThisProcess() : null;
 
         // Escape is the game's back key, not a way out.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+        Raylib_cs.Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        windowed = CurrentWindowed();
+        if (placement is { } saved)
+        {
+            Place(WindowPlacementFit.Fit(saved, Monitors(), MinWidth, MinHeight));
+            Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
+        visibility = OperatingSystem.IsLinux() ? X11Visibility.ForThisProcess() : null;
+    }
+
+    /// <summary>Filling the screen (a borderless window the monitor's size, so switching is quick and safe).</summary>
+    public bool Fullscreen => Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The windowed size and place (the ones before full screen, while full screen) and the mode.</summary>
+    public WindowPlacement Placement => (Fullscreen ? windowed : CurrentWindowed()) with { Fullscreen = Fullscreen };
+
+    public void ToggleFullscreen()
+    {
+        if (Fullscreen)
+        {
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            Raylib_cs.Raylib.SetWindowSize(windowed.Width, windowed.Height);
+            Raylib_cs.Raylib.SetWindowPosition(windowed.X, windowed.Y);
+        }
+        else
+        {
+            windowed = CurrentWindowed();
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     /// <summary>The window's close button was pressed.</summary>
@@ -62,6 +100,37 @@ public sealed partial class RaylibWindow : IDisposable
     {
         Raylib_cs.Raylib.PollInputEvents();
         Raylib_cs.Raylib.WaitTime(seconds);
+    }
+
+    private static WindowPlacement CurrentWindowed()
+    {
+        var position = Raylib_cs.Raylib.GetWindowPosition();
+        return new WindowPlacement(
+            (int)position.X, (int)position.Y, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), false);
+    }
+
+    private static List<ScreenArea> Monitors()
+    {
+        var monitors = new List<ScreenArea>();
+        for (var i = 0; i < Raylib_cs.Raylib.GetMonitorCount(); i++)
+        {
+            var position = Raylib_cs.Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenArea(
+                (int)position.X, (int)position.Y, Raylib_cs.Raylib.GetMonitorWidth(i), Raylib_cs.Raylib.GetMonitorHeight(i)));
+        }
+
+        return monitors;
+    }
+
+    private void Place(WindowPlacement placement)
+    {
+        Raylib_cs.Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib_cs.Raylib.SetWindowPosition(placement.X, placement.Y);
+        windowed = placement with { Fullscreen = false };
+        if (placement.Fullscreen)
+        {
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     private static bool X11DisplayReachable()

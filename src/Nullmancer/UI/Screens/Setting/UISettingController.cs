@@ -19,6 +19,8 @@ public sealed class UISettingController : UISelectableController
     private readonly UILabel title;
     private readonly UILabel languageName;
     private readonly UILabel creditsCaption;
+    private readonly UILabel backupsCaption;
+    private readonly UIBackupListController backupList;
     private readonly Action<Localizer> languageChanged;
 
     public UISettingController(UIManager uiManager)
@@ -26,7 +28,7 @@ public sealed class UISettingController : UISelectableController
     {
         this.uiManager = uiManager ?? throw new ArgumentNullException(nameof(uiManager));
         Stretch();
-        var card = UITheme.Panel(this, "Card", new Vector2(620f, 820f));
+        var card = UITheme.Panel(this, "Card", new Vector2(620f, 1000f));
         UITheme.Anchor(card, 0.5f, 0.5f, new Vector2(0f, 20f));
         title = UITheme.WindowTitle(card);
 
@@ -45,7 +47,7 @@ public sealed class UISettingController : UISelectableController
         refreshRateButton.Clicked += _ => OnTapRefreshRateButton();
 
         var language = AddSelectable(UITheme.Button(card, "Language", new Vector2(520f, 96f), UITheme.ButtonColor, out var languageCaption, 32f));
-        UITheme.Anchor(language, 0.5f, 1f, new Vector2(0f, -540f));
+        UITheme.Anchor(language, 0.5f, 1f, new Vector2(0f, -650f));
         languageText = languageCaption;
         languageText.Style.Alignment = HorizontalAlignment.Left;
         languageText.SizeDelta = new Vector2(-60f, 0f);
@@ -57,6 +59,12 @@ public sealed class UISettingController : UISelectableController
         var credits = AddSelectable(UITheme.Button(card, "Credits", new Vector2(300f, 80f), UITheme.ButtonColor.WithAlpha(0.6f), out creditsCaption, 28f));
         UITheme.Anchor(credits, 0.5f, 0f, new Vector2(0f, 80f));
         credits.Clicked += _ => OnTapTwitterButton();
+
+        var backups = AddSelectable(UITheme.Button(card, "Backups", new Vector2(520f, 96f), UITheme.ButtonColor, out backupsCaption, 32f));
+        UITheme.Anchor(backups, 0.5f, 1f, new Vector2(0f, -770f));
+        backups.Clicked += _ => OnTapBackupsButton();
+        // Every screen shows what it read from the record; the title is where they all start afresh.
+        backupList = AddChild(new UIBackupListController(uiManager, () => Hide(() => uiManager.TransitTo(UIManager.Screen.Title))));
 
         UseMotion(PanelMotion.Screen);
         languageChanged = _ => OnLanguageChanged();
@@ -97,6 +105,7 @@ public sealed class UISettingController : UISelectableController
 
     public override void Hide(Action? onHidden)
     {
+        backupList.ForceHide();
         base.Hide(onHidden);
         SetAnimShow(false);
     }
@@ -143,6 +152,12 @@ public sealed class UISettingController : UISelectableController
     {
         UISound.Play(UISound.Click);
         Hide(() => uiManager.TransitTo(UIManager.Screen.Title));
+    }
+
+    public void OnTapBackupsButton()
+    {
+        UISound.Play(UISound.Click);
+        backupList.Open();
     }
 
     public void OnTapTwitterButton()
@@ -193,5 +208,6 @@ public sealed class UISettingController : UISelectableController
         languageText.Text = "UISettingLang".Localize();
         languageName.Text = UILanguageController.NativeName(Localizer.Current.CurrentLanguage);
         creditsCaption.Text = UIText.Or("UISettingCredits", "Credits");
+        backupsCaption.Text = "UISettingBackups".Localize();
     }
 }
