@@ -27,6 +27,7 @@ public sealed partial class Tile
     private const int RimLayer = 2;
     private const int NumberLayer = 3;
     private const int CoverLayer = 4;
+    private const float DisableSteps = 3f;
 
     // Smaller than the cell, so a drag past a cell's corner does not catch the diagonal neighbours.
     private const float TouchRadius = 0.42f;
@@ -178,9 +179,12 @@ public sealed partial class Tile
         spriteNormal.Alpha = 1f - (0.7f * Math.Clamp(k, 0f, 1f));
     }
 
-    // The grey shade covers the body, but the glow spills past it, so it dims with the tile.
+    // The grey shade covers the body, but the glow spills past it, so it dims with the tile. The fade
+    // goes in a few steps: most of the board fades at once, and each step redraws all of it, while a
+    // fade this short looks no different in steps.
     private void SetDisableLook(float k)
     {
+        k = MathF.Ceiling(Math.Clamp(k, 0f, 1f) * DisableSteps) / DisableSteps;
         spriteLDisable.Alpha = k;
         glow.Alpha = 1f - (0.8f * k);
     }
@@ -265,6 +269,9 @@ public sealed partial class Tile
         glow.Color = color.WithAlpha(TileArt.Glow(s));
         glow.Active = TileArt.Glow(s) > 0f;
         glow.Size = new Vector2(Side * TileArt.GlowSize(s));
+
+        // The opaque body hides the glow's middle: the square whose corners meet its rounded ones.
+        glow.Hole = (Side - (2f * Corner * (1f - (1f / MathF.Sqrt(2f))))) / (Side * TileArt.GlowSize(s));
     }
 
     private static Color Lighten(Color c) => Color.Lerp(c, Color.White, 0.12f).WithAlpha(c.A);
