@@ -59,6 +59,34 @@ internal static class ImagePainter
         }
     }
 
+    /// <summary>The picture in four pieces round a centred hole of <paramref name="hole"/> times its size.</summary>
+    public static void DrawAroundHole(IRenderer renderer, in DrawContext context, Rect local, ImageData image, Color color, float hole)
+    {
+        var tint = color.Multiply(context.Tint);
+        if (tint.A <= 0f || local.IsEmpty)
+        {
+            return;
+        }
+
+        renderer.SetTransform(context.BoxTransform(local));
+        var w = local.Width;
+        var h = local.Height;
+        var edge = (1f - hole) * 0.5f;
+        var far = 1f - edge;
+        Piece(renderer, image, w, h, new Rect(0f, 0f, 1f, edge), tint);
+        Piece(renderer, image, w, h, new Rect(0f, far, 1f, edge), tint);
+        Piece(renderer, image, w, h, new Rect(0f, edge, edge, hole), tint);
+        Piece(renderer, image, w, h, new Rect(far, edge, edge, hole), tint);
+    }
+
+    private static void Piece(IRenderer renderer, ImageData image, float w, float h, Rect uv, Color tint)
+    {
+        if (!uv.IsEmpty)
+        {
+            renderer.DrawImage(image, new Rect(uv.X * w, uv.Y * h, uv.Width * w, uv.Height * h), uv, tint);
+        }
+    }
+
     /// <summary>
     /// Nine pieces: the corners at their own size (one unit per picture pixel, smaller only when the box is
     /// too small for two of them), the edges stretched along their side and the middle both ways.

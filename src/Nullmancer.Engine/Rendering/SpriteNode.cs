@@ -36,6 +36,21 @@ public class SpriteNode : Node, IDrawable
 
     public Rect LocalRect => Rect.AroundPivot(DrawSize, Pivot);
 
-    public virtual void Draw(IRenderer renderer, in DrawContext context) =>
+    /// <summary>
+    /// A centred part of the picture, as a fraction of its size, that something opaque drawn above always
+    /// hides (a glow behind a tile). It is left out while the sprite is drawn at full opacity, so its
+    /// pixels are not shaded for nothing; 0 draws the whole picture.
+    /// </summary>
+    public float Hole { get; set; }
+
+    public virtual void Draw(IRenderer renderer, in DrawContext context)
+    {
+        if (Hole > 0f && Image is { } image && Fill == FillMethod.None && context.Tint.A >= 1f)
+        {
+            ImagePainter.DrawAroundHole(renderer, context, LocalRect, image, Color, Math.Min(Hole, 1f));
+            return;
+        }
+
         ImagePainter.Draw(renderer, context, LocalRect, Image, Color, CornerRadius, Fill, FillAmount);
+    }
 }

@@ -100,6 +100,28 @@ public class DrawPassTests
         Assert.Equal(new Color(0.5f, 0.5f, 1f, 0.4f), color);
     }
 
+    [Theory]
+    [InlineData(1f, 4)]
+    [InlineData(0.5f, 1)]
+    public void A_sprite_with_a_hole_leaves_its_middle_out_only_while_opaque(float alpha, int pieces)
+    {
+        using var host = RecordingHost();
+        var glow = host.World.AddChild(new SpriteNode { Image = new Nullmancer.Engine.Assets.ImageData(4, 4, new byte[64]), Size = new(100f), Hole = 0.6f, Alpha = alpha });
+
+        host.RunFrames(1);
+
+        var images = host.Drawn.Commands.Where(c => c.Kind == DrawCommandKind.Image).ToArray();
+        Assert.Equal(pieces, images.Length);
+        var whole = glow.LocalRect.TransformBounds(glow.LocalMatrix * host.Camera.WorldToScreenMatrix);
+        var drawn = whole.Width * whole.Height * (pieces == 4 ? 1f - (0.6f * 0.6f) : 1f);
+        Assert.Equal(drawn, images.Sum(c => c.ScreenBounds.Width * c.ScreenBounds.Height), 1f);
+        if (pieces == 4)
+        {
+            var middle = new Rect(whole.Center.X - (whole.Width * 0.29f), whole.Center.Y - (whole.Height * 0.29f), whole.Width * 0.58f, whole.Height * 0.58f);
+            Assert.All(images, c => Assert.True(c.ScreenBounds.Intersect(middle).IsEmpty, "a piece covers the hole"));
+        }
+    }
+
     [Fact]
     public void World_goes_through_the_camera_and_the_canvas_through_the_letterbox()
     {

@@ -50,10 +50,13 @@ public sealed class GameManagerMoveTests : RunTest
     [InlineData(8, true)]
     [InlineData(4, true)]
     [InlineData(3, false)]
-    public void Clearing_four_or_more_shakes_the_camera_and_it_comes_back_to_rest(int n, bool shakes)
+    public void Clearing_four_or_more_shakes_the_view_and_it_comes_back_to_rest(int n, bool shakes)
     {
         Launch();
-        var rest = Host.Camera.Center;
+        // The board as seen: its place against the camera's.
+        System.Numerics.Vector2 View() => Game.Board.Position - Host.Camera.Center;
+        var rest = View();
+        var camera = Host.Camera.Center;
         SetBoard($"{n} {-n} . . . / . . . . . / . . . . . / . . . . . / . . . 50 50");
 
         var moved = 0f;
@@ -62,11 +65,12 @@ public sealed class GameManagerMoveTests : RunTest
         for (var i = 0; i < 90; i++)
         {
             Host.RunFrames(1);
-            moved = MathF.Max(moved, System.Numerics.Vector2.Distance(rest, Host.Camera.Center));
+            moved = MathF.Max(moved, System.Numerics.Vector2.Distance(rest, View()));
         }
 
         Assert.Equal(shakes, moved > 0.01f);
-        Assert.Equal(rest, Host.Camera.Center);
+        Assert.Equal(rest, View());
+        Assert.Equal(camera, Host.Camera.Center);
     }
 
     public static TheoryData<int, int, int> Levels => new()

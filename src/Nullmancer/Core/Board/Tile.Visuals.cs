@@ -21,6 +21,14 @@ public sealed partial class Tile
     private const float ArtOutlineWidth = 0.035f;
     private const float RimInset = 0.09f;
 
+    // Tiles never overlap, so each kind of part can draw for all tiles at once in a sorting layer of its
+    // own, above the tile's: the renderer then changes texture a few times a frame rather than per tile.
+    private const int ShadeLayer = 1;
+    private const int RimLayer = 2;
+    private const int NumberLayer = 3;
+    private const int CoverLayer = 4;
+    private const float DisableSteps = 3f;
+
     // Smaller than the cell, so a drag past a cell's corner does not catch the diagonal neighbours.
     private const float TouchRadius = 0.42f;
 
@@ -66,30 +74,36 @@ public sealed partial class Tile
         BuildArt();
 
         numText = AddChild(NumberNode("Number", ColorManager.commonText));
+        numText.SortingLayer = NumberLayer;
         numLayer = new SortingLayer(numText, "Default", 4);
         amplifiedMark = numText.AddChild(Shape("Amplified", ShapeKind.Circle, new Vector2(0.13f), 0f, 0));
         amplifiedMark.Position = new Vector2(Side * 0.3f, Side * 0.3f);
         amplifiedMark.FillColor = ColorManager.amplified;
         amplifiedMark.Active = false;
+        amplifiedMark.SortingLayer = CoverLayer - NumberLayer;
 
         spriteLDisable = AddChild(Shape("Disable", ShapeKind.RoundedRect, new Vector2(Side + 0.02f), Corner, 5));
         spriteLDisable.FillColor = DisableShade;
+        spriteLDisable.SortingLayer = CoverLayer;
         spriteLDisable.Alpha = 0f;
 
         spriteLSelected1 = AddChild(Shape("Selected1", ShapeKind.RoundedRect, new Vector2(Side + 0.1f), Corner + 0.04f, 5));
         spriteLSelected1.FillColor = Color.Clear;
+        spriteLSelected1.SortingLayer = CoverLayer;
         spriteLSelected1.OutlineColor = Color.White;
         spriteLSelected1.OutlineWidth = 0.05f;
         spriteLSelected1.Active = false;
 
         spriteLSelected2 = AddChild(Shape("Selected2", ShapeKind.RoundedRect, new Vector2(Side), Corner, 5));
         spriteLSelected2.FillColor = Color.Clear;
+        spriteLSelected2.SortingLayer = CoverLayer;
         spriteLSelected2.OutlineColor = Color.White;
         spriteLSelected2.OutlineWidth = 0.06f;
         spriteLSelected2.Alpha = 0f;
 
         combineFlash = spriteFocused.AddChild(Shape("Flash", ShapeKind.Circle, new Vector2(CircleSide), 0f, 0));
         combineFlash.FillColor = Color.Clear;
+        combineFlash.SortingLayer = RimLayer;
         combineFlash.OutlineColor = Color.White;
         combineFlash.OutlineWidth = 0.06f;
         combineFlash.Alpha = 0f;
@@ -101,14 +115,15 @@ public sealed partial class Tile
     private void BuildArt()
     {
         glow = spriteNormal.AddChild(new SpriteNode("Glow") { Size = new Vector2(Side), Color = Color.Clear, SortingOrder = -1 });
-        shadeNormal = spriteNormal.AddChild(new SpriteNode("Shade") { Size = new Vector2(Side), Color = Color.Clear });
-        shadeFocused = spriteFocused.AddChild(new SpriteNode("Shade") { Size = new Vector2(CircleSide), Color = Color.Clear });
+        shadeNormal = spriteNormal.AddChild(new SpriteNode("Shade") { Size = new Vector2(Side), Color = Color.Clear, SortingLayer = ShadeLayer });
+        shadeFocused = spriteFocused.AddChild(new SpriteNode("Shade") { Size = new Vector2(CircleSide), Color = Color.Clear, SortingLayer = ShadeLayer });
         UISprites.Apply(UISprites.TileGlow, image => glow.Image = image);
         UISprites.Apply(shadeNormal, UISprites.TileShade, Color.White);
         UISprites.Apply(shadeFocused, UISprites.TileShadeRound, Color.White);
 
         rim = spriteNormal.AddChild(Shape("Rim", ShapeKind.RoundedRect, new Vector2(Side - RimInset), Corner - (RimInset * 0.5f), 0));
         rim.FillColor = Color.Clear;
+        rim.SortingLayer = RimLayer;
         rim.OutlineWidth = 0.022f;
         rim.Active = false;
     }
@@ -164,9 +179,12 @@ public sealed partial class Tile
         spriteNormal.Alpha = 1f - (0.7f * Math.Clamp(k, 0f, 1f));
     }
 
-    // The grey shade covers the body, but the glow spills past it, so it dims with the tile.
+    // The grey shade covers the body, but the glow spills past it, so it dims with the tile. The fade
+    // goes in a few steps: most of the board fades at once, and each step redraws all of it, while a
+    // fade this short looks no different in steps.
     private void SetDisableLook(float k)
     {
+        k = MathF.Ceiling(Math.Clamp(k, 0f, 1f) * DisableSteps) / DisableSteps;
         spriteLDisable.Alpha = k;
         glow.Alpha = 1f - (0.8f * k);
     }
@@ -251,6 +269,9 @@ public sealed partial class Tile
         glow.Color = color.WithAlpha(TileArt.Glow(s));
         glow.Active = TileArt.Glow(s) > 0f;
         glow.Size = new Vector2(Side * TileArt.GlowSize(s));
+
+        // The opaque body hides the glow's middle: the square whose corners meet its rounded ones.
+        glow.Hole = (Side - (2f * Corner * (1f - (1f / MathF.Sqrt(2f))))) / (Side * TileArt.GlowSize(s));
     }
 
     private static Color Lighten(Color c) => Color.Lerp(c, Color.White, 0.12f).WithAlpha(c.A);

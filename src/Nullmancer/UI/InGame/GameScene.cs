@@ -78,6 +78,7 @@ public sealed class GameScene
         var exit = Place(canvas, new UIGameExitButton(manager), new Vector2(0f, 1f), new Vector2(56f, -75f));
         screens.Attach(manager, exit);
         ParticleManager.Instance.SetTargets(egg, plus, minus, hud.Coin);
+        CameraShake.Instance.Stage = board;
         return new GameScene(manager, screens, board);
     }
 
