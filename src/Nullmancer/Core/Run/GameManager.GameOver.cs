@@ -81,6 +81,7 @@ public sealed partial class GameManager
 
         InitVars();
         GameHost.RequestGarbageCollection();
+        petBg?.SetImages(SaveData.summonedPets);
         uiManager.HideTransition();
     }
 

@@ -70,6 +70,9 @@ public sealed partial class GameManager
         plusSkill.Init();
         minusSkill.Init();
         gameInfo.Init(gameLevel);
+
+        // The familiars handed over for this run stand behind its board.
+        petBg?.SetImages(SaveData.summonedPets);
         Host.Sequencer.Start(SetPlayGround(callback), this);
         BGMManager.PlayInGameBGM();
     }
@@ -110,6 +113,7 @@ public sealed partial class GameManager
         _ = PopupTextManager.Instance;
         yield return Wait.Frame;
         egg.Init();
+        petBg?.SetImages(SaveData.summonedPets);
         uiManager.HideTransition();
     }
 

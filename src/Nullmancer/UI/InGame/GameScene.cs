@@ -57,6 +57,7 @@ public sealed class GameScene
         host.Layers.BackgroundColor = UITheme.WindowBackground;
 
         AddBackdrop(host);
+        var pets = host.World.AddChild(new BackgroundPets(unitsPerWorld));
         var board = host.World.AddChild(new Node("Board"));
         board.AddChild(Frame());
 
@@ -74,7 +75,7 @@ public sealed class GameScene
         minus.skillSelector = selector;
 
         var screens = host.Scene.Add(new InGameScreens(hud, levelBar, gameOver, card));
-        var manager = host.Scene.Add(new GameManager(screens, gameInfo, egg, plus, minus, board) { LoadSprites = loadSprites });
+        var manager = host.Scene.Add(new GameManager(screens, gameInfo, egg, plus, minus, board) { LoadSprites = loadSprites, petBg = pets });
         var exit = Place(canvas, new UIGameExitButton(manager), new Vector2(0f, 1f), new Vector2(56f, -75f));
         screens.Attach(manager, exit);
         ParticleManager.Instance.SetTargets(egg, plus, minus, hud.Coin);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.UI;
 using Nullmancer.Localization;
@@ -47,7 +48,7 @@ public static class UIScreens
 
         // Every screen, one line each; a screen's panels are drawn in this order, under the windows.
         manager.Register(
-            new TitleScreen(safe.AddChild(new UITitleController(manager))),
+            new TitleScreen(safe.AddChild(new UITitleController(manager)), EggInfo(safe)),
             new SettingScreen(safe.AddChild(new UISettingController(manager))),
             new LanguageScreen(safe.AddChild(new UILanguageController(manager))),
             new PrepScreen(safe.AddChild(new UIPrepController(manager))),
@@ -57,6 +58,11 @@ public static class UIScreens
         safe.AddChild(touchGuard).Stretch();
         hatchery = safe.AddChild(new UIEggHatcheryWindow(manager));
         manager.eggWindow = hatchery;
+        if (manager.Get<TitleScreen>().EggInfo is { } eggInfo)
+        {
+            eggInfo.eggWin = hatchery;
+        }
+
         safe.AddChild(dialogGuard).Stretch();
         safe.AddChild(dialog);
         TooltipManager.Instance.Attach(safe, new UIPositionConverter(host));
@@ -66,6 +72,14 @@ public static class UIScreens
         host.Scene.Add(manager);
         host.Scene.Add(new SaveNoticeDialog(manager));
         return manager;
+    }
+
+    // Between the title's tagline and its play button.
+    private static UIEggInfo EggInfo(SafeAreaCanvas safe)
+    {
+        var info = safe.AddChild(new UIEggInfo());
+        UITheme.Anchor(info, 0.5f, 1f, new Vector2(0f, -598f));
+        return info;
     }
 
     /// <summary>
