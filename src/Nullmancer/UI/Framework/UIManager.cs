@@ -201,6 +201,11 @@ public sealed partial class UIManager : Node, IRunScreens
         yield return gaugeUI;
         yield return exitUI;
         yield return fieldBgUI;
+        if (skillUI is not null)
+        {
+            yield return skillUI;
+        }
+
         foreach (var screen in screens)
         {
             foreach (var panel in screen.Panels)

@@ -27,8 +27,9 @@ public sealed class GameScene
     // The board's centre sits this many canvas units above the bottom of the canvas.
     public const float BoardCanvasY = 690f;
 
-    private GameScene(GameManager manager, InGameScreens screens, Node board)
+    private GameScene(GameManager manager, InGameScreens screens, Node board, UIGaugeController gauges)
     {
+        Gauges = gauges;
         Manager = manager;
         Screens = screens;
         Board = board;
@@ -37,6 +38,9 @@ public sealed class GameScene
     public GameManager Manager { get; }
 
     public InGameScreens Screens { get; }
+
+    /// <summary>The panel holding the three gauges.</summary>
+    public UIGaugeController Gauges { get; }
 
     /// <summary>The board's parent object.</summary>
     public Node Board { get; }
@@ -64,9 +68,12 @@ public sealed class GameScene
         var canvas = host.Canvas;
         var hud = Place(canvas, new UIHudController(), new Vector2(0.5f, 1f), new Vector2(0f, -75f));
         var gameInfo = Place(canvas, new UIGameInfo(), new Vector2(0.5f, 1f), new Vector2(0f, -160f));
-        var plus = Place(canvas, new UIGaugeSkill(UIGaugeSkill.SkillType.Plus), new Vector2(0.5f, 0f), new Vector2(-220f, 185f));
-        var egg = Place(canvas, new UIGaugeEgg(), new Vector2(0.5f, 0f), new Vector2(0f, 185f));
-        var minus = Place(canvas, new UIGaugeSkill(UIGaugeSkill.SkillType.Minus), new Vector2(0.5f, 0f), new Vector2(220f, 185f));
+        var egg = new UIGaugeEgg();
+        var gauges = canvas.AddChild(new UIGaugeController(egg, [gameInfo]));
+        gauges.Stretch();
+        var plus = Place(gauges, new UIGaugeSkill(UIGaugeSkill.SkillType.Plus), new Vector2(0.5f, 0f), new Vector2(-220f, 185f));
+        Place(gauges, egg, new Vector2(0.5f, 0f), new Vector2(0f, 185f));
+        var minus = Place(gauges, new UIGaugeSkill(UIGaugeSkill.SkillType.Minus), new Vector2(0.5f, 0f), new Vector2(220f, 185f));
         var levelBar = Place(canvas, new UILevelBar(), new Vector2(0.5f, 0f), new Vector2(0f, BoardCanvasY));
         var gameOver = Place(canvas, new UIGameOverText(), new Vector2(0.5f, 0f), new Vector2(0f, BoardCanvasY + 40f));
         var card = Place(canvas, new UIScoreCard(), new Vector2(0.5f, 0f), new Vector2(0f, BoardCanvasY));
@@ -79,13 +86,13 @@ public sealed class GameScene
         var exit = Place(canvas, new UIGameExitButton(manager), new Vector2(0f, 1f), new Vector2(56f, -75f));
         screens.Attach(manager, exit);
         ParticleManager.Instance.SetTargets(egg, plus, minus, hud.Coin);
-        return new GameScene(manager, screens, board);
+        return new GameScene(manager, screens, board, gauges);
     }
 
-    private static T Place<T>(Canvas canvas, T node, Vector2 anchor, Vector2 position)
+    private static T Place<T>(RectNode parent, T node, Vector2 anchor, Vector2 position)
         where T : RectNode
     {
-        canvas.AddChild(node);
+        parent.AddChild(node);
         node.SetAnchors(anchor, anchor);
         node.AnchoredPosition = position;
         return node;

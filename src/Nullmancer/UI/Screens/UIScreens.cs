@@ -108,7 +108,7 @@ public static class UIScreens
             game.Screens.LevelBar,
             game.Screens.GameOverText,
             game.Screens.ExitButton!,
-            [run.egg, run.plusSkill, run.minusSkill, run.gameInfo],
+            game.Gauges,
             game.Board);
 
         // Under the menus the board is covered whole; it is not drawn there. The run's pieces on the canvas
