@@ -27,8 +27,9 @@ public sealed class GameScene
     // The board's centre sits this many canvas units above the bottom of the canvas.
     public const float BoardCanvasY = 690f;
 
-    private GameScene(GameManager manager, InGameScreens screens, Node board, UIGaugeController gauges)
+    private GameScene(GameManager manager, InGameScreens screens, Node board, UIGaugeController gauges, Background background)
     {
+        Background = background;
         Gauges = gauges;
         Manager = manager;
         Screens = screens;
@@ -38,6 +39,9 @@ public sealed class GameScene
     public GameManager Manager { get; }
 
     public InGameScreens Screens { get; }
+
+    /// <summary>The sky behind the board.</summary>
+    public Background Background { get; }
 
     /// <summary>The panel holding the three gauges.</summary>
     public UIGaugeController Gauges { get; }
@@ -60,7 +64,7 @@ public sealed class GameScene
         host.Camera.Center = new Vector2(0f, -(BoardCanvasY - (Canvas.ReferenceHeight / 2f)) / unitsPerWorld);
         host.Layers.BackgroundColor = UITheme.WindowBackground;
 
-        AddBackdrop(host);
+        var background = AddBackdrop(host);
         var pets = host.World.AddChild(new BackgroundPets(unitsPerWorld));
         var board = host.World.AddChild(new Node("Board"));
         board.AddChild(Frame());
@@ -86,7 +90,7 @@ public sealed class GameScene
         var exit = Place(canvas, new UIGameExitButton(manager), new Vector2(0f, 1f), new Vector2(56f, -75f));
         screens.Attach(manager, exit);
         ParticleManager.Instance.SetTargets(egg, plus, minus, hud.Coin);
-        return new GameScene(manager, screens, board, gauges);
+        return new GameScene(manager, screens, board, gauges, background);
     }
 
     private static T Place<T>(RectNode parent, T node, Vector2 anchor, Vector2 position)
@@ -116,7 +120,7 @@ public sealed class GameScene
     // The plus side above the board and the minus side below it, each 720 canvas units square; the lower one
     // overlaps the upper by 160 and fades in over it. Both reach past the view by more than the strongest
     // camera shake, so a shake never uncovers the window's edge.
-    private static void AddBackdrop(GameHost host)
+    private static Background AddBackdrop(GameHost host)
     {
         const float Overscan = 0.8f;
         var size = host.Camera.WorldSize;
@@ -124,14 +128,18 @@ public sealed class GameScene
         var unitsPerWorld = Canvas.ReferenceHeight / (2f * CameraHalfHeight);
         var side = new Vector2(MathF.Max(size.X, Canvas.ReferenceWidth / unitsPerWorld) + (2f * Overscan), (720f / unitsPerWorld) + Overscan);
         var offset = ((size.Y - side.Y) * 0.5f) + Overscan;
-        Side(host, "SkyMinus", side, centre - new Vector2(0f, offset), -1, UISprites.BgBottom, -9);
-        Side(host, "SkyPlus", side, centre + new Vector2(0f, offset), 1, UISprites.BgTop, -10);
+        var bottom = Side(host, "SkyMinus", side, centre - new Vector2(0f, offset), -1, UISprites.BgBottom, -9);
+        var top = Side(host, "SkyPlus", side, centre + new Vector2(0f, offset), 1, UISprites.BgTop, -10);
+        var background = host.World.AddChild(new Background(top, bottom, centre, size));
+        background.UpdateColor();
+        return background;
     }
 
-    private static void Side(GameHost host, string name, Vector2 size, Vector2 at, int kind, string art, int order)
+    private static SpriteNode Side(GameHost host, string name, Vector2 size, Vector2 at, int kind, string art, int order)
     {
         var color = ColorManager.GetBgColor(kind);
         var side = host.World.AddChild(new SpriteNode(name) { Size = size, Position = at, Color = color, SortingLayer = order });
         UISprites.Apply(side, art, color);
+        return side;
     }
 }

@@ -98,6 +98,8 @@ public static class UIScreens
         manager.AutoInit = true;
         manager.PlayNormalBgm = BGMManager.PlayNormalBGM;
         var run = game.Manager;
+        game.Background.menu = backdrop;
+        manager.background = game.Background;
         hatchery.gameManager = run;
         hatchery.egg = run.egg;
         run.egg.eggWin = hatchery;
