@@ -25,8 +25,8 @@ public sealed class Background : Node, IBackgroundDisplay
         this.bottom = bottom ?? throw new ArgumentNullException(nameof(bottom));
 
         // Few and slow on purpose: every mote is redrawn each frame.
-        bgParticle = AddChild(Motes("Motes", centre, area, 0.9f, 0.35f, 0.6f));
-        bgParticleMaster = AddChild(Motes("MotesMaster", centre, area, 1.4f, 0.6f, 1f));
+        bgParticle = AddChild(Motes("Motes", centre, area, 0.5f, 0.35f, 0.6f));
+        bgParticleMaster = AddChild(Motes("MotesMaster", centre, area, 0.8f, 0.6f, 1f));
         UISprites.Apply(UISprites.FxGlow, image => bgParticle.Image = bgParticleMaster.Image = image);
     }
 
