@@ -175,6 +175,59 @@ public sealed class GameFlowTests : GameStateTest
         Assert.False(window.isHatched);
     }
 
+    [Fact]
+    public void The_title_egg_opens_the_hatchery_and_comes_back_with_the_next_egg_after_a_hatch()
+    {
+        var required = 0;
+        Launch();
+        var info = manager.Get<TitleScreen>().EggInfo!;
+        var window = host.Scene.Root.FindInChildren<UIEggHatcheryWindow>()!;
+        required = MasterData.Egg[SaveData.eggId].RequiredMana;
+        SaveData.eggPoint = required + 7;
+        manager.UpdateEggInfo();
+        host.RunFrames(30);
+        Assert.True(info.Active);
+        Assert.True(info.badge.Active);
+        Assert.Equal(required + 7, info.currentPoint);
+
+        info.OnTapEggButton();
+        host.RunUntil(() => !info.Active && window.Active, 5);
+        Assert.True(window.hatchBtn.ActiveInHierarchy);
+
+        window.OnTapHatchButton();
+        host.RunUntil(() => window.Revealed, 10);
+        window.OnTapCloseButton();
+        host.RunUntil(() => !window.Active && info.Active, 5);
+
+        // The leftover points sit on the new egg, far from full.
+        Assert.Equal(7, info.currentPoint);
+        Assert.Equal(SaveData.eggId, info.id);
+        Assert.False(info.badge.Active);
+        Assert.Equal(UIManager.Screen.Title, manager.currentScreen);
+    }
+
+    [Fact]
+    public void The_title_egg_waits_until_the_first_run_is_done_and_leaves_with_the_title()
+    {
+        Launch();
+        var info = manager.Get<TitleScreen>().EggInfo!;
+        Assert.True(info.Active);
+
+        SaveData.tutorialCompleted = false;
+        info.ForceHide();
+        manager.UpdateEggInfo();
+        host.RunFrames(10);
+        Assert.False(info.Active);
+
+        SaveData.tutorialCompleted = true;
+        manager.UpdateEggInfo();
+        host.RunFrames(10);
+        PlayFromTitle();
+        host.RunUntil(() => manager.currentScreen == UIManager.Screen.InGame, 5);
+        host.RunFrames(30);
+        Assert.False(info.Active);
+    }
+
     private sealed class RecordingAnalytics(List<(string, int)> events) : IAnalyticsRecorder
     {
         public void Record(string eventName, params ReadOnlySpan<(string Name, int Value)> parameters)

@@ -84,6 +84,7 @@ public sealed partial class GameManager
         tutorialProcess = null;
         InitVars();
         GameHost.RequestGarbageCollection();
+        petBg?.SetImages(SaveData.summonedPets);
         uiManager.HideTransition();
     }
 

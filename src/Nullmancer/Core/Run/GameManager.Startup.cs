@@ -86,6 +86,8 @@ public sealed partial class GameManager
             tutorialProcess.SetTutorialUI(screens, egg, plusSkill, minusSkill, HighlightTiles);
         }
 
+        // The familiars handed over for this run stand behind its board.
+        petBg?.SetImages(SaveData.summonedPets);
         Host.Sequencer.Start(SetPlayGround(callback), this);
         BGMManager.PlayInGameBGM();
     }
@@ -119,6 +121,7 @@ public sealed partial class GameManager
         _ = PopupTextManager.Instance;
         yield return Wait.Frame;
         egg.Init();
+        petBg?.SetImages(SaveData.summonedPets);
         uiManager.HideTransition();
     }
 

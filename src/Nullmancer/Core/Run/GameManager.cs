@@ -6,6 +6,7 @@ using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.UI.Framework.Seams;
+using Nullmancer.UI.InGame.Effects;
 using Nullmancer.UI.InGame.Gauges;
 using Nullmancer.UI.InGame.Hud;
 
@@ -33,6 +34,9 @@ public sealed partial class GameManager : Node, IRunController
     public UIGaugeEgg egg;
     public UIGaugeSkill plusSkill;
     public UIGaugeSkill minusSkill;
+
+    /// <summary>The summoned familiars behind the board; none in a scene without pictures.</summary>
+    public BackgroundPets? petBg;
 
     /// <summary>The board's parent; tiles sit at <see cref="Utility.GridPosToCoord(int, int)"/> under it.</summary>
     public Node tileParent;

@@ -6,6 +6,9 @@ public sealed partial class UIManager
     /// <summary>The hatchery window, closed with the other windows at start-up and on a forced restart.</summary>
     public IPanel? eggWindow { get; set; }
 
+    /// <summary>Spell master mode's spell selector; it stays open across casts until closed or reset here.</summary>
+    public IPanel? skillUI { get; set; }
+
     /// <summary>Shows the title's egg panel again when the title is current.</summary>
     public Action? eggInfoUpdate { get; set; }
 

@@ -215,6 +215,11 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
         yield return gaugeUI;
         yield return exitUI;
         yield return fieldBgUI;
+        if (skillUI is not null)
+        {
+            yield return skillUI;
+        }
+
         foreach (var screen in screens)
         {
             foreach (var panel in screen.Panels)

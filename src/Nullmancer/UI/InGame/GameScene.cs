@@ -27,8 +27,10 @@ public sealed class GameScene
     // The board's centre sits this many canvas units above the bottom of the canvas.
     public const float BoardCanvasY = 690f;
 
-    private GameScene(GameManager manager, InGameScreens screens, Node board)
+    private GameScene(GameManager manager, InGameScreens screens, Node board, UIGaugeController gauges, Background background)
     {
+        Background = background;
+        Gauges = gauges;
         Manager = manager;
         Screens = screens;
         Board = board;
@@ -37,6 +39,12 @@ public sealed class GameScene
     public GameManager Manager { get; }
 
     public InGameScreens Screens { get; }
+
+    /// <summary>The sky behind the board.</summary>
+    public Background Background { get; }
+
+    /// <summary>The panel holding the three gauges.</summary>
+    public UIGaugeController Gauges { get; }
 
     /// <summary>The board's parent object.</summary>
     public Node Board { get; }
@@ -56,16 +64,20 @@ public sealed class GameScene
         host.Camera.Center = new Vector2(0f, -(BoardCanvasY - (Canvas.ReferenceHeight / 2f)) / unitsPerWorld);
         host.Layers.BackgroundColor = UITheme.WindowBackground;
 
-        AddBackdrop(host);
+        var background = AddBackdrop(host);
+        var pets = host.World.AddChild(new BackgroundPets(unitsPerWorld));
         var board = host.World.AddChild(new Node("Board"));
         board.AddChild(Frame());
 
         var canvas = host.Canvas;
         var hud = Place(canvas, new UIHudController(), new Vector2(0.5f, 1f), new Vector2(0f, -75f));
         var gameInfo = Place(canvas, new UIGameInfo(), new Vector2(0.5f, 1f), new Vector2(0f, -160f));
-        var plus = Place(canvas, new UIGaugeSkill(UIGaugeSkill.SkillType.Plus), new Vector2(0.5f, 0f), new Vector2(-220f, 185f));
-        var egg = Place(canvas, new UIGaugeEgg(), new Vector2(0.5f, 0f), new Vector2(0f, 185f));
-        var minus = Place(canvas, new UIGaugeSkill(UIGaugeSkill.SkillType.Minus), new Vector2(0.5f, 0f), new Vector2(220f, 185f));
+        var egg = new UIGaugeEgg();
+        var gauges = canvas.AddChild(new UIGaugeController(egg, [gameInfo]));
+        gauges.Stretch();
+        var plus = Place(gauges, new UIGaugeSkill(UIGaugeSkill.SkillType.Plus), new Vector2(0.5f, 0f), new Vector2(-220f, 185f));
+        Place(gauges, egg, new Vector2(0.5f, 0f), new Vector2(0f, 185f));
+        var minus = Place(gauges, new UIGaugeSkill(UIGaugeSkill.SkillType.Minus), new Vector2(0.5f, 0f), new Vector2(220f, 185f));
         var levelBar = Place(canvas, new UILevelBar(), new Vector2(0.5f, 0f), new Vector2(0f, BoardCanvasY));
         var gameOver = Place(canvas, new UIGameOverText(), new Vector2(0.5f, 0f), new Vector2(0f, BoardCanvasY + 40f));
         var card = Place(canvas, new UIScoreCard(), new Vector2(0.5f, 0f), new Vector2(0f, BoardCanvasY));
@@ -74,18 +86,18 @@ public sealed class GameScene
         minus.skillSelector = selector;
 
         var screens = host.Scene.Add(new InGameScreens(hud, levelBar, gameOver, card));
-        var manager = host.Scene.Add(new GameManager(screens, gameInfo, egg, plus, minus, board) { LoadSprites = loadSprites });
+        var manager = host.Scene.Add(new GameManager(screens, gameInfo, egg, plus, minus, board) { LoadSprites = loadSprites, petBg = pets });
         var exit = Place(canvas, new UIGameExitButton(manager), new Vector2(0f, 1f), new Vector2(56f, -75f));
         screens.Attach(manager, exit);
         ParticleManager.Instance.SetTargets(egg, plus, minus, hud.Coin);
         CameraShake.Instance.Stage = board;
-        return new GameScene(manager, screens, board);
+        return new GameScene(manager, screens, board, gauges, background);
     }
 
-    private static T Place<T>(Canvas canvas, T node, Vector2 anchor, Vector2 position)
+    private static T Place<T>(RectNode parent, T node, Vector2 anchor, Vector2 position)
         where T : RectNode
     {
-        canvas.AddChild(node);
+        parent.AddChild(node);
         node.SetAnchors(anchor, anchor);
         node.AnchoredPosition = position;
         return node;
@@ -109,7 +121,7 @@ public sealed class GameScene
     // The plus side above the board and the minus side below it, each 720 canvas units square; the lower one
     // overlaps the upper by 160 and fades in over it. Both reach past the view by more than the strongest
     // camera shake, so a shake never uncovers the window's edge.
-    private static void AddBackdrop(GameHost host)
+    private static Background AddBackdrop(GameHost host)
     {
         const float Overscan = 0.8f;
         var size = host.Camera.WorldSize;
@@ -117,14 +129,18 @@ public sealed class GameScene
         var unitsPerWorld = Canvas.ReferenceHeight / (2f * CameraHalfHeight);
         var side = new Vector2(MathF.Max(size.X, Canvas.ReferenceWidth / unitsPerWorld) + (2f * Overscan), (720f / unitsPerWorld) + Overscan);
         var offset = ((size.Y - side.Y) * 0.5f) + Overscan;
-        Side(host, "SkyMinus", side, centre - new Vector2(0f, offset), -1, UISprites.BgBottom, -9);
-        Side(host, "SkyPlus", side, centre + new Vector2(0f, offset), 1, UISprites.BgTop, -10);
+        var bottom = Side(host, "SkyMinus", side, centre - new Vector2(0f, offset), -1, UISprites.BgBottom, -9);
+        var top = Side(host, "SkyPlus", side, centre + new Vector2(0f, offset), 1, UISprites.BgTop, -10);
+        var background = host.World.AddChild(new Background(top, bottom, centre, size));
+        background.UpdateColor();
+        return background;
     }
 
-    private static void Side(GameHost host, string name, Vector2 size, Vector2 at, int kind, string art, int order)
+    private static SpriteNode Side(GameHost host, string name, Vector2 size, Vector2 at, int kind, string art, int order)
     {
         var color = ColorManager.GetBgColor(kind);
         var side = host.World.AddChild(new SpriteNode(name) { Size = size, Position = at, Color = color, SortingLayer = order });
         UISprites.Apply(side, art, color);
+        return side;
     }
 }

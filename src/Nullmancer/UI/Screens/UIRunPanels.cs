@@ -33,7 +33,7 @@ public sealed class UIRunPanels : IRunController, IHudDisplay
         UILevelBar levelBar,
         UIGameOverText gameOverText,
         UIGameExitButton exitButton,
-        IReadOnlyList<Node> gauges,
+        UIGaugeController gauges,
         Node board)
     {
         ArgumentNullException.ThrowIfNull(manager);
@@ -44,26 +44,12 @@ public sealed class UIRunPanels : IRunController, IHudDisplay
         manager.levelUI = root.AddChild(new UILevelPanel(levelBar));
         manager.gameOverText = root.AddChild(new UIWidgetPanel("GameOverText", gameOverText.Show, gameOverText.Hide));
         manager.exitUI = root.AddChild(new UIExitPanel(exitButton));
-        manager.gaugeUI = root.AddChild(new UIWidgetPanel("Gauges", () => SetActive(gauges, true), () => SetActive(gauges, false)));
+        manager.gaugeUI = gauges;
+        manager.newEgg = gauges.SetNewEgg;
+        manager.skillUI = gameManager.plusSkill.skillSelector;
         manager.fieldBgUI = root.AddChild(new UIFieldBg(board.FindChild("Plate") ?? board));
         exitButton.dialog = manager.dialog;
         gameManager.uiManager = manager;
-        HoldForTooltip(gameManager.plusSkill);
-        HoldForTooltip(gameManager.minusSkill);
-    }
-
-    // Holding a spell gauge explains its spell: the mana it has and needs, and its bonus.
-    private static void HoldForTooltip(UIGaugeSkill gauge)
-    {
-        if (gauge.FindChild("Button") is not UIButton button)
-        {
-            return;
-        }
-
-        var pointer = UIPointer.On(button);
-        pointer.pointerDown = () => TooltipManager.Instance.Show(
-            TooltipManager.DataType.Skill, gauge.Id, gauge.CurrentPoint, gauge.MaxPoint, Utility.CalcSkillBonus(gauge.Id), TooltipManager.AnchorType.Flexible);
-        pointer.pointerUp = TooltipManager.Instance.Hide;
     }
 
     // The boosts are the preparation screen's hand-off (or the resume's, at start-up), never the run's own.
@@ -86,14 +72,6 @@ public sealed class UIRunPanels : IRunController, IHudDisplay
     public void ShowBestScore() => hud.ShowBestScore();
 
     public void ShowCurrentScore() => hud.ShowCurrentScore();
-
-    private static void SetActive(IReadOnlyList<Node> nodes, bool active)
-    {
-        foreach (var node in nodes)
-        {
-            node.Active = active;
-        }
-    }
 
     private sealed class UILevelPanel(UILevelBar bar) : UIWidgetPanel("LevelBar", () => { }, bar.Hide), ILevelDisplay
     {

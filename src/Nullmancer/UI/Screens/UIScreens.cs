@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.UI;
@@ -55,7 +56,7 @@ public static class UIScreens
 
         // Every screen, one line each; a screen's panels are drawn in this order, under the windows.
         manager.Register(
-            new TitleScreen(safe.AddChild(new UITitleController(manager))),
+            new TitleScreen(safe.AddChild(new UITitleController(manager)), EggInfo(safe)),
             new SettingScreen(safe.AddChild(new UISettingController(manager))),
             new LanguageScreen(safe.AddChild(new UILanguageController(manager))),
             new PrepScreen(safe.AddChild(new UIPrepController(manager))),
@@ -74,6 +75,11 @@ public static class UIScreens
         hatchery = safe.AddChild(new UIEggHatcheryWindow(manager));
         manager.eggWindow = hatchery;
         manager.upgradeWin = safe.AddChild(new UIUpgradeWindow(manager));
+        if (manager.Get<TitleScreen>().EggInfo is { } eggInfo)
+        {
+            eggInfo.eggWin = hatchery;
+        }
+
         safe.AddChild(dialogGuard).Stretch();
         safe.AddChild(dialog);
         TooltipManager.Instance.Attach(safe, new UIPositionConverter(host));
@@ -86,6 +92,14 @@ public static class UIScreens
         host.Scene.Add(manager);
         host.Scene.Add(new SaveNoticeDialog(manager));
         return manager;
+    }
+
+    // Between the title's tagline and its play button.
+    private static UIEggInfo EggInfo(SafeAreaCanvas safe)
+    {
+        var info = safe.AddChild(new UIEggInfo());
+        UITheme.Anchor(info, 0.5f, 1f, new Vector2(0f, -598f));
+        return info;
     }
 
     /// <summary>
@@ -108,6 +122,8 @@ public static class UIScreens
         manager.AutoInit = true;
         manager.PlayNormalBgm = BGMManager.PlayNormalBGM;
         var run = game.Manager;
+        game.Background.menu = backdrop;
+        manager.background = game.Background;
         hatchery.gameManager = run;
         hatchery.egg = run.egg;
         run.egg.eggWin = hatchery;
@@ -118,7 +134,7 @@ public static class UIScreens
             game.Screens.LevelBar,
             game.Screens.GameOverText,
             game.Screens.ExitButton!,
-            [run.egg, run.plusSkill, run.minusSkill, run.gameInfo],
+            game.Gauges,
             game.Board);
 
         // Under the menus the board is covered whole; it is not drawn there. The run's pieces on the canvas

@@ -15,6 +15,7 @@ public sealed class BubbleManager : Singleton<BubbleManager>
 {
     private readonly Bubble[,] bubbles = new Bubble[GameConst.FieldCellX, GameConst.FieldCellY];
     private readonly List<Bubble> currentBubbles = [];
+    private Node? field;
 
     public BubbleManager()
     {
@@ -34,6 +35,19 @@ public sealed class BubbleManager : Singleton<BubbleManager>
     public void Init(Node board)
     {
         ArgumentNullException.ThrowIfNull(board);
+        field = board;
+        isInitialized = true;
+        UpdatePosition();
+    }
+
+    /// <summary>Puts every bubble over its cell again, after the board has moved or changed size.</summary>
+    public void UpdatePosition()
+    {
+        if (!isInitialized || field is not { } board)
+        {
+            return;
+        }
+
         for (var y = 0; y < GameConst.FieldCellY; y++)
         {
             for (var x = 0; x < GameConst.FieldCellX; x++)
@@ -42,8 +56,6 @@ public sealed class BubbleManager : Singleton<BubbleManager>
                 bubbles[x, y].WorldPosition = board.TransformPoint(new Vector2(cell.X, cell.Y)) + new Vector2(0f, 0.62f);
             }
         }
-
-        isInitialized = true;
     }
 
     public void Show(int number, int x, int y) => Show(number, x, y, ColorManager.GetTileColor(number));

@@ -40,6 +40,12 @@ public sealed class ParticleAttractor : Node
         });
     }
 
+    /// <summary>
+    /// Sparks swing to their target along curves that first carry on the way they were thrown, rather than
+    /// being pulled straight in (the coins).
+    /// </summary>
+    public bool Curved { get; set; }
+
     /// <summary>Where the sparks land; none, and they simply fade where they are.</summary>
     public ParticleReciever? Target
     {
@@ -105,15 +111,25 @@ public sealed class ParticleAttractor : Node
         }
 
         var goal = scene.Host.Camera.ScreenToWorld(target.LocalToScreen(target.Rect.Center));
+        var origin = pSystem.Position;
         foreach (ref var p in pSystem.Particles)
         {
             var a = p.Age;
             if (a > 0.5f)
             {
                 var k = (a - 0.5f) * 2f;
-                p.Position = Vector2.Lerp(p.Position, goal, k * k * k);
+                var along = Curved ? CurveOf(origin, p.Velocity, goal).GetPointAtTime(k) : goal;
+                p.Position = Vector2.Lerp(p.Position, along, Curved ? MathF.Min(1f, k * 2f) : k * k * k);
             }
         }
+    }
+
+    // Out along the throw, then in to the goal from below it; the throw's direction never changes under drag.
+    private static Bezier CurveOf(Vector2 origin, Vector2 velocity, Vector2 goal)
+    {
+        var dir = velocity.LengthSquared() > 1e-6f ? Vector2.Normalize(velocity) : Vector2.UnitY;
+        var start = origin + (dir * 0.6f);
+        return new Bezier(start, start + (dir * 2.2f), goal + new Vector2(dir.X * 1.2f, -1.6f), goal);
     }
 
     // Three sparks a frame for at most six frames; a remainder smaller than three goes out at once.

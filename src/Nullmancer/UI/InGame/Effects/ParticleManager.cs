@@ -38,7 +38,7 @@ public sealed class ParticleManager : Singleton<ParticleManager>
         zeroManaParticle = AddChild(new ParticleAttractor("ZeroMana", ColorManager.commonWhiteUIEnabled));
         plusManaParticle = AddChild(new ParticleAttractor("PlusMana", ColorManager.GetTileColor(1)));
         minusManaParticle = AddChild(new ParticleAttractor("MinusMana", ColorManager.GetTileColor(-1)));
-        coinParticle = AddChild(new ParticleAttractor("Coin", UITheme.CoinColor));
+        coinParticle = AddChild(new ParticleAttractor("Coin", UITheme.CoinColor) { Curved = true });
         clear = AddChild(Sparks("Clear", 384, 0.4f, 1.0f, 2f, 6.5f, 0.06f, 0.16f));
         clear.StartColor = UITheme.ClearBurst;
         clear.Drag = 2.8f;

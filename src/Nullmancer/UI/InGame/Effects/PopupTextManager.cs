@@ -19,6 +19,7 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
     private const float sizeCoef = 0.002f;
 
     private readonly List<Popup> pooledObjects = [];
+    private readonly List<UIPopupText> rewardPopups = [];
 
     public PopupTextManager()
     {
@@ -26,7 +27,24 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
         for (var i = 0; i < pooledAmount; i++)
         {
             pooledObjects.Add(AddChild(new Popup()));
+            rewardPopups.Add(AddChild(new UIPopupText()));
         }
+    }
+
+    /// <summary>"+coins" with a coin, rising from the world position <paramref name="pos"/>.</summary>
+    public UIPopupText ShowCoin(Vector2 pos, int coin)
+    {
+        var popup = TakeReward(pos);
+        popup.ShowCoin(coin);
+        return popup;
+    }
+
+    /// <summary>A line of text rising from the world position <paramref name="pos"/>.</summary>
+    public UIPopupText Show(Vector2 pos, string str)
+    {
+        var popup = TakeReward(pos);
+        popup.Show(str, 0f);
+        return popup;
     }
 
     public void ShowScore(Vector2 pos, int score) => ShowScore(pos, score, 0f);
@@ -38,6 +56,28 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
     /// <summary>"+score", with "{rate·100}%!" under it when the rate is above 0.</summary>
     public void ShowScoreRate(Vector2 pos, int score, float rate) =>
         Take().Play(pos, score, rate > 0f ? "{0}%!".Format((int)MathF.Floor(rate * 100f)) : string.Empty);
+
+    private UIPopupText TakeReward(Vector2 pos)
+    {
+        UIPopupText? popup = null;
+        for (var i = 0; i < rewardPopups.Count && popup is null; i++)
+        {
+            if (!rewardPopups[i].Active)
+            {
+                popup = rewardPopups[i];
+            }
+        }
+
+        if (popup is null)
+        {
+            popup = AddChild(new UIPopupText());
+            rewardPopups.Add(popup);
+        }
+
+        popup.KillTweens();
+        popup.Position = pos;
+        return popup;
+    }
 
     private Popup Take()
     {

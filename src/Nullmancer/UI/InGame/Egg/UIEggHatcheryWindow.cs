@@ -30,6 +30,8 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController
     private readonly UIImage petExpFill;
     private readonly UILabel petExpText;
     private readonly UIImage refundIcon;
+    private static readonly Color StatusOnFill = Color.FromHex("#15121D");
+    private bool statusOnFill;
 
     public UIEggHatcheryWindow(UIManager uiManager)
         : base(nameof(UIEggHatcheryWindow))
@@ -341,6 +343,17 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController
             Texts.Get("UICommonNo", "No"),
             Charge,
             null);
+    }
+
+    // The status sits on the bar: light on the dark well, dark once the pale fill runs under its middle.
+    protected override void OnUpdate(float deltaTime)
+    {
+        var onFill = gauge.FillAmount >= 0.5f;
+        if (onFill != statusOnFill)
+        {
+            statusOnFill = onFill;
+            eggStatusText.Style.Color = onFill ? StatusOnFill : Color.White;
+        }
     }
 
     private void OnClosed()

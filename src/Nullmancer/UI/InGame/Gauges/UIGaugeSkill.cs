@@ -1,5 +1,7 @@
 using System.Numerics;
+using Nullmancer.Core;
 using Nullmancer.Data;
+using Nullmancer.Engine.Animation;
 using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Tweening;
@@ -26,7 +28,9 @@ public sealed partial class UIGaugeSkill : UIGauge
     private readonly UIButton btn;
     private readonly UILabel icon;
     private readonly UIImage iconImage;
-    private readonly UILabel badge;
+    private readonly UIBadge badge;
+    private readonly ParticleSystem chargedParticle;
+    private readonly Animator btnAnim;
     private readonly UIImage activeEffect;
     private readonly UIImage readyGlow;
     private readonly UILabel tapSign;
@@ -49,6 +53,9 @@ public sealed partial class UIGaugeSkill : UIGauge
         btn = AddChild(new UIButton("Button") { Color = Color.Clear, CornerRadius = Diameter / 2f });
         btn.Stretch();
         btn.Clicked += _ => OnTapSkillButton();
+        var pointer = UIPointer.On(btn);
+        pointer.pointerDown = OnTapDownSkillButton;
+        pointer.pointerUp = OnTapUpSkillButton;
         icon = btn.AddChild(new UILabel("Icon")
         {
             Style = UITheme.BoldStyle(72f),
@@ -58,14 +65,33 @@ public sealed partial class UIGaugeSkill : UIGauge
         icon.Stretch();
         iconImage = btn.AddChild(new UIImage("IconImage") { PreserveAspect = true, BlocksPointer = false, Active = false });
         iconImage.Stretch(30f);
-        badge = AddChild(new UILabel("Badge")
-        {
-            Style = UITheme.BoldStyle(26f),
-            BlocksPointer = false,
-            Active = false,
-        });
-        badge.SizeDelta = new Vector2(44f, 44f);
+        badge = AddChild(new UIBadge("Badge"));
         badge.AnchoredPosition = new Vector2(Diameter * 0.36f, Diameter * 0.36f);
+        badge.Hide();
+
+        // Sparks rising off the ring while the spell can be cast.
+        chargedParticle = AddChild(new ParticleSystem(32, "Charged")
+        {
+            WorldSpace = false,
+            Looping = true,
+            EmissionRate = 9f,
+            LifetimeMin = 0.7f,
+            LifetimeMax = 1.1f,
+            SpeedMin = 18f,
+            SpeedMax = 42f,
+            Direction = 90f,
+            Spread = 80f,
+            EmitRadius = Diameter * 0.42f,
+            SizeMin = 10f,
+            SizeMax = 18f,
+            EndSize = 0.3f,
+            SortingOrder = 1,
+        });
+        UISprites.Apply(UISprites.FxSpark, image => chargedParticle.Image = image);
+
+        // The button breathes while ready; it always comes to rest at its own size.
+        btnAnim = btn.AddChild(new Animator("ButtonAnimator"));
+        btnAnim.AddClip(new AnimationClip(ChargedClip, 1.2f, t => btn.Scale = new Vector2(1f + (0.05f * MathF.Sin(t * MathF.Tau)))) { Loop = true });
         tapSign = AddHint("TapSign");
         tapSign2 = AddHint("TapSign2");
         languageChanged = _ => tapSign.Text = tapSign2.Text = Texts.Get("UIGameTapHint", "Tap");
@@ -73,7 +99,14 @@ public sealed partial class UIGaugeSkill : UIGauge
         languageChanged(Localizer.Current);
     }
 
+    private const string ChargedClip = "Charged";
+
     public string TapSignText => tapSign.Text;
+
+    /// <summary>The charged sparks and the button's breathing are on.</summary>
+    public bool ChargedShown => chargedParticle.IsPlaying;
+
+    public UIBadge Badge => badge;
 
     /// <summary>Ready to cast: the pool pays for the next cast.</summary>
     public bool isEnabled => currentPoint >= maxPoint;
@@ -98,6 +131,8 @@ public sealed partial class UIGaugeSkill : UIGauge
         iconImage.Active = sprite is not null;
         icon.Active = sprite is null;
         SetFillColor(ColorManager.GetTileColor((int)type));
+        chargedParticle.StartColor = ColorManager.GetTileColor((int)type);
+        chargedParticle.EndColor = ColorManager.GetTileColor((int)type).WithAlpha(0f);
         activeEffect.Color = ColorManager.GetTileColor((int)type).WithAlpha(0.35f);
         tapSign.Active = false;
         tapSign2.Active = false;
@@ -135,6 +170,21 @@ public sealed partial class UIGaugeSkill : UIGauge
         tapSign.PunchScale(0.25f, 0.8f, 4, 0.5f);
     }
 
+    /// <summary>Holding the gauge explains its spell; spell master mode has the selector for that.</summary>
+    public void OnTapDownSkillButton()
+    {
+        if (SaveData.spellMasterMode || !MasterData.Skill.ContainsKey(id))
+        {
+            return;
+        }
+
+        var bonus = Utility.CalcSkillBonus(id) * (Utility.GetSkillUsedCount(id) + 1);
+        var anchor = type == SkillType.Plus ? TooltipManager.AnchorType.TopRight : TooltipManager.AnchorType.TopLeft;
+        TooltipManager.Instance.Show(TooltipManager.DataType.Skill, id, currentPoint, maxPoint, bonus, anchor);
+    }
+
+    public void OnTapUpSkillButton() => TooltipManager.Instance.Hide();
+
     public void Enable() => btn.Interactable = true;
 
     public void Disable() => btn.Interactable = false;
@@ -147,8 +197,8 @@ public sealed partial class UIGaugeSkill : UIGauge
         icon.Style.Color = ready ? ColorManager.skillBtnEnabled : ColorManager.skillBtnDisabled;
         iconImage.Color = icon.Style.Color;
         shownCount = ready ? UsableCount() : 0;
-        badge.Active = ready;
         ShowGlow(ready);
+        ShowCharged(ready);
         if (ready)
         {
             // A gauge that becomes ready, or can pay for one more cast, chimes once.
@@ -157,13 +207,35 @@ public sealed partial class UIGaugeSkill : UIGauge
                 AudioManager.Instance.PlaySE(Audio.SkillCharged, 0f);
             }
 
-            badge.Text = SaveData.spellMasterMode ? "*" : shownCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            badge.Show(SaveData.spellMasterMode ? 0 : shownCount);
             if (!icon.IsDestroyed && Scene is not null)
             {
                 icon.KillTweens();
                 icon.Scale = Vector2.One;
                 icon.PunchScale(0.12f, 0.4f, 6, 0.8f);
             }
+        }
+    }
+
+    private void ShowCharged(bool ready)
+    {
+        if (!ready)
+        {
+            badge.Hide();
+            chargedParticle.Stop();
+            btnAnim.Stop();
+            btn.Scale = Vector2.One;
+            return;
+        }
+
+        if (!chargedParticle.IsPlaying)
+        {
+            chargedParticle.Play();
+        }
+
+        if (!btnAnim.IsClipPlaying(ChargedClip))
+        {
+            btnAnim.Play(ChargedClip);
         }
     }
 

@@ -13,7 +13,7 @@ namespace Nullmancer.UI.InGame.Selector;
 /// Spell master mode's choice of spell: the five spells of a kind in a row, each with the charge the kind's
 /// pool gives it. It stays open across casts until closed.
 /// </summary>
-public sealed class UISkillSelector : RectNode
+public sealed class UISkillSelector : UISelectableController
 {
     private const int ButtonCount = 5;
     private const float Spacing = 124f;
@@ -39,7 +39,9 @@ public sealed class UISkillSelector : RectNode
             buttons[i] = button;
         }
 
-        var close = panel.AddChild(new UIButton("Close") { CornerRadius = 22f, Color = UITheme.SelectorClose });
+        var close = AddSelectable(panel.AddChild(new UIButton("Close")));
+        close.CornerRadius = 22f;
+        close.Color = UITheme.SelectorClose;
         close.SizeDelta = new Vector2(44f, 44f);
         close.AnchorMin = close.AnchorMax = new Vector2(1f, 1f);
         close.AnchoredPosition = new Vector2(-30f, -30f);
@@ -85,7 +87,7 @@ public sealed class UISkillSelector : RectNode
         }
     }
 
-    public void Show(Action? onShowed = null)
+    public override void Show(Action? onShowed = null)
     {
         if (shown)
         {
@@ -93,17 +95,17 @@ public sealed class UISkillSelector : RectNode
         }
 
         shown = true;
-        Active = true;
+        base.Show(onShowed);
         this.KillTweens();
         Scale = new Vector2(1f, 0f);
         this.ScaleTo(1f, 0.2f).SetEase(Ease.OutBack).OnComplete(() =>
         {
             ShowButtons();
-            ExDelegate.Invoke(onShowed);
+            onShowAnimationEnd();
         });
     }
 
-    public void Hide(Action? onHidden = null)
+    public override void Hide(Action? onHidden = null)
     {
         if (!shown)
         {
@@ -111,13 +113,25 @@ public sealed class UISkillSelector : RectNode
         }
 
         shown = false;
+        base.Hide(onHidden);
         HideButtons();
         this.KillTweens();
-        this.ScaleTo(new Vector2(1f, 0f), 0.15f).SetEase(Ease.InCubic).OnComplete(() =>
+        this.ScaleTo(new Vector2(1f, 0f), 0.15f).SetEase(Ease.InCubic).OnComplete(onHideAnimationEnd);
+    }
+
+    /// <summary>Closed at once by a forced restart: no choice stays armed in the next run's selector.</summary>
+    public override void ForceHide()
+    {
+        shown = false;
+        this.KillTweens();
+        Scale = Vector2.One;
+        foreach (var button in buttons)
         {
-            Active = false;
-            ExDelegate.Invoke(onHidden);
-        });
+            button.Deselect();
+        }
+
+        HideButtons();
+        base.ForceHide();
     }
 
     /// <summary>The buttons pop in one after another.</summary>

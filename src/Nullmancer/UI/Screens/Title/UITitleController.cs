@@ -83,6 +83,9 @@ public sealed class UITitleController : UISelectableController
 
     public UIBadge shopBadge { get; }
 
+    /// <summary>The egg panel that comes and goes with the title.</summary>
+    public UIEggInfo? eggInfo { get; set; }
+
     public UITitleLogo logo { get; }
 
     public UISpellMasterModeToggle spellMasterMode { get; }
@@ -125,6 +128,7 @@ public sealed class UITitleController : UISelectableController
         settingButton.AnchoredPosition = new Vector2(0f, shopButton.Active ? -390f : -270f);
         shopBadge.Active = UserStats.ShopNew;
         rankingButton.Active = SaveData.tutorialCompleted;
+        eggInfo?.Show(null);
         if (SaveData.musicEnabled)
         {
             UISound.ToggleBGMVolume(true);
@@ -140,6 +144,7 @@ public sealed class UITitleController : UISelectableController
 
         base.Hide(onHidden);
         SetAnimShow(false);
+        eggInfo?.Hide(null);
     }
 
     public void OnTapPlayButton() => Leave(() =>
