@@ -143,7 +143,7 @@ public static class AutoplayCommand
 
         while (manager.gameState != GameManager.GameState.GameOver)
         {
-            var chain = AutoPlayer.Choose(manager.tiles.Cells);
+            var chain = AutoPlayer.Choose(manager.tiles.Cells, caster.Needs(), SaveData.tileNumberQueue);
             var cast = false;
             if (moves < MaxMoves && caster.ReadyGauge(chain.Count >= 2) is { } gauge)
             {
