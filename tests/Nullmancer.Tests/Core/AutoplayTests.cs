@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Nullmancer.Core;
 using Nullmancer.Core.Autoplay;
 using Nullmancer.Data;
@@ -44,14 +45,37 @@ public sealed class AutoplayTests : RunTest
         Assert.Equal(printed, kept);
     }
 
+    [Fact]
+    public void A_career_plays_on_one_profile_and_the_same_seed_prints_the_same_lines()
+    {
+        var first = new StringWriter();
+        var second = new StringWriter();
+
+        Assert.Equal(0, AutoplayCommand.Run(["--career", "3", "--seed", "5"], first, TextWriter.Null));
+        Assert.Equal(0, AutoplayCommand.Run(["--seed", "5", "--career", "3"], second, TextWriter.Null));
+
+        Assert.Equal(first.ToString(), second.ToString());
+        var lines = first.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(4, lines.Length);
+        using var last = JsonDocument.Parse(lines[2]);
+        var profile = last.RootElement.GetProperty("profile");
+        var earned = lines[..3].Sum(l => JsonDocument.Parse(l).RootElement.GetProperty("coins").GetInt32());
+        Assert.Equal(earned, profile.GetProperty("coins").GetInt32() + profile.GetProperty("spent").GetInt32());
+        Assert.Equal(10, profile.GetProperty("petLevel").GetProperty("100").GetInt32());
+        Assert.Equal(1, profile.GetProperty("skillLevel").GetProperty("1").GetInt32());
+        Assert.Contains("\"allOwnedAfter\":null", lines[3], StringComparison.Ordinal);
+    }
+
     [Theory]
+    [InlineData("--career", "0")]
+    [InlineData("--career", "2", "--games", "2")]
     [InlineData("--games", "0")]
     [InlineData("--games", "many")]
     [InlineData("--speed", "2")]
-    public void Bad_options_are_refused_with_usage(string name, string value)
+    public void Bad_options_are_refused_with_usage(params string[] args)
     {
         var error = new StringWriter();
-        Assert.Equal(2, AutoplayCommand.Run([name, value], TextWriter.Null, error));
+        Assert.Equal(2, AutoplayCommand.Run(args, TextWriter.Null, error));
         Assert.Contains("usage: autoplay", error.ToString(), StringComparison.Ordinal);
     }
 

@@ -30,6 +30,9 @@ internal sealed class AutoCaster
     /// <summary>Completed casts by spell id, in the order spells were first cast.</summary>
     public SortedDictionary<int, int> Casts { get; } = [];
 
+    /// <summary>Mana each side still needs for its next cast.</summary>
+    public AutoPlayer.Needs Needs() => new(Need(manager.plusCharge), Need(manager.minusCharge));
+
     /// <summary>A ready gauge, when one is; half the time none is taken while a link is left.</summary>
     public UIGaugeSkill? ReadyGauge(bool linkLeft)
     {
@@ -65,6 +68,8 @@ internal sealed class AutoCaster
         Disarm(gauge);
         return false;
     }
+
+    private static int Need(SkillCharge charge) => charge.cost > 0 ? Math.Max(0, charge.cost - charge.point) : int.MaxValue;
 
     private bool Arm(UIGaugeSkill gauge)
     {

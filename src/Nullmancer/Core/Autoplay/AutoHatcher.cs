@@ -11,6 +11,9 @@ public sealed class AutoHatcher(UIGaugeEgg egg)
 {
     public SortedDictionary<int, int> Hatched { get; } = [];
 
+    /// <summary>Coins may pay for the rest of an egg; without, only a full egg hatches.</summary>
+    public bool PayWithCoins { get; init; } = true;
+
     /// <summary>Hatch now if the egg is full or can be filled; true when something hatched.</summary>
     public bool TryHatch()
     {
@@ -23,7 +26,7 @@ public sealed class AutoHatcher(UIGaugeEgg egg)
         if (diff > 0)
         {
             var price = diff > GameConst.FreeEggPoint ? (int)MathF.Floor(diff / GameConst.ChargePointPerCoin) : 0;
-            if (SaveData.coin < price)
+            if (SaveData.coin < price || (price > 0 && !PayWithCoins))
             {
                 return false;
             }

@@ -60,10 +60,15 @@ public static class AutoplayCommand
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
-        if (!TryParse(args, out var games, out var seed, out var problem))
+        if (!AutoplayCareer.TakeOption(ref args, out var career, out var problem) || !TryParse(args, out var games, out var seed, out problem))
         {
-            error.WriteLine($"error: {problem} (usage: autoplay [--games N] [--seed S] [--data-dir DIR])");
+            error.WriteLine($"error: {problem} (usage: autoplay [--games N | --career N] [--seed S] [--data-dir DIR])");
             return 2;
+        }
+
+        if (career > 0)
+        {
+            return AutoplayCareer.Run(career, seed, output, error);
         }
 
         var results = new List<RunResult>(games);
@@ -92,10 +97,22 @@ public static class AutoplayCommand
         File.Delete(Path.Combine(DataPaths.Persistent, GameConst.SaveDataFileName));
         var player = new Random(seed);
         AutoplayProfile.Write(player);
+        return PlaySaved(seed, player, null, payForEggs: true);
+    }
 
-        // Start as the program does, from the file.
+    /// <summary>
+    /// Plays one whole run on the profile in the save file, as the program starts from it, with
+    /// <paramref name="clock"/> as the wall clock when given; the hatcher tops eggs up with coins only
+    /// with <paramref name="payForEggs"/>.
+    /// </summary>
+    internal static RunResult PlaySaved(int seed, Random player, IClock? clock, bool payForEggs)
+    {
         ProgramState.Reset();
         GameRandom.Seed(seed);
+        if (clock is not null)
+        {
+            Clock.Current = clock;
+        }
 
         // The runs' scores and achievements go to the data folder's own service, as a player's would.
         using var services = new LocalGameService(DataPaths.Persistent, "autoplay");
@@ -106,7 +123,7 @@ public static class AutoplayCommand
             using var host = new HeadlessHost();
             var game = GameScene.Build(host, loadSprites: false);
             host.RunUntil(() => game.Screens.BoardReady, MoveTimeout);
-            return Play(seed, host, game, new AutoCaster(host, game.Manager, player));
+            return Play(seed, host, game, new AutoCaster(host, game.Manager, player), new AutoHatcher(game.Manager.egg) { PayWithCoins = payForEggs });
         }
         finally
         {
@@ -114,13 +131,12 @@ public static class AutoplayCommand
         }
     }
 
-    private static RunResult Play(int seed, HeadlessHost host, GameScene game, AutoCaster caster)
+    private static RunResult Play(int seed, HeadlessHost host, GameScene game, AutoCaster caster, AutoHatcher hatcher)
     {
         var manager = game.Manager;
         var moves = 0;
         var level = manager.gameLevel;
         var coins = 0;
-        var hatcher = new AutoHatcher(manager.egg);
         bool Settled() => manager.gameState == GameManager.GameState.GameOver
             || (manager.gameState == GameManager.GameState.Input && manager.coroutineMethod is null);
         bool WaitForMove(double seconds)
@@ -131,7 +147,7 @@ public static class AutoplayCommand
 
         while (manager.gameState != GameManager.GameState.GameOver)
         {
-            var chain = AutoPlayer.Choose(manager.tiles.Cells);
+            var chain = AutoPlayer.Choose(manager.tiles.Cells, caster.Needs(), SaveData.tileNumberQueue);
             var cast = false;
             if (moves < MaxMoves && caster.ReadyGauge(chain.Count >= 2) is { } gauge)
             {
@@ -257,8 +273,11 @@ public static class AutoplayCommand
         return true;
     }
 
-    private static string Line(RunResult r) =>
-        JsonSerializer.Serialize(new Dictionary<string, object>
+    private static string Line(RunResult r) => JsonSerializer.Serialize(Fields(r));
+
+    /// <summary>A run's fields as its output line shows them.</summary>
+    internal static Dictionary<string, object> Fields(RunResult r) =>
+        new()
         {
             ["seed"] = r.Seed,
             ["score"] = r.Score,
@@ -268,10 +287,12 @@ public static class AutoplayCommand
             ["seconds"] = Math.Round(r.Seconds, 2),
             ["casts"] = r.Casts.ToDictionary(c => c.Key.ToString(CultureInfo.InvariantCulture), c => c.Value),
             ["hatched"] = r.Hatched.ToDictionary(c => c.Key.ToString(CultureInfo.InvariantCulture), c => c.Value),
-        });
+        };
 
-    private static string Summary(List<RunResult> results) =>
-        JsonSerializer.Serialize(new Dictionary<string, object>
+    /// <summary>The means over <paramref name="results"/>, followed by <paramref name="more"/>.</summary>
+    internal static string Summary(List<RunResult> results, Dictionary<string, object?>? more = null)
+    {
+        var fields = new Dictionary<string, object?>
         {
             ["games"] = results.Count,
             ["score"] = Math.Round(results.Average(r => (double)r.Score), 2),
@@ -279,5 +300,12 @@ public static class AutoplayCommand
             ["level"] = Math.Round(results.Average(r => (double)r.Level), 2),
             ["coins"] = Math.Round(results.Average(r => (double)r.Coins), 2),
             ["seconds"] = Math.Round(results.Average(r => r.Seconds), 2),
-        });
+        };
+        foreach (var (name, value) in more ?? [])
+        {
+            fields[name] = value;
+        }
+
+        return JsonSerializer.Serialize(fields);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nullmancer.Common;
 using Nullmancer.Core;
+using Nullmancer.Core.Progression;
 using Nullmancer.Data;
 using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Rendering;
@@ -182,11 +183,7 @@ public sealed class UIPrepController : UISelectableController
     /// <summary>Owned familiars first, the higher level first; equal levels by id.</summary>
     public void UpdatePetList()
     {
-        petIds.Sort(static (a, b) =>
-        {
-            var byLevel = LevelOf(b).CompareTo(LevelOf(a));
-            return byLevel != 0 ? byLevel : a.CompareTo(b);
-        });
+        petIds.Sort(Summoning.CompareForChoice);
 
         // Ids beyond what the pages hold are not shown.
         for (var i = 0; i < pages.Count; i++)
@@ -261,25 +258,11 @@ public sealed class UIPrepController : UISelectableController
     public void OnTapPlayButton()
     {
         UISound.Play(UISound.Click);
-
-        // With none chosen the record keeps its (emptied at every run's end) list.
-        if (selectedIds.Count > 0)
-        {
-            SaveData.summonedPets.Clear();
-            foreach (var id in selectedIds)
-            {
-                SaveData.summonedPets.Add(id);
-                CooldownManager.SetCooldown(id);
-            }
-        }
-
-        UserStats.ExecBoost();
+        Summoning.HandOff(selectedIds);
         Hide(() => uiManager.TransitTo(UIManager.Screen.InGame));
     }
 
     protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
-
-    private static int LevelOf(int id) => SaveData.petLevel.TryGetValue(id, out var level) ? level : 0;
 
     private void Wake(int id, int price)
     {
