@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nullmancer.Common;
 using Nullmancer.Core;
+using Nullmancer.Core.Progression;
 using Nullmancer.Data;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Media;
@@ -12,31 +13,25 @@ namespace Nullmancer.UI.Screens.Upgrade;
 // Filling the window for its item, and buying the next level.
 public sealed partial class UIUpgradeWindow
 {
+    /// <summary>
+    /// Buys the next level through the one purchase rule (price, coins, level, saved at once); with
+    /// <paramref name="maxExp"/> the social-page familiar is unlocked instead. Nothing changes when the rule
+    /// refuses.
+    /// </summary>
     public void LevelUp(bool maxLevel, bool maxExp)
     {
-        if (type == DataType.Pet)
+        var bought = type == DataType.Skill ? Purchases.TryUpgradeSkill(id)
+            : maxExp ? Purchases.UnlockSocialPet(id)
+            : Purchases.TryUpgradePet(id);
+        if (!bought)
         {
-            var pet = MasterData.Pet[id];
-            SaveData.petLevel[id] = maxLevel ? pet.MaximumLevel : SaveData.petLevel[id] + 1;
-            if (maxExp && MasterData.PetExp.TryGetValue(pet.MaximumLevel - 1, out var exp))
-            {
-                SaveData.petExp[id] = exp;
-            }
-        }
-        else
-        {
-            SaveData.skillLevel[id] += 1;
+            return;
         }
 
-        // Spent and saved together: a kill right after the purchase keeps both.
-        SaveData.coin -= price;
-        SaveDataManager.Save(true);
         PlayLevelUpEffect();
         uiManager.UpdateCoin(false);
         uiManager.UpdateShop();
-        var spent = price;
         Refresh();
-        GameAnalytics.Record(ShopAnalytics.ConsumeCoin, (type == DataType.Pet ? ShopAnalytics.UpgradePet : ShopAnalytics.UpgradeSkill, spent));
     }
 
     public void PlayLevelUpEffect()
