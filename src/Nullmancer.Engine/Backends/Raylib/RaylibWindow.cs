@@ -133,30 +133,59 @@ public sealed partial class RaylibWindow : IDisposable
         }
     }
 
+    // Asked of the server's socket, not through Xlib: a connection Xlib opens and closes before the window
+    // library starts (and calls XInitThreads) makes the library's own open fail now and then.
     private static bool X11DisplayReachable()
     {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return false;
+        }
+
+        var colon = display.LastIndexOf(':');
+        if (colon < 0)
+        {
+            return false;
+        }
+
+        var number = display[(colon + 1)..].Split('.')[0];
+        if (!int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n))
+        {
+            return false;
+        }
+
+        var host = display[..colon];
         try
         {
-            var display = XOpenDisplay(null);
-            if (display == IntPtr.Zero)
+            if (host.Length == 0 || host == "unix")
             {
-                return false;
+                // The socket file, or the same name in the abstract namespace where only that one is offered.
+                return LocalSocketAnswers($"/tmp/.X11-unix/X{n}") || LocalSocketAnswers($"\0/tmp/.X11-unix/X{n}");
             }
 
-            _ = XCloseDisplay(display);
-            return true;
+            using var remote = new System.Net.Sockets.TcpClient();
+            return remote.ConnectAsync(host, 6000 + n).Wait(TimeSpan.FromSeconds(2)) && remote.Connected;
         }
-        catch (DllNotFoundException)
+        catch (Exception e) when (e is System.Net.Sockets.SocketException or AggregateException or IOException)
         {
             return false;
         }
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+    private static bool LocalSocketAnswers(string path)
+    {
+        try
+        {
+            using var local = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            local.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
+    }
 
     public void Dispose()
     {
