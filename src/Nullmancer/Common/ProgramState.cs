@@ -28,6 +28,8 @@ public static class ProgramState
         SaveData.Reset,
         UserStats.Reset,
         RunServices.Reset,
+        RunSetup.Reset,
+        Core.Replay.RunRecorder.Reset,
         GameAnalytics.Reset,
         UISound.Reset,
         StringExtensions.Reset,

@@ -4,7 +4,8 @@ namespace Nullmancer.Core.Run;
 
 /// <summary>
 /// The run's reports to the game service (achievements, leaderboards), in one place until the service
-/// itself arrives; each report is logged and raised as an event, which tests listen to.
+/// itself arrives; each report is logged and raised as an event, which tests listen to. Nothing is reported
+/// while a practice run (or its result) is on.
 /// </summary>
 public static class RunServices
 {
@@ -21,12 +22,22 @@ public static class RunServices
 
     public static void UpdateAchievement(string key)
     {
+        if (RunSetup.Practice)
+        {
+            return;
+        }
+
         Log.Info($"Achievement {key}");
         AchievementReported?.Invoke(key);
     }
 
     public static void UpdateLeaderboard(string key, int score)
     {
+        if (RunSetup.Practice)
+        {
+            return;
+        }
+
         Log.Info($"Leaderboard {key}: {score}");
         LeaderboardReported?.Invoke(key, score);
     }
