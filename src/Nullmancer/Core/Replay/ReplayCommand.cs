@@ -26,7 +26,8 @@ public static class ReplayCommand
     // Frames between steps in the window, so the chains can be followed.
     private const int WindowPace = 6;
 
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    /// <param name="ownFolder">Play in a temporary folder of its own (the command); false plays in the data folder set now (tests).</param>
+    public static int Run(string[] args, TextWriter output, TextWriter error, bool ownFolder = true)
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
@@ -93,31 +94,19 @@ public static class ReplayCommand
             return 2;
         }
 
+        if (!ownFolder)
+        {
+            return Check(path, record, profile, options, output, error);
+        }
+
         var dir = Path.Combine(Path.GetTempPath(), "nullmancer-replay-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         DataPaths.Configure(dir);
         try
         {
-            var result = Play(record, profile, options);
-            if (result.Problem is { } problem && result.Score is null)
-            {
-                error.WriteLine($"error: {problem}");
-                return 2;
-            }
-
-            var score = result.Score ?? 0;
-            var matches = result.Problem is null && score == record.Score;
-            var line = new Dictionary<string, object> { ["score"] = score, ["recorded"] = record.Score ?? 0, ["matches"] = matches };
-            if (result.Problem is { } why)
-            {
-                line["problem"] = why;
-            }
-
-            output.WriteLine(JsonSerializer.Serialize(line));
-            return matches ? 0 : 1;
+            return Check(path, record, profile, options, output, error);
         }
         finally
         {
-            ProgramState.Reset();
             DataPaths.Reset();
             try
             {
@@ -127,6 +116,28 @@ public static class ReplayCommand
             {
             }
         }
+    }
+
+    /// <summary>Plays the read replay in the data folder set now and prints its line; the exit code as for the command.</summary>
+    private static int Check(string path, ReplayRecord record, SaveDataStruct profile, DesktopHostOptions? window, TextWriter output, TextWriter error)
+    {
+        var result = Play(record, profile, window);
+        if (result.Problem is { } problem && result.Score is null)
+        {
+            error.WriteLine($"error: {path}: {problem}");
+            return 2;
+        }
+
+        var score = result.Score ?? 0;
+        var matches = result.Problem is null && score == record.Score;
+        var line = new Dictionary<string, object> { ["score"] = score, ["recorded"] = record.Score ?? 0, ["matches"] = matches };
+        if (result.Problem is { } why)
+        {
+            line["problem"] = why;
+        }
+
+        output.WriteLine(JsonSerializer.Serialize(line));
+        return matches ? 0 : 1;
     }
 
     /// <summary>Plays <paramref name="record"/> from <paramref name="profile"/>; headless unless window options are given.</summary>
