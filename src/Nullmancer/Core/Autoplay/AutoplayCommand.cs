@@ -11,7 +11,7 @@ using Nullmancer.UI.InGame;
 namespace Nullmancer.Core.Autoplay;
 
 /// <summary>
-/// <c>autoplay [--games N] [--seed S]</c>: whole runs on the headless host at full speed, played by
+/// <c>autoplay [--games N] [--seed S] [--daily YYYY-MM-DD]</c>: whole runs on the headless host at full speed, played by
 /// <see cref="AutoPlayer"/> through the same touches a player gives. One JSON line per run, then a summary;
 /// the same seed prints the same line. Exit code 1, with the seed and the move, when a move breaks an
 /// invariant of the board, the queue or the resume record.
@@ -59,9 +59,9 @@ public static class AutoplayCommand
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
-        if (!TryParse(args, out var games, out var seed, out var problem))
+        if (!TryParse(args, out var games, out var seed, out var daily, out var problem))
         {
-            error.WriteLine($"error: {problem} (usage: autoplay [--games N] [--seed S] [--data-dir DIR])");
+            error.WriteLine($"error: {problem} (usage: autoplay [--games N] [--seed S] [--daily YYYY-MM-DD] [--data-dir DIR])");
             return 2;
         }
 
@@ -69,7 +69,7 @@ public static class AutoplayCommand
         for (var i = 0; i < games; i++)
         {
             var gameSeed = unchecked(seed + i);
-            var result = PlayOne(gameSeed);
+            var result = PlayOne(gameSeed, daily);
             if (result.Failure is not null)
             {
                 error.WriteLine($"invariant broken: seed {gameSeed}, move {result.Moves}: {result.Failure}");
@@ -84,8 +84,8 @@ public static class AutoplayCommand
         return 0;
     }
 
-    /// <summary>Plays one whole run from a fresh profile with <paramref name="seed"/>.</summary>
-    public static RunResult PlayOne(int seed)
+    /// <summary>Plays one whole run from a fresh profile with <paramref name="seed"/>; with <paramref name="daily"/>, that day's daily run.</summary>
+    public static RunResult PlayOne(int seed, DateOnly? daily = null)
     {
         ProgramState.Reset();
         File.Delete(Path.Combine(DataPaths.Persistent, GameConst.SaveDataFileName));
@@ -95,6 +95,11 @@ public static class AutoplayCommand
         // Start as the program does, from the file.
         ProgramState.Reset();
         GameRandom.Seed(seed);
+        if (daily is { } day)
+        {
+            RunSetup.Choose(RunMode.Daily, day);
+        }
+
         try
         {
             // Closed before the reset below, so the scene's nodes take their leave of a program still whole.
@@ -212,14 +217,28 @@ public static class AutoplayCommand
     private static Vector2 ScreenOf(HeadlessHost host, GameManager manager, (int X, int Y) cell) =>
         host.Camera.WorldToScreen(manager.tiles[cell.X, cell.Y]!.WorldPosition);
 
-    private static bool TryParse(string[] args, out int games, out int seed, out string problem)
+    private static bool TryParse(string[] args, out int games, out int seed, out DateOnly? daily, out string problem)
     {
         games = 1;
         seed = 1;
+        daily = null;
         problem = string.Empty;
         for (var i = 0; i < args.Length; i++)
         {
             var name = args[i];
+            if (name == "--daily")
+            {
+                if (i + 1 >= args.Length || !DailyRun.TryParse(args[i + 1], out var day))
+                {
+                    problem = $"--daily needs a date as YYYY-MM-DD, such as {DailyRun.Text(DateOnly.FromDateTime(Clock.Now))}";
+                    return false;
+                }
+
+                daily = day;
+                i++;
+                continue;
+            }
+
             if (name is not ("--games" or "--seed"))
             {
                 problem = $"unknown option \"{name}\"";
