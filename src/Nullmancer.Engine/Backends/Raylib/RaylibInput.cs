@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>
-/// The window's mouse as the first touch: left button, position in window pixels, wheel; Escape or the mouse's
+/// The window's mouse as the first touch: left button, position in window pixels, wheel; Ctrl+Z as undo; Escape or the mouse's
 /// back button as the back key. Button presses and releases are taken from the window's events as they come,
 /// so none is lost between frames; where that hook cannot be set, the button's level once a frame is all there is.
 /// </summary>
@@ -14,13 +14,14 @@ public sealed class RaylibInput : IInputSource
     private bool? hooked;
     private bool levelDown;
     private bool escapeDown;
+    private bool undoPressed;
 
     public InputSnapshot Poll()
     {
         // The window only exists from the first frame on.
         hooked ??= GlfwButtonHook.TryInstall(edges);
         var snapshot = new InputSnapshot(
-            Raylib_cs.Raylib.GetMousePosition(), false, Raylib_cs.Raylib.GetMouseWheelMove(), BackReleased());
+            Raylib_cs.Raylib.GetMousePosition(), false, Raylib_cs.Raylib.GetMouseWheelMove(), BackReleased()) { UndoPressed = undoPressed };
         if (hooked == true)
         {
             GlfwButtonHook.FrameRead();
@@ -44,9 +45,12 @@ public sealed class RaylibInput : IInputSource
     private bool BackReleased()
     {
         var escapes = 0;
+        var control = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightControl);
+        undoPressed = false;
         for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
         {
             escapes += key == (int)KeyboardKey.Escape ? 1 : 0;
+            undoPressed |= control && key == (int)KeyboardKey.Z;
         }
 
         var down = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Escape);

@@ -20,6 +20,8 @@ public static class RunRecorder
     public const string Folder = "replays";
     public const string UnfinishedName = "unfinished" + ReplayFile.Extension;
 
+    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
     private static ReplayRecord? current;
     private static long startFrame;
     private static int flushed;
@@ -122,11 +124,11 @@ public static class RunRecorder
             var path = UnfinishedPath;
             if (headerWritten)
             {
-                File.AppendAllText(path, text.ToString(), Encoding.UTF8);
+                File.AppendAllText(path, text.ToString(), NoMark);
             }
             else
             {
-                File.WriteAllText(path, text.ToString(), Encoding.UTF8);
+                File.WriteAllText(path, text.ToString(), NoMark);
             }
 
             headerWritten = true;
@@ -163,7 +165,7 @@ public static class RunRecorder
                 try
                 {
                     using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
-                    using var writer = new StreamWriter(file, new UTF8Encoding(false));
+                    using var writer = new StreamWriter(file, NoMark);
                     writer.Write(text);
                     LastWritten = path;
                     break;

@@ -41,6 +41,13 @@ public static class RunSetup
         Day = mode == RunMode.Daily ? day : default;
     }
 
+    /// <summary>Back on the title: the last run and its result are over.</summary>
+    public static void LeaveRun()
+    {
+        Mode = RunMode.Normal;
+        Day = default;
+    }
+
     public static void Reset()
     {
         NextMode = Mode = RunMode.Normal;

@@ -61,6 +61,13 @@ public sealed class UITitleController : UISelectableController
         UITheme.Anchor(rankingButton, 0f, 1f, new Vector2(70f, -75f));
         rankingButton.Clicked += _ => OnTapRankingButton();
 
+        runModes = AddChild(new UIRunModeButtons());
+        UITheme.Anchor(runModes, 0.5f, 0.5f, new Vector2(0f, 20f));
+        AddSelectable(runModes.daily);
+        AddSelectable(runModes.practice);
+        runModes.daily.Clicked += _ => OnTapDailyButton();
+        runModes.practice.Clicked += _ => OnTapPracticeButton();
+
         spellMasterMode = AddChild(new UISpellMasterModeToggle());
         UITheme.Anchor(spellMasterMode, 0.5f, 0f, new Vector2(0f, 130f));
         AddSelectable(spellMasterMode.toggle);
@@ -86,6 +93,8 @@ public sealed class UITitleController : UISelectableController
     public UITitleLogo logo { get; }
 
     public UISpellMasterModeToggle spellMasterMode { get; }
+
+    public UIRunModeButtons runModes { get; }
 
     public UIButton playButton { get; }
 
@@ -123,6 +132,7 @@ public sealed class UITitleController : UISelectableController
         }
 
         base.Show(onShowed);
+        RunSetup.LeaveRun();
         SetAnimShow(true);
         logo.SetColor();
         spellMasterMode.Set();
@@ -148,8 +158,24 @@ public sealed class UITitleController : UISelectableController
         SetAnimShow(false);
     }
 
-    public void OnTapPlayButton() => Leave(() =>
-        uiManager.TransitTo(ObtainedPet() && uiManager.Has(UIManager.Screen.Prep) ? UIManager.Screen.Prep : UIManager.Screen.InGame));
+    public void OnTapPlayButton()
+    {
+        RunSetup.Choose(RunMode.Normal);
+        Leave(() => uiManager.TransitTo(ObtainedPet() && uiManager.Has(UIManager.Screen.Prep) ? UIManager.Screen.Prep : UIManager.Screen.InGame));
+    }
+
+    // Today's daily run is the same for everyone: no familiars, so straight into the run.
+    public void OnTapDailyButton()
+    {
+        RunSetup.Choose(RunMode.Daily);
+        Leave(() => uiManager.TransitTo(UIManager.Screen.InGame));
+    }
+
+    public void OnTapPracticeButton()
+    {
+        RunSetup.Choose(RunMode.Practice);
+        Leave(() => uiManager.TransitTo(ObtainedPet() && uiManager.Has(UIManager.Screen.Prep) ? UIManager.Screen.Prep : UIManager.Screen.InGame));
+    }
 
     public void OnTapShopButton() => Leave(() => uiManager.TransitTo(UIManager.Screen.Shop));
 
@@ -219,5 +245,6 @@ public sealed class UITitleController : UISelectableController
         shopCaption.Text = UIText.Or("UITitleShop", "Shop");
         settingCaption.Text = UIText.Or("UITitleSetting", "Settings");
         spellMasterMode.Caption();
+        runModes.Caption();
     }
 }
