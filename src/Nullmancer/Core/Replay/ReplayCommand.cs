@@ -6,6 +6,8 @@ using Nullmancer.Data;
 using Nullmancer.Data.Packing;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
+using Nullmancer.Engine.Rendering;
+using Nullmancer.Engine.UI;
 using Nullmancer.UI.InGame;
 
 namespace Nullmancer.Core.Replay;
@@ -212,6 +214,11 @@ public static class ReplayCommand
         using (host)
         {
             var game = GameScene.Build(host);
+            game.Manager.ReadsTouches = false;
+
+            // Shown, not played: the gauges and buttons under it take no clicks.
+            var shield = host.Canvas.AddChild(new UIImage("ReplayShield") { Color = Color.Clear });
+            shield.Stretch();
             var driver = host.Scene.Add(new ReplayDriver(record, game.Manager, WindowPace));
             host.Scene.Add(new ReplayCloser(() => game.Screens.FinishedRuns > 0 || driver.Failure is not null));
             host.Run();

@@ -9,9 +9,12 @@ namespace Nullmancer.Core.Run;
 /// <summary>Touch dispatch to the current move process, the candidate highlight and arming spells.</summary>
 public sealed partial class GameManager
 {
+    /// <summary>False while a replay plays: the run takes its steps from the recording, not the pointer.</summary>
+    public bool ReadsTouches { get; set; } = true;
+
     protected override void OnUpdate(float deltaTime)
     {
-        if (gameState != GameState.Input)
+        if (gameState != GameState.Input || !ReadsTouches)
         {
             return;
         }
