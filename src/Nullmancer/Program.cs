@@ -45,6 +45,7 @@ public static class Program
                 ["art", "sheet", ..] => Media.ArtSheetCommand.Run(rest[2..], output, error),
                 ["texts", "check", ..] => Localization.TextsCheckCommand.Run(rest[2..], output, error),
                 ["sounds", ..] => Media.Sounds.SoundsCommand.Run(rest[1..], output, error),
+                ["replay", ..] => Core.Replay.ReplayCommand.Run(rest[1..], output, error),
                 ["autoplay", ..] => Core.Autoplay.AutoplayCommand.RunInOwnProfile(rest[1..], DataDirGiven(args), output, error),
                 _ => Play(rest, error),
             };

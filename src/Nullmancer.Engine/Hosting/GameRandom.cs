@@ -5,26 +5,61 @@ namespace Nullmancer.Engine.Hosting;
 /// be replayed. Effects draw from their host's <see cref="EffectRandom"/> instead, so what is shown never moves
 /// this stream. The lock keeps the shared generator sound when test hosts run side by side.
 /// </summary>
+/// <remarks>
+/// The stream is always seeded (an unseeded start picks its seed at random) and counts the generator's samples,
+/// so <see cref="Position"/> names the exact point a run started from or an undo goes back to.
+/// </remarks>
 public static class GameRandom
 {
     private static readonly Lock Gate = new();
-    private static Random random = new();
+    private static Random random = new(0);
+    private static int seed;
+    private static long samples;
+
+    static GameRandom() => Reset();
+
+    /// <summary>Where the stream stands now.</summary>
+    public static RandomPosition Position
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return new RandomPosition(seed, samples);
+            }
+        }
+    }
 
     /// <summary>Restart the sequence from a seed; the same seed gives the same numbers.</summary>
-    public static void Seed(int seed)
+    public static void Seed(int value)
     {
         lock (Gate)
         {
-            random = new Random(seed);
+            Start(value);
         }
     }
 
     /// <summary>Back to an unseeded generator.</summary>
-    public static void Reset()
+    public static void Reset() => Seed(Random.Shared.Next());
+
+    /// <summary>Put the stream back to <paramref name="position"/>: the numbers that follow are those that followed there.</summary>
+    public static void Restore(RandomPosition position)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(position.Samples);
         lock (Gate)
         {
-            random = new Random();
+            if (position.Seed != seed || position.Samples < samples)
+            {
+                Start(position.Seed);
+            }
+
+            // A seeded generator's draws each take one sample, or two for a range wider than int.MaxValue
+            // (counted below); Next() takes exactly one, so skipping by it lands on the same state.
+            while (samples < position.Samples)
+            {
+                random.Next();
+                samples++;
+            }
         }
     }
 
@@ -38,6 +73,7 @@ public static class GameRandom
 
         lock (Gate)
         {
+            samples += (long)maxExclusive - minInclusive > int.MaxValue ? 2 : 1;
             return random.Next(minInclusive, maxExclusive);
         }
     }
@@ -52,8 +88,16 @@ public static class GameRandom
         {
             lock (Gate)
             {
+                samples++;
                 return (float)random.NextDouble();
             }
         }
+    }
+
+    private static void Start(int value)
+    {
+        random = new Random(value);
+        seed = value;
+        samples = 0;
     }
 }

@@ -18,6 +18,7 @@ public sealed class ScriptedInput : IInputSource
     private float wheel;
     private bool back;
     private bool focusLost;
+    private bool undo;
 
     public void Press(Vector2 screenPosition)
     {
@@ -48,6 +49,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Release the back key on the next frame.</summary>
     public void PressBack() => back = true;
 
+    /// <summary>Press Ctrl+Z on the next frame.</summary>
+    public void PressUndo() => undo = true;
+
     public void Scroll(float amount) => wheel += amount;
 
     /// <summary>The window loses (false) or regains (true) the input focus from the next frame on.</summary>
@@ -61,9 +65,11 @@ public sealed class ScriptedInput : IInputSource
             Releases = releases,
             PressPosition = pressPosition,
             ReleasePosition = releasePosition,
+            UndoPressed = undo,
         };
         wheel = 0f;
         back = false;
+        undo = false;
         presses = releases = 0;
         return snapshot;
     }

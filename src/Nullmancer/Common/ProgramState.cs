@@ -32,6 +32,8 @@ public static class ProgramState
         SocialServiceManager.Reset,
         ServiceCompletions.Reset,
         Utility.ResetServices,
+        RunSetup.Reset,
+        Core.Replay.RunRecorder.Reset,
         GameAnalytics.Reset,
         UISound.Reset,
         StringExtensions.Reset,

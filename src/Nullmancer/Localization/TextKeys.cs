@@ -37,6 +37,7 @@ public static class TextKeys
 
         // The desktop's menus caption their buttons and panels in words.
         "UITitlePlay", "UITitleShop", "UITitleSetting", "UITitleTagline", "UISettingTitle", "UISettingCredits",
+        "UITitleDaily", "UITitlePractice", "UIGameUndo",
 
         "UIShopCategoryPlusSpellTitle", "UIShopCategoryMinusSpellTitle", "UIShopCategoryFamiliarTitle",
         "UIShopCategoryEssenceTitle", "UIShopPetNotObtained", "UIShopSpellNotLearned",

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Nullmancer.Data;
 using Nullmancer.Engine.Diagnostics;
+using Nullmancer.Core.Run;
 
 namespace Nullmancer.Services;
 
@@ -89,9 +90,10 @@ public static class SocialServiceManager
         });
     }
 
+    // Every report passes here, so a practice run (which can take moves back) reaches none of them.
     public static void UpdateAchievement(string achievementID, double progress)
     {
-        if (isSignIn)
+        if (isSignIn && !RunSetup.Practice)
         {
             Service?.ReportProgress(achievementID, progress);
         }
@@ -99,7 +101,7 @@ public static class SocialServiceManager
 
     public static void UpdateLeaderboard(string leaderboardID, long score, int level = 0)
     {
-        if (isSignIn)
+        if (isSignIn && !RunSetup.Practice)
         {
             Service?.ReportScore(leaderboardID, score, level);
         }

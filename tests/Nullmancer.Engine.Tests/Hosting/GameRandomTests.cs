@@ -26,4 +26,27 @@ public sealed class GameRandomTests
 
         Assert.Equal(untouched, afterEffects);
     }
+
+    [Fact]
+    public void A_position_restored_gives_the_numbers_that_followed_it_whatever_came_between()
+    {
+        GameRandom.Seed(7);
+        GameRandom.Range(0, 10);
+        GameRandom.Range(int.MinValue, int.MaxValue);
+        var at = GameRandom.Position;
+        var next = Draw();
+        Draw();
+
+        GameRandom.Restore(at);
+        var again = Draw();
+        GameRandom.Seed(99);
+        GameRandom.Restore(at);
+        var fromElsewhere = Draw();
+        GameRandom.Reset();
+
+        Assert.Equal(next, again);
+        Assert.Equal(next, fromElsewhere);
+    }
+
+    private static (int, int, float) Draw() => (GameRandom.Range(0, 1000), GameRandom.Range(int.MinValue, int.MaxValue), GameRandom.Value);
 }

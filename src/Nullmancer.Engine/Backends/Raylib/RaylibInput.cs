@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Nullmancer.Engine.Backends.Raylib;
 
 /// <summary>
-/// The window's mouse as the first touch: left button, position in window pixels, wheel; Escape or the mouse's
+/// The window's mouse as the first touch: left button, position in window pixels, wheel; Ctrl+Z as undo; Escape or the mouse's
 /// back button as the back key. Button presses and releases are taken from the window's events as they come,
 /// so none is lost between frames; where that hook cannot be set, the button's level once a frame is all there is.
 /// </summary>
@@ -24,13 +24,14 @@ public sealed class RaylibInput : IInputSource
         fullscreenToggles = 0;
         return n;
     }
+    private bool undoPressed;
 
     public InputSnapshot Poll()
     {
         // The window only exists from the first frame on.
         hooked ??= GlfwButtonHook.TryInstall(edges);
         var snapshot = new InputSnapshot(
-            Raylib_cs.Raylib.GetMousePosition(), false, Raylib_cs.Raylib.GetMouseWheelMove(), BackReleased());
+            Raylib_cs.Raylib.GetMousePosition(), false, Raylib_cs.Raylib.GetMouseWheelMove(), BackReleased()) { UndoPressed = undoPressed };
         if (hooked == true)
         {
             GlfwButtonHook.FrameRead();
@@ -57,9 +58,12 @@ public sealed class RaylibInput : IInputSource
 
         // Keys come as a queue of presses: a tap quicker than a frame, Alt's included, is only seen there.
         var alt = altDown;
+        var control = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightControl);
+        undoPressed = false;
         for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
         {
             escapes += key == (int)KeyboardKey.Escape ? 1 : 0;
+            undoPressed |= control && key == (int)KeyboardKey.Z;
             alt |= key is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt;
             var enter = key is (int)KeyboardKey.Enter or (int)KeyboardKey.KpEnter;
             fullscreenToggles += key == (int)KeyboardKey.F11 || (enter && alt) ? 1 : 0;

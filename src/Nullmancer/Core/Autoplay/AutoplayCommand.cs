@@ -12,7 +12,7 @@ using Nullmancer.UI.InGame;
 namespace Nullmancer.Core.Autoplay;
 
 /// <summary>
-/// <c>autoplay [--games N] [--seed S]</c>: whole runs on the headless host at full speed, played by
+/// <c>autoplay [--games N] [--seed S] [--daily YYYY-MM-DD]</c>: whole runs on the headless host at full speed, played by
 /// <see cref="AutoPlayer"/> through the same touches a player gives. One JSON line per run, then a summary;
 /// the same seed prints the same line. Exit code 1, with the seed and the move, when a move breaks an
 /// invariant of the board, the queue or the resume record.
@@ -60,9 +60,9 @@ public static class AutoplayCommand
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
-        if (!AutoplayCareer.TakeOption(ref args, out var career, out var problem) || !TryParse(args, out var games, out var seed, out problem))
+        if (!AutoplayCareer.TakeOption(ref args, out var career, out var problem) || !TryParse(args, out var games, out var seed, out var daily, out problem))
         {
-            error.WriteLine($"error: {problem} (usage: autoplay [--games N | --career N] [--seed S] [--data-dir DIR])");
+            error.WriteLine($"error: {problem} (usage: autoplay [--games N | --career N] [--seed S] [--daily YYYY-MM-DD] [--data-dir DIR])");
             return 2;
         }
 
@@ -75,7 +75,7 @@ public static class AutoplayCommand
         for (var i = 0; i < games; i++)
         {
             var gameSeed = unchecked(seed + i);
-            var result = PlayOne(gameSeed);
+            var result = PlayOne(gameSeed, daily);
             if (result.Failure is not null)
             {
                 error.WriteLine($"invariant broken: seed {gameSeed}, move {result.Moves}: {result.Failure}");
@@ -90,22 +90,22 @@ public static class AutoplayCommand
         return 0;
     }
 
-    /// <summary>Plays one whole run from a fresh profile with <paramref name="seed"/>.</summary>
-    public static RunResult PlayOne(int seed)
+    /// <summary>Plays one whole run from a fresh profile with <paramref name="seed"/>; with <paramref name="daily"/>, that day's daily run.</summary>
+    public static RunResult PlayOne(int seed, DateOnly? daily = null)
     {
         ProgramState.Reset();
         File.Delete(Path.Combine(DataPaths.Persistent, GameConst.SaveDataFileName));
         var player = new Random(seed);
         AutoplayProfile.Write(player);
-        return PlaySaved(seed, player, null, payForEggs: true);
+        return PlaySaved(seed, player, null, payForEggs: true, daily);
     }
 
     /// <summary>
     /// Plays one whole run on the profile in the save file, as the program starts from it, with
     /// <paramref name="clock"/> as the wall clock when given; the hatcher tops eggs up with coins only
-    /// with <paramref name="payForEggs"/>.
+    /// with <paramref name="payForEggs"/>; with <paramref name="daily"/>, that day's daily run.
     /// </summary>
-    internal static RunResult PlaySaved(int seed, Random player, IClock? clock, bool payForEggs)
+    internal static RunResult PlaySaved(int seed, Random player, IClock? clock, bool payForEggs, DateOnly? daily = null)
     {
         ProgramState.Reset();
         GameRandom.Seed(seed);
@@ -117,6 +117,11 @@ public static class AutoplayCommand
         // The runs' scores and achievements go to the data folder's own service, as a player's would.
         using var services = new LocalGameService(DataPaths.Persistent, "autoplay");
         SocialServiceManager.Service = services;
+        if (daily is { } day)
+        {
+            RunSetup.Choose(RunMode.Daily, day);
+        }
+
         try
         {
             // Closed before the reset below, so the scene's nodes take their leave of a program still whole.
@@ -233,14 +238,28 @@ public static class AutoplayCommand
     private static Vector2 ScreenOf(HeadlessHost host, GameManager manager, (int X, int Y) cell) =>
         host.Camera.WorldToScreen(manager.tiles[cell.X, cell.Y]!.WorldPosition);
 
-    private static bool TryParse(string[] args, out int games, out int seed, out string problem)
+    private static bool TryParse(string[] args, out int games, out int seed, out DateOnly? daily, out string problem)
     {
         games = 1;
         seed = 1;
+        daily = null;
         problem = string.Empty;
         for (var i = 0; i < args.Length; i++)
         {
             var name = args[i];
+            if (name == "--daily")
+            {
+                if (i + 1 >= args.Length || !DailyRun.TryParse(args[i + 1], out var day))
+                {
+                    problem = $"--daily needs a date as YYYY-MM-DD, such as {DailyRun.Text(DateOnly.FromDateTime(Clock.Now))}";
+                    return false;
+                }
+
+                daily = day;
+                i++;
+                continue;
+            }
+
             if (name is not ("--games" or "--seed"))
             {
                 problem = $"unknown option \"{name}\"";

@@ -1,10 +1,12 @@
 using System.Collections;
 using Nullmancer.Core.Board;
+using Nullmancer.Core.Replay;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Media;
+using Nullmancer.Services;
 
 namespace Nullmancer.Core.Run;
 
@@ -23,8 +25,7 @@ public sealed partial class GameManager
         {
             if (gameState == GameState.Input)
             {
-                currentProcess.OnTapUp(BoardArray, null, focusedTiles, onPauseTapUp);
-                dragging = false;
+                DropChain();
             }
 
             if (gameState != GameState.Paused)
@@ -54,6 +55,7 @@ public sealed partial class GameManager
             return;
         }
 
+        Record(ReplayEventKind.Exit, draws: GameRandom.Position.Samples);
         exit = true;
         if (gameState == GameState.Input && coroutineMethod is null)
         {
@@ -64,6 +66,8 @@ public sealed partial class GameManager
     /// <summary>Destroys the board and returns to <see cref="GameState.Prepare"/>.</summary>
     public void Restart()
     {
+        RunRecorder.Abandon();
+        undo.Clear();
         StopCoroutine();
         for (var y = GameConst.FieldCellY - 1; y >= 0; y--)
         {
@@ -118,7 +122,16 @@ public sealed partial class GameManager
 
         uiManager.UpdateScore(false);
         SaveData.playing = false;
-        if (SaveData.spellMasterMode)
+        if (RunSetup.Mode == RunMode.Daily)
+        {
+            // The day's own board; the best scores stay those of free runs.
+            SocialServiceManager.UpdateLeaderboard(DailyRun.LeaderboardKey(RunSetup.Day), SaveData.currentScore, gameLevel);
+        }
+        else if (RunSetup.Practice)
+        {
+            // A practice run can take moves back: it never counts as a record.
+        }
+        else if (SaveData.spellMasterMode)
         {
             if (SaveData.currentScore > SaveData.bestScoreMaster)
             {
@@ -134,6 +147,8 @@ public sealed partial class GameManager
             uiManager.SetNewRecord();
         }
 
+        RunRecorder.Finish(SaveData.currentScore, SaveData.move);
+        undo.Clear();
         SaveData.summonedPets.Clear();
         SaveDataManager.Save(true);
         uiManager.ShowOutGame();

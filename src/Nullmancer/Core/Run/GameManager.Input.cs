@@ -1,4 +1,5 @@
 using Nullmancer.Core.Board;
+using Nullmancer.Core.Replay;
 using Nullmancer.Data;
 using Nullmancer.Media;
 using Nullmancer.UI.InGame.Gauges;
@@ -8,9 +9,12 @@ namespace Nullmancer.Core.Run;
 /// <summary>Touch dispatch to the current move process, the candidate highlight and arming spells.</summary>
 public sealed partial class GameManager
 {
+    /// <summary>False while a replay plays: the run takes its steps from the recording, not the pointer.</summary>
+    public bool ReadsTouches { get; set; } = true;
+
     protected override void OnUpdate(float deltaTime)
     {
-        if (gameState != GameState.Input)
+        if (gameState != GameState.Input || !ReadsTouches)
         {
             return;
         }
@@ -18,20 +22,19 @@ public sealed partial class GameManager
         switch (InputTouch.phase)
         {
             case TouchInfo.Began:
-                OnTapDown();
+                TapDown(TouchedTile());
                 break;
             case TouchInfo.Moved:
-                OnTapMove();
+                TapMove(TouchedTile());
                 break;
             case TouchInfo.Ended:
-                OnTapUp(false);
+                TapUp(TouchedTile());
                 break;
             case TouchInfo.Canceled:
                 // The window lost the pointer mid-drag: the chain is dropped rather than left hanging.
                 if (dragging)
                 {
-                    currentProcess.OnTapUp(BoardArray, null, focusedTiles, onPauseTapUp);
-                    dragging = false;
+                    DropChain();
                 }
 
                 break;
@@ -67,6 +70,7 @@ public sealed partial class GameManager
         }
 
         activeSkill = gauge;
+        Record(ReplayEventKind.Arm, a: (int)gauge.type, b: gauge.Id);
         currentProcess = skill.Process;
         currentProcess.OnInvoked(BoardArray, focusedTiles, tapUpInvoked);
         tutorialProcess?.NextStep();
@@ -82,41 +86,68 @@ public sealed partial class GameManager
             return;
         }
 
+        Record(ReplayEventKind.Disarm);
         ResetChain();
         activeSkill = null;
         currentProcess = normalProcess;
         HighlightTiles();
     }
 
-    private void OnTapDown()
+    /// <summary>A finger down on <paramref name="tile"/> (null: off the board).</summary>
+    public void TapDown(Tile? tile)
     {
         if (dragging)
         {
             return;
         }
 
-        currentProcess.OnTapDown(BoardArray, TouchedTile(), focusedTiles, onTapDownAnswer);
+        RecordTouch(ReplayEventKind.Down, tile);
+        currentProcess.OnTapDown(BoardArray, tile, focusedTiles, onTapDownAnswer);
     }
 
-    private void OnTapMove()
+    /// <summary>The finger moved over <paramref name="tile"/> (null: off the board).</summary>
+    public void TapMove(Tile? tile)
     {
         if (!dragging)
         {
             return;
         }
 
-        currentProcess.OnTapMove(BoardArray, TouchedTile(), focusedTiles, onTapMoveAnswer);
+        RecordTouch(ReplayEventKind.Move, tile);
+        currentProcess.OnTapMove(BoardArray, tile, focusedTiles, onTapMoveAnswer);
+    }
+
+    /// <summary>The finger lifted over <paramref name="tile"/> (null: off the board).</summary>
+    public void TapUp(Tile? tile)
+    {
+        if (!dragging)
+        {
+            return;
+        }
+
+        RecordTouch(ReplayEventKind.Up, tile);
+        currentProcess.OnTapUp(BoardArray, tile, focusedTiles, onTapUpAnswer);
+        dragging = false;
     }
 
     /// <summary>Ends input: from a lifted finger, or from a process that ends its move itself (<paramref name="invoked"/>).</summary>
     public void OnTapUp(bool invoked)
     {
-        if (!dragging && !invoked)
+        if (!invoked)
         {
+            TapUp(TouchedTile());
             return;
         }
 
-        currentProcess.OnTapUp(BoardArray, invoked ? null : TouchedTile(), focusedTiles, onTapUpAnswer);
+        currentProcess.OnTapUp(BoardArray, null, focusedTiles, onTapUpAnswer);
+        dragging = false;
+    }
+
+    /// <summary>Drops whatever the current process holds (a chain being dragged, a first pick), as a pause does.</summary>
+    public void DropChain()
+    {
+        Record(ReplayEventKind.Cancel);
+        currentProcess.OnTapUp(BoardArray, null, focusedTiles, onPauseTapUp);
         dragging = false;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Nullmancer.Core.Board;
+using Nullmancer.Core.Replay;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Sequences;
@@ -20,6 +21,7 @@ public sealed partial class GameManager
     /// <summary>Executes the released chain; its sum chooses the gauge its mana goes to.</summary>
     public void ExecTiles()
     {
+        TakeUndoSnapshot();
         gameState = GameState.Exec;
         var sum = SumNumbers(false);
         var addPoint = sum > 0 ? plusAddPoint : sum < 0 ? minusAddPoint : eggAddPoint;
@@ -196,6 +198,7 @@ public sealed partial class GameManager
             else
             {
                 SaveResumeData();
+                RunRecorder.Flush();
             }
 
             SetCoroutine(null, start: false);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Nullmancer.Core.Board;
 using Nullmancer.Core.Moves;
+using Nullmancer.Core.Replay;
 using Nullmancer.Data;
 using Nullmancer.Engine.Diagnostics;
 using Nullmancer.Engine.Hosting;
@@ -71,6 +72,11 @@ public sealed partial class GameManager
 
             SaveData.tileNumberQueue.Clear();
             SaveData.tileColorQueue.Clear();
+            BeginNewRun();
+        }
+        else
+        {
+            RunRecorder.BeginResumed(Host.Time.FrameCount);
         }
 
         egg.Init();

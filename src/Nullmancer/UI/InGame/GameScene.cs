@@ -88,6 +88,7 @@ public sealed class GameScene
         var screens = host.Scene.Add(new InGameScreens(hud, levelBar, gameOver, card));
         var manager = host.Scene.Add(new GameManager(screens, gameInfo, egg, plus, minus, board) { LoadSprites = loadSprites, petBg = pets });
         var exit = Place(canvas, new UIGameExitButton(manager), new Vector2(0f, 1f), new Vector2(56f, -75f));
+        Place(canvas, new UIUndoButton(manager), new Vector2(1f, 1f), new Vector2(-100f, -160f));
         screens.Attach(manager, exit);
         ParticleManager.Instance.SetTargets(egg, plus, minus, hud.Coin);
         CameraShake.Instance.Stage = board;

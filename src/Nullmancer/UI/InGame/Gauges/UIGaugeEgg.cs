@@ -158,6 +158,7 @@ public sealed class UIGaugeEgg : UIGauge
             return 0;
         }
 
+        gameManager?.RecordHatch(currentPoint);
         SaveData.eggPoint -= maxPoint;
         var ids = new List<int>(egg.Content.Count);
         var weights = new List<int>(egg.Content.Count);

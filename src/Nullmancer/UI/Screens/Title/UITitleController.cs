@@ -61,6 +61,13 @@ public sealed class UITitleController : UISelectableController
         UITheme.Anchor(rankingButton, 0f, 1f, new Vector2(70f, -75f));
         rankingButton.Clicked += _ => OnTapRankingButton();
 
+        runModes = AddChild(new UIRunModeButtons());
+        UITheme.Anchor(runModes, 0.5f, 0.5f, new Vector2(0f, 20f));
+        AddSelectable(runModes.daily);
+        AddSelectable(runModes.practice);
+        runModes.daily.Clicked += _ => OnTapDailyButton();
+        runModes.practice.Clicked += _ => OnTapPracticeButton();
+
         spellMasterMode = AddChild(new UISpellMasterModeToggle());
         UITheme.Anchor(spellMasterMode, 0.5f, 0f, new Vector2(0f, 130f));
         AddSelectable(spellMasterMode.toggle);
@@ -89,6 +96,8 @@ public sealed class UITitleController : UISelectableController
     public UITitleLogo logo { get; }
 
     public UISpellMasterModeToggle spellMasterMode { get; }
+
+    public UIRunModeButtons runModes { get; }
 
     public UIButton playButton { get; }
 
@@ -120,6 +129,7 @@ public sealed class UITitleController : UISelectableController
         }
 
         base.Show(onShowed);
+        RunSetup.LeaveRun();
         SetAnimShow(true);
         logo.SetColor();
         spellMasterMode.Set();
@@ -147,8 +157,24 @@ public sealed class UITitleController : UISelectableController
         eggInfo?.Hide(null);
     }
 
-    public void OnTapPlayButton() => Leave(() =>
-        uiManager.TransitTo(ObtainedPet() && uiManager.Has(UIManager.Screen.Prep) ? UIManager.Screen.Prep : UIManager.Screen.InGame));
+    public void OnTapPlayButton()
+    {
+        RunSetup.Choose(RunMode.Normal);
+        Leave(() => uiManager.TransitTo(ObtainedPet() && uiManager.Has(UIManager.Screen.Prep) ? UIManager.Screen.Prep : UIManager.Screen.InGame));
+    }
+
+    // Today's daily run is the same for everyone: no familiars, so straight into the run.
+    public void OnTapDailyButton()
+    {
+        RunSetup.Choose(RunMode.Daily);
+        Leave(() => uiManager.TransitTo(UIManager.Screen.InGame));
+    }
+
+    public void OnTapPracticeButton()
+    {
+        RunSetup.Choose(RunMode.Practice);
+        Leave(() => uiManager.TransitTo(ObtainedPet() && uiManager.Has(UIManager.Screen.Prep) ? UIManager.Screen.Prep : UIManager.Screen.InGame));
+    }
 
     public void OnTapShopButton() => Leave(() => uiManager.TransitTo(UIManager.Screen.Shop));
 
@@ -217,5 +243,6 @@ public sealed class UITitleController : UISelectableController
         shopCaption.Text = UIText.Or("UITitleShop", "Shop");
         settingCaption.Text = UIText.Or("UITitleSetting", "Settings");
         spellMasterMode.Caption();
+        runModes.Caption();
     }
 }
