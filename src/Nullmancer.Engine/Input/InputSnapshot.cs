@@ -35,6 +35,9 @@ public readonly record struct InputSnapshot(
     /// <summary>Where the frame's first release came up; later ones are taken at <see cref="Position"/>.</summary>
     public Vector2 ReleasePosition { get; init; }
 
+    /// <summary>Keys that went down this frame, in the order they did; a tap quicker than a frame is still here.</summary>
+    public KeyPresses Keys { get; init; }
+
     /// <summary>The same frame without any pointer button: nothing held, no edges.</summary>
     public InputSnapshot WithoutButton() => this with { PointerDown = false, Presses = 0, Releases = 0 };
 }

@@ -10,6 +10,9 @@ public sealed class InputState
     /// <summary>The back key (Escape) was released this frame.</summary>
     public bool BackReleased => Current.BackReleased;
 
+    /// <summary>Keys that went down this frame.</summary>
+    public KeyPresses Keys => Current.Keys;
+
     internal void Update(in InputSnapshot snapshot)
     {
         Previous = Current;

@@ -18,6 +18,7 @@ public sealed class ScriptedInput : IInputSource
     private float wheel;
     private bool back;
     private bool focusLost;
+    private KeyPresses keys;
 
     public void Press(Vector2 screenPosition)
     {
@@ -48,6 +49,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Release the back key on the next frame.</summary>
     public void PressBack() => back = true;
 
+    /// <summary>A key goes down (and up) before the next frame.</summary>
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => keys.Add(new KeyPress(key, modifiers));
+
     public void Scroll(float amount) => wheel += amount;
 
     /// <summary>The window loses (false) or regains (true) the input focus from the next frame on.</summary>
@@ -61,7 +65,9 @@ public sealed class ScriptedInput : IInputSource
             Releases = releases,
             PressPosition = pressPosition,
             ReleasePosition = releasePosition,
+            Keys = keys,
         };
+        keys = default;
         wheel = 0f;
         back = false;
         presses = releases = 0;

@@ -152,7 +152,7 @@ public sealed class WindowDialog : INativeDialog, IOverlay
         }
 
         holdUntilRelease = input.PointerDown;
-        return input.WithoutButton() with { Wheel = 0f, BackReleased = false };
+        return input.WithoutButton() with { Wheel = 0f, BackReleased = false, Keys = default };
     }
 
     public void Draw(IRenderer renderer, Vector2 screenSize)

@@ -22,4 +22,6 @@ public sealed class FakeRun : IRunController
     }
 
     public void UpdateGauges() => Calls.Add("UpdateGauges");
+
+    public bool CancelHeldChain() => false;
 }

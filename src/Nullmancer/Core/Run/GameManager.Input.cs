@@ -12,30 +12,35 @@ public sealed partial class GameManager
     {
         if (gameState != GameState.Input)
         {
+            if (gameState == GameState.GameOver)
+            {
+                cursorMark?.Active = false;
+            }
+
             return;
         }
 
-        switch (InputTouch.phase)
+        // A chain held from the keyboard is the keyboard's until it is released or cancelled.
+        var phase = keyChain ? TouchInfo.None : InputTouch.phase;
+        switch (phase)
         {
             case TouchInfo.Began:
-                OnTapDown();
+                cursor.Shown = false;
+                OnTapDown(TouchedTile());
                 break;
             case TouchInfo.Moved:
-                OnTapMove();
+                OnTapMove(TouchedTile());
                 break;
             case TouchInfo.Ended:
                 OnTapUp(false);
                 break;
             case TouchInfo.Canceled:
                 // The window lost the pointer mid-drag: the chain is dropped rather than left hanging.
-                if (dragging)
-                {
-                    currentProcess.OnTapUp(BoardArray, null, focusedTiles, onPauseTapUp);
-                    dragging = false;
-                }
-
+                DropChain();
                 break;
         }
+
+        ReadKeys();
     }
 
     /// <summary>The tile under the first touch, or null.</summary>
@@ -88,24 +93,25 @@ public sealed partial class GameManager
         HighlightTiles();
     }
 
-    private void OnTapDown()
+    // The pointer and the keyboard cursor both come in here, with the tile they are on.
+    private void OnTapDown(Tile? tile)
     {
         if (dragging)
         {
             return;
         }
 
-        currentProcess.OnTapDown(BoardArray, TouchedTile(), focusedTiles, onTapDownAnswer);
+        currentProcess.OnTapDown(BoardArray, tile, focusedTiles, onTapDownAnswer);
     }
 
-    private void OnTapMove()
+    private void OnTapMove(Tile? tile)
     {
         if (!dragging)
         {
             return;
         }
 
-        currentProcess.OnTapMove(BoardArray, TouchedTile(), focusedTiles, onTapMoveAnswer);
+        currentProcess.OnTapMove(BoardArray, tile, focusedTiles, onTapMoveAnswer);
     }
 
     /// <summary>Ends input: from a lifted finger, or from a process that ends its move itself (<paramref name="invoked"/>).</summary>
@@ -116,8 +122,25 @@ public sealed partial class GameManager
             return;
         }
 
-        currentProcess.OnTapUp(BoardArray, invoked ? null : TouchedTile(), focusedTiles, onTapUpAnswer);
+        TapUp(invoked ? null : keyChain ? CursorTile() : TouchedTile());
+    }
+
+    private void TapUp(Tile? tile)
+    {
+        keyChain = false;
+        currentProcess.OnTapUp(BoardArray, tile, focusedTiles, onTapUpAnswer);
         dragging = false;
+    }
+
+    // The held chain is let go without a move; a spell stays armed.
+    private void DropChain()
+    {
+        if (dragging)
+        {
+            keyChain = false;
+            currentProcess.OnTapUp(BoardArray, null, focusedTiles, onPauseTapUp);
+            dragging = false;
+        }
     }
 
     private void OnTapDownAnswer(bool accepted)

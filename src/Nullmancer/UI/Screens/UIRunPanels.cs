@@ -73,6 +73,8 @@ public sealed class UIRunPanels : IRunController, IHudDisplay
 
     public void UpdateGauges() => gameManager.UpdateGauges();
 
+    public bool CancelHeldChain() => gameManager.CancelHeldChain();
+
     public void Init() => hud.Init();
 
     public void UpdateScore(bool instant)

@@ -10,4 +10,7 @@ public interface IRunController
     void Restart();
 
     void UpdateGauges();
+
+    /// <summary>Let go of a chain being held, without a move; false when none was.</summary>
+    bool CancelHeldChain();
 }
