@@ -24,4 +24,6 @@ public sealed class FakeRun : IRunController
     public void UpdateGauges() => Calls.Add("UpdateGauges");
 
     public bool CancelHeldChain() => false;
+
+    public bool TakesKeys => false;
 }

@@ -23,6 +23,9 @@ public sealed partial class GameManager
     /// <summary>The tile under the keyboard cursor, or null while the board is being laid.</summary>
     public Tile? CursorTile() => tiles[cursor.X, cursor.Y];
 
+    /// <summary>From the board's laying to the game over the keys are the board's; a pause hands them back.</summary>
+    public bool TakesKeys => gameState is GameState.Prepare or GameState.Input or GameState.Exec;
+
     /// <summary>Drops a chain held from the keyboard or the pointer; false when there was none.</summary>
     public bool CancelHeldChain()
     {

@@ -75,6 +75,8 @@ public sealed class UIRunPanels : IRunController, IHudDisplay
 
     public bool CancelHeldChain() => gameManager.CancelHeldChain();
 
+    public bool TakesKeys => gameManager.TakesKeys;
+
     public void Init() => hud.Init();
 
     public void UpdateScore(bool instant)
