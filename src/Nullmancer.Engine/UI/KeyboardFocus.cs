@@ -76,9 +76,12 @@ public sealed class KeyboardFocus : Node, IDrawable
                 case Key.Right:
                     Arrow(new Vector2(1f, 0f), 1f);
                     break;
-                case Key.Enter or Key.Space:
+                case Key.Enter or Key.Space when focused is not null:
                     Press();
-                    break;
+
+                    // What the press opens or closes must not take the same key again.
+                    input.TakeKeys();
+                    return;
             }
         }
     }
@@ -141,15 +144,11 @@ public sealed class KeyboardFocus : Node, IDrawable
     // What a click does, in the order a click does it.
     private void Press()
     {
-        switch (focused)
+        if (focused is UIButton button)
         {
-            case UIButton button:
-                button.PointerDown();
-                button.PointerUp();
-                button.Click();
-                break;
-            case null:
-                break;
+            button.PointerDown();
+            button.PointerUp();
+            button.Click();
         }
     }
 

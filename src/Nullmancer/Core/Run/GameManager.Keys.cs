@@ -24,7 +24,7 @@ public sealed partial class GameManager
     public Tile? CursorTile() => tiles[cursor.X, cursor.Y];
 
     /// <summary>From the board's laying to the game over the keys are the board's; a pause hands them back.</summary>
-    public bool TakesKeys => gameState is GameState.Prepare or GameState.Input or GameState.Exec;
+    public bool TakesKeys => gameState is GameState.Prepare or GameState.Input or GameState.Exec && !uiManager.WindowOverBoard;
 
     /// <summary>Drops a chain held from the keyboard or the pointer; false when there was none.</summary>
     public bool CancelHeldChain()
@@ -40,6 +40,11 @@ public sealed partial class GameManager
 
     private void ReadKeys()
     {
+        if (uiManager.WindowOverBoard)
+        {
+            return;
+        }
+
         var keys = Host.Input.Keys;
         for (var i = 0; i < keys.Count && gameState == GameState.Input; i++)
         {

@@ -96,6 +96,8 @@ public sealed class InGameScreens : Node, IRunScreens
 
     public void HideTransition() => EnterRun();
 
+    public bool WindowOverBoard => false;
+
     public void ForceRestart()
     {
         LevelBar.Hide();
