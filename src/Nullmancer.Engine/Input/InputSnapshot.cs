@@ -38,6 +38,9 @@ public readonly record struct InputSnapshot(
     /// <summary>Ctrl+Z was pressed this frame: take the last move back.</summary>
     public bool UndoPressed { get; init; }
 
+    /// <summary>Keys that went down this frame, in the order they did; a tap quicker than a frame is still here.</summary>
+    public KeyPresses Keys { get; init; }
+
     /// <summary>The same frame without any pointer button: nothing held, no edges.</summary>
     public InputSnapshot WithoutButton() => this with { PointerDown = false, Presses = 0, Releases = 0 };
 }

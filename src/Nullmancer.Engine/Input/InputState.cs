@@ -10,8 +10,17 @@ public sealed class InputState
     /// <summary>The back key (Escape) was released this frame.</summary>
     public bool BackReleased => Current.BackReleased;
 
+    private bool keysTaken;
+
+    /// <summary>Keys that went down this frame, until someone takes them.</summary>
+    public KeyPresses Keys => keysTaken ? default : Current.Keys;
+
+    /// <summary>This frame's keys have done their work: nothing after this frame's reader sees them.</summary>
+    public void TakeKeys() => keysTaken = true;
+
     internal void Update(in InputSnapshot snapshot)
     {
+        keysTaken = false;
         Previous = Current;
         Current = snapshot;
     }

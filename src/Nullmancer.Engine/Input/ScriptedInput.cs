@@ -19,6 +19,7 @@ public sealed class ScriptedInput : IInputSource
     private bool back;
     private bool focusLost;
     private bool undo;
+    private KeyPresses keys;
 
     public void Press(Vector2 screenPosition)
     {
@@ -51,6 +52,8 @@ public sealed class ScriptedInput : IInputSource
 
     /// <summary>Press Ctrl+Z on the next frame.</summary>
     public void PressUndo() => undo = true;
+    /// <summary>A key goes down (and up) before the next frame.</summary>
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => keys.Add(new KeyPress(key, modifiers));
 
     public void Scroll(float amount) => wheel += amount;
 
@@ -66,7 +69,9 @@ public sealed class ScriptedInput : IInputSource
             PressPosition = pressPosition,
             ReleasePosition = releasePosition,
             UndoPressed = undo,
+            Keys = keys,
         };
+        keys = default;
         wheel = 0f;
         back = false;
         undo = false;

@@ -10,7 +10,9 @@ namespace Nullmancer.Engine.UI;
 /// <summary>
 /// The platform dialog drawn inside the window in a plain system look: the game dimmed behind, a white
 /// rounded panel, a bold title, the message, and flat text buttons at the bottom right. It takes the pointer
-/// and the back key from the game while open (see <see cref="FilterInput"/>).
+/// and the back key from the game while open (see <see cref="FilterInput"/>), and the keys: Tab and the arrows
+/// move between its buttons, Enter or Space presses the one in focus (at first the cancelling one, when there
+/// is one, so a stray Enter never confirms).
 /// </summary>
 public sealed class WindowDialog : INativeDialog, IOverlay
 {
@@ -40,6 +42,7 @@ public sealed class WindowDialog : INativeDialog, IOverlay
     private readonly PointerTimeline timeline = new();
     private bool holdUntilRelease;
     private UIButton? pressed;
+    private FlatButton? focused;
 
     public WindowDialog(SceneLayers layers)
     {
@@ -87,6 +90,9 @@ public sealed class WindowDialog : INativeDialog, IOverlay
 
     public UIButton NegativeButton => negative;
 
+    /// <summary>The button Enter would press.</summary>
+    public UIButton? FocusedButton => IsOpen ? focused : null;
+
     public void SetButtonLabels(string positive, string negative)
     {
         positiveLabel = positive ?? string.Empty;
@@ -103,6 +109,7 @@ public sealed class WindowDialog : INativeDialog, IOverlay
         positive.Label.Text = positiveLabel;
         negative.Label.Text = negativeLabel;
         negative.Active = type == NativeDialogType.OKCancel;
+        Focus(negative.Active ? negative : positive);
         pressed?.PointerUp();
         pressed = null;
         root.Active = true;
@@ -151,8 +158,10 @@ public sealed class WindowDialog : INativeDialog, IOverlay
             Answer(type == NativeDialogType.OKCancel ? onNegative : onPositive);
         }
 
+        ReadKeys(input.Keys);
+
         holdUntilRelease = input.PointerDown;
-        return input.WithoutButton() with { Wheel = 0f, BackReleased = false };
+        return input.WithoutButton() with { Wheel = 0f, BackReleased = false, Keys = default };
     }
 
     public void Draw(IRenderer renderer, Vector2 screenSize)
@@ -171,6 +180,29 @@ public sealed class WindowDialog : INativeDialog, IOverlay
         }
 
         pass.Draw(renderer, root, camera, screenSize, RenderPass.Overlay);
+    }
+
+    private void ReadKeys(KeyPresses keys)
+    {
+        for (var i = 0; i < keys.Count && IsOpen; i++)
+        {
+            switch (keys[i].Key)
+            {
+                case Key.Tab or Key.Left or Key.Right or Key.Up or Key.Down when negative.Active:
+                    Focus(ReferenceEquals(focused, positive) ? negative : positive);
+                    break;
+                case Key.Enter or Key.Space when focused is { } button:
+                    button.Click();
+                    break;
+            }
+        }
+    }
+
+    private void Focus(FlatButton button)
+    {
+        positive.Focused = ReferenceEquals(button, positive);
+        negative.Focused = ReferenceEquals(button, negative);
+        focused = button;
     }
 
     private UIButton? ButtonAt(Vector2 screenPoint)
@@ -256,11 +288,21 @@ public sealed class WindowDialog : INativeDialog, IOverlay
 
         public UILabel Label { get; }
 
+        /// <summary>Enter presses it: an accent ring round it.</summary>
+        public bool Focused { get; set; }
+
         public override void Draw(IRenderer renderer, in DrawContext context)
         {
             if (IsPressed)
             {
                 base.Draw(renderer, context);
+            }
+
+            if (Focused)
+            {
+                var local = Rect;
+                renderer.SetTransform(context.BoxTransform(local));
+                renderer.StrokeRoundedRect(new Rect(0f, 0f, local.Width, local.Height), CornerRadius, 3f, Accent);
             }
         }
     }

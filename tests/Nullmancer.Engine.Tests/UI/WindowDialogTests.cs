@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.Input;
 using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.UI;
@@ -60,6 +61,31 @@ public sealed class WindowDialogTests : IDisposable
 
         Assert.Equal([expected], answers);
         Assert.False(host.Input.BackReleased);
+    }
+
+    [Theory]
+    [InlineData(new Key[0], "no")] // the focus starts on the way out, so a stray Enter confirms nothing
+    [InlineData(new[] { Key.Tab }, "yes")]
+    [InlineData(new[] { Key.Left }, "yes")]
+    [InlineData(new[] { Key.Tab, Key.Tab }, "no")]
+    public void Tab_and_arrows_move_between_the_buttons_and_enter_presses_the_focused_one(Key[] moves, string expected)
+    {
+        ShowConfirm();
+        foreach (var key in moves)
+        {
+            host.Touches.PressKey(key);
+        }
+
+        host.RunFrames(1);
+        Assert.Equal(expected == "yes" ? Dialog.PositiveButton : Dialog.NegativeButton, Dialog.FocusedButton);
+        Assert.Equal(0, host.Input.Keys.Count);
+
+        host.Touches.PressKey(Key.Enter);
+        host.RunFrames(1);
+
+        Assert.Equal([expected], answers);
+        Assert.False(host.Dialog.IsOpen);
+        Assert.Equal(0, host.Input.Keys.Count);
     }
 
     [Fact]

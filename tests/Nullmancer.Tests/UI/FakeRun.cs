@@ -22,4 +22,8 @@ public sealed class FakeRun : IRunController
     }
 
     public void UpdateGauges() => Calls.Add("UpdateGauges");
+
+    public bool CancelHeldChain() => false;
+
+    public bool TakesKeys => false;
 }

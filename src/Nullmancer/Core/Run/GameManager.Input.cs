@@ -16,12 +16,20 @@ public sealed partial class GameManager
     {
         if (gameState != GameState.Input || !ReadsTouches)
         {
+            if (gameState == GameState.GameOver)
+            {
+                cursorMark?.Active = false;
+            }
+
             return;
         }
 
-        switch (InputTouch.phase)
+        // A chain held from the keyboard is the keyboard's until it is released or cancelled.
+        var phase = keyChain ? TouchInfo.None : InputTouch.phase;
+        switch (phase)
         {
             case TouchInfo.Began:
+                cursor.Shown = false;
                 TapDown(TouchedTile());
                 break;
             case TouchInfo.Moved:
@@ -39,6 +47,8 @@ public sealed partial class GameManager
 
                 break;
         }
+
+        ReadKeys();
     }
 
     /// <summary>The tile under the first touch, or null.</summary>
@@ -117,9 +127,10 @@ public sealed partial class GameManager
         currentProcess.OnTapMove(BoardArray, tile, focusedTiles, onTapMoveAnswer);
     }
 
-    /// <summary>The finger lifted over <paramref name="tile"/> (null: off the board).</summary>
+    /// <summary>The finger (or the keyboard's Space) lifted over <paramref name="tile"/> (null: off the board).</summary>
     public void TapUp(Tile? tile)
     {
+        keyChain = false;
         if (!dragging)
         {
             return;
@@ -135,9 +146,11 @@ public sealed partial class GameManager
     {
         if (!invoked)
         {
-            TapUp(TouchedTile());
+            TapUp(keyChain ? CursorTile() : TouchedTile());
             return;
         }
+
+        keyChain = false;
 
         currentProcess.OnTapUp(BoardArray, null, focusedTiles, onTapUpAnswer);
         dragging = false;
@@ -146,6 +159,7 @@ public sealed partial class GameManager
     /// <summary>Drops whatever the current process holds (a chain being dragged, a first pick), as a pause does.</summary>
     public void DropChain()
     {
+        keyChain = false;
         Record(ReplayEventKind.Cancel);
         currentProcess.OnTapUp(BoardArray, null, focusedTiles, onPauseTapUp);
         dragging = false;

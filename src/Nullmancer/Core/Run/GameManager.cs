@@ -121,6 +121,9 @@ public sealed partial class GameManager : Node, IRunController
         StopCoroutine();
         coroutineMethod = null;
         dragging = false;
+        keyChain = false;
+        cursor.Reset();
+        cursorMark?.Active = false;
         exit = false;
         UserStats.ResetBoost();
     }

@@ -29,6 +29,9 @@ public interface IRunScreens
 
     void ShowResult();
 
+    /// <summary>A window over the board waits for its button (a lesson's OK, a dialog): the keys are its, not the board's.</summary>
+    bool WindowOverBoard { get; }
+
     /// <summary>Uncover the screen and enter the first one (the run, when one is to be played).</summary>
     void HideTransition();
 

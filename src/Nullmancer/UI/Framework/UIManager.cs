@@ -157,6 +157,11 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
         next.Enter();
     }
 
+    public bool WindowOverBoard =>
+        dialog.Active
+        || eggWindow is UIController { state: UIController.State.Show }
+        || (tutorialUI is { state: UIController.State.Show } lesson && lesson.positveBtn.ActiveInHierarchy);
+
     protected override void OnAwake()
     {
         // The cover is up from the very first frame.

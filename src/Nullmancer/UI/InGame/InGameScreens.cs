@@ -96,6 +96,8 @@ public sealed class InGameScreens : Node, IRunScreens
 
     public void HideTransition() => EnterRun();
 
+    public bool WindowOverBoard => false;
+
     public void ForceRestart()
     {
         LevelBar.Hide();
@@ -117,6 +119,12 @@ public sealed class InGameScreens : Node, IRunScreens
 
         if (inRun)
         {
+            // Escape lets go of a held chain before it asks about leaving.
+            if (gameManager?.CancelHeldChain() == true)
+            {
+                return;
+            }
+
             // Once the run is ending the exit button is gone, and so is the question.
             if (ExitButton is { IsShown: true } exit)
             {

@@ -59,6 +59,10 @@ public sealed class UIRunPanels : IRunController, IHudDisplay
 
     public void UpdateGauges() => gameManager.UpdateGauges();
 
+    public bool CancelHeldChain() => gameManager.CancelHeldChain();
+
+    public bool TakesKeys => gameManager.TakesKeys;
+
     public void Init() => hud.Init();
 
     public void UpdateScore(bool instant)

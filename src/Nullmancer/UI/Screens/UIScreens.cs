@@ -88,6 +88,12 @@ public static class UIScreens
         manager.tutorialUI = canvas.AddChild(new UITutorial(new UIPositionConverter(host)));
         canvas.AddChild(transition).Stretch();
         transition.SortingOrder = 100;
+
+        // In a run the arrows and Space are the board's.
+        canvas.AddChild(new KeyboardFocus(canvas)
+        {
+            Suspended = () => manager.currentScreen == UIManager.Screen.InGame && manager.gameManager.TakesKeys,
+        });
         manager.menuBackdrop = canvas.AddChild(new UIWidgetPanel("MenuBackdrop", backdrop.FadeIn, backdrop.FadeOut));
         host.Scene.Add(manager);
         host.Scene.Add(new SaveNoticeDialog(manager));

@@ -10,4 +10,10 @@ public interface IRunController
     void Restart();
 
     void UpdateGauges();
+
+    /// <summary>The board is taking the keys (a run is being played), so the interface leaves them alone.</summary>
+    bool TakesKeys { get; }
+
+    /// <summary>Let go of a chain being held, without a move; false when none was.</summary>
+    bool CancelHeldChain();
 }

@@ -21,7 +21,7 @@ public sealed class InGameScreen : UIScreen
 
     public override Backdrop MenuBackdrop => Backdrop.Hide;
 
-    public override BackKey Back => BackKey.Do(Manager.exitUI.OnTapExitButton);
+    public override BackKey Back => BackKey.Do(OnBack);
 
     public override void Enter()
     {
@@ -29,6 +29,15 @@ public sealed class InGameScreen : UIScreen
         Manager.gameManager.Play(onBoardReady);
         Manager.hudUI.ShowCurrentScore();
         Manager.fieldBgUI.Show(null);
+    }
+
+    // Escape lets go of a held chain before it asks about leaving.
+    private void OnBack()
+    {
+        if (!Manager.gameManager.CancelHeldChain())
+        {
+            Manager.exitUI.OnTapExitButton();
+        }
     }
 
     private void OnBoardReady()
