@@ -5,6 +5,7 @@ using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.Tweening;
 using Nullmancer.Media;
+using Nullmancer.Services;
 
 namespace Nullmancer.Core.Run;
 
@@ -133,6 +134,7 @@ public sealed partial class GameManager
             uiManager.SetNewRecord();
         }
 
+        SocialServiceManager.RecordRun(FinishedRun());
         SaveData.summonedPets.Clear();
         SaveDataManager.Save(true);
         uiManager.ShowOutGame();
@@ -155,6 +157,45 @@ public sealed partial class GameManager
         yield return Wait.Seconds(0.2);
         coroutineMethod = null;
         uiManager.ShowResult();
+    }
+
+    /// <summary>The run that just ended, for the history: casts per spell id, whichever way the mode counts them.</summary>
+    private RunRecord FinishedRun()
+    {
+        var spells = new Dictionary<int, int>();
+        if (SaveData.spellMasterMode)
+        {
+            foreach (var pair in SaveData.skillUsedCount)
+            {
+                if (pair.Value > 0)
+                {
+                    spells[pair.Key] = pair.Value;
+                }
+            }
+        }
+        else
+        {
+            AddCasts(spells, SaveData.plusSkillId, SaveData.plusSkillUsedCount);
+            AddCasts(spells, SaveData.minusSkillId, SaveData.minusSkillUsedCount);
+        }
+
+        return new RunRecord(
+            Clock.Now.ToUniversalTime(),
+            SaveData.spellMasterMode ? RunModes.SpellMaster : RunModes.Normal,
+            SaveData.currentScore,
+            gameLevel,
+            SaveData.move,
+            TimeSpan.FromSeconds(runTime),
+            spells,
+            [.. SaveData.summonedPets]);
+    }
+
+    private static void AddCasts(Dictionary<int, int> spells, int id, int casts)
+    {
+        if (casts > 0)
+        {
+            spells[id] = spells.GetValueOrDefault(id) + casts;
+        }
     }
 
     private static void Fall(Tile tile)

@@ -69,6 +69,9 @@ public sealed partial class GameManager : Node, IRunController
     private readonly List<TileSpawn> refills = new(GameConst.FieldCellX * GameConst.FieldCellY);
     private SequenceHandle coroutineHandle;
 
+    // Seconds played in this run since it started or was resumed in this sitting.
+    private double runTime;
+
     public GameManager(IRunScreens screens, UIGameInfo gameInfo, UIGaugeEgg egg, UIGaugeSkill plusSkill, UIGaugeSkill minusSkill, Node tileParent)
         : base("GameManager")
     {
@@ -118,6 +121,7 @@ public sealed partial class GameManager : Node, IRunController
         coroutineMethod = null;
         dragging = false;
         exit = false;
+        runTime = 0;
         UserStats.ResetBoost();
     }
 
