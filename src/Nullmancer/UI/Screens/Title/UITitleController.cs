@@ -61,6 +61,11 @@ public sealed class UITitleController : UISelectableController
         UITheme.Anchor(rankingButton, 0f, 1f, new Vector2(70f, -75f));
         rankingButton.Clicked += _ => OnTapRankingButton();
 
+        statsButton = AddSelectable(UITheme.GlyphButton(this, "Stats", 80f, null, string.Empty, UITheme.ButtonColor));
+        UITheme.Anchor(statsButton, 0f, 1f, new Vector2(170f, -75f));
+        StatsGlyph(statsButton);
+        statsButton.Clicked += _ => OnTapStatsButton();
+
         spellMasterMode = AddChild(new UISpellMasterModeToggle());
         UITheme.Anchor(spellMasterMode, 0.5f, 0f, new Vector2(0f, 130f));
         AddSelectable(spellMasterMode.toggle);
@@ -95,6 +100,8 @@ public sealed class UITitleController : UISelectableController
 
     public UIButton rankingButton { get; }
 
+    public UIButton statsButton { get; }
+
     /// <summary>True when some familiar has a level above 0.</summary>
     public static bool ObtainedPet()
     {
@@ -125,6 +132,7 @@ public sealed class UITitleController : UISelectableController
         settingButton.AnchoredPosition = new Vector2(0f, shopButton.Active ? -390f : -270f);
         shopBadge.Active = UserStats.ShopNew;
         rankingButton.Active = SaveData.tutorialCompleted;
+        statsButton.Active = SaveData.tutorialCompleted && uiManager.Has(UIManager.Screen.Stats);
         if (SaveData.musicEnabled)
         {
             UISound.ToggleBGMVolume(true);
@@ -163,6 +171,8 @@ public sealed class UITitleController : UISelectableController
         }
     }
 
+    public void OnTapStatsButton() => Leave(() => uiManager.TransitTo(UIManager.Screen.Stats));
+
     public void SpellMasterModeToggle(bool selected)
     {
         if (selected == SaveData.spellMasterMode)
@@ -197,6 +207,23 @@ public sealed class UITitleController : UISelectableController
             UITheme.Anchor(icon, 0f, 0.5f, new Vector2((size * 0.5f) + edge, 0f));
             caption.SizeDelta = new Vector2(-(left + right), caption.SizeDelta.Y);
             caption.AnchoredPosition = new Vector2((left - right) * 0.5f, 0f);
+        }
+    }
+
+    // Three rising bars: the statistics button's picture, drawn rather than loaded.
+    private static void StatsGlyph(UIButton button)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var bar = button.AddChild(new UIImage("Bar" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            {
+                Color = Color.White,
+                CornerRadius = 2f,
+                BlocksPointer = false,
+                Pivot = new Vector2(0.5f, 0f),
+            });
+            bar.SizeDelta = new Vector2(9f, 14f + (i * 9f));
+            UITheme.Anchor(bar, 0.5f, 0.5f, new Vector2((i - 1) * 13f, -16f));
         }
     }
 
