@@ -37,6 +37,8 @@ public sealed class UIStats : UISelectableController
     private readonly UILabel scoresHeading;
     private readonly UILabel bestLegend;
     private readonly UILabel scoresAxis;
+    private readonly UILabel normalKey;
+    private readonly UILabel masterKey;
     private readonly UILabel scoreTop;
     private readonly UILabel daysHeading;
     private readonly UILabel dayTop;
@@ -111,10 +113,14 @@ public sealed class UIStats : UISelectableController
             dots[i] = scorePlot.AddChild(new ShapeNode("Run" + Digit(i)) { Kind = ShapeKind.Circle, Size = new Vector2(Dot) });
         }
 
-        scoresAxis = UITheme.Label(content, "ScoresAxis", 20f);
+        scoresAxis = UITheme.Label(content, "ScoresAxis", 20f, HorizontalAlignment.Right);
         UITheme.Anchor(scoresAxis, 0.5f, 1f, new Vector2(30f, -550f));
         scoresAxis.SizeDelta = new Vector2(Width, 30f);
         scoresAxis.Style.Color = UITheme.MutedText;
+
+        // What a dot's colour says: the mode the run was played in.
+        normalKey = ModeKey("NormalKey", -230f, UITheme.PrimaryColor);
+        masterKey = ModeKey("MasterKey", -90f, UITheme.SpellMasterColor);
 
         daysHeading = Heading("DaysHeading", -592f);
         var dayPlot = Plot("DayPlot", new Vector2(-Width * 0.5f + 30f, -770f), DayHeight, out dayTop);
@@ -224,6 +230,8 @@ public sealed class UIStats : UISelectableController
         scoresHeading.Text = "UIStatsScores".Localize();
         bestLegend.Text = "UIStatsBestLine".Localize();
         scoresAxis.Text = "UIStatsLastRuns".Localize().Format(chart.Scores.Length);
+        normalKey.Text = "UIRankingNormal".Localize();
+        masterKey.Text = "UIRankingSpellMaster".Localize();
         daysHeading.Text = "UIStatsRunsPerDay".Localize();
         spellsHeading.Text = "UIStatsSpellUse".Localize();
         PlaceScores(chart);
@@ -305,6 +313,18 @@ public sealed class UIStats : UISelectableController
     }
 
     private static float Height(long value, float top, float height) => top <= 0f ? 0f : height * Math.Clamp(value / top, 0f, 1f);
+
+    private UILabel ModeKey(string name, float x, Color color)
+    {
+        var label = UITheme.Label(content, name, 20f, HorizontalAlignment.Left);
+        label.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        label.Pivot = new Vector2(0f, 0.5f);
+        label.AnchoredPosition = new Vector2(x + 14f, -550f);
+        label.SizeDelta = new Vector2(x < -100f ? 126f : 200f, 30f);
+        label.Style.Color = UITheme.MutedText;
+        label.AddChild(new ShapeNode(name + "Dot") { Kind = ShapeKind.Circle, Size = new Vector2(Dot), Position = new Vector2(-12f, 0f), FillColor = color });
+        return label;
+    }
 
     private UILabel Heading(string name, float y)
     {
