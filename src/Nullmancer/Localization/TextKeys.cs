@@ -62,6 +62,10 @@ public static class TextKeys
         "UISponsorTitle", "UISponsorSkip", "UISponsorWait",
         // The upgrade window's social unlock and its banner.
         "UIUpgradeSocialUnlock", "UIUpgradeBanner",
+
+        // The statistics screen: its figures, chart headings and scale captions.
+        "UIStatsTitle", "UIStatsEmpty", "UIStatsRuns", "UIStatsBestScore", "UIStatsBestLevel", "UIStatsScores",
+        "UIStatsBestLine", "UIStatsLastRuns", "UIStatsRunsPerDay", "UIStatsSpellUse",
     ];
 
     /// <summary>"TutorialMessage01" … "TutorialMessage37", in script order.</summary>

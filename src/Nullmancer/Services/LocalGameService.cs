@@ -7,11 +7,12 @@ namespace Nullmancer.Services;
 /// <see cref="ServiceDatabase"/> in the data folder; the saved-game slot is a file in a folder the player
 /// picks (a synced folder makes it a real cloud copy); the leaderboard display is the game's own view.
 /// </summary>
-public sealed class LocalGameService : IGameService, IDisposable
+public sealed class LocalGameService : IGameService, IRunHistory, IDisposable
 {
     public const string CloudFolderSetting = "cloud_folder";
 
     private readonly ServiceDatabase db;
+    private readonly RunHistory history;
     private readonly HashSet<string> unlocked = new(StringComparer.Ordinal);
     private readonly Queue<CloudNotice> notices = new();
     private bool unlockedRead;
@@ -19,6 +20,7 @@ public sealed class LocalGameService : IGameService, IDisposable
     public LocalGameService(string dataFolder, string playerName)
     {
         db = new ServiceDatabase(dataFolder);
+        history = new RunHistory(db);
         LocalPlayer = string.IsNullOrWhiteSpace(playerName) ? "Player" : playerName;
     }
 
@@ -128,6 +130,13 @@ public sealed class LocalGameService : IGameService, IDisposable
     }
 
     public void ShowLeaderboard(string leaderboardId) => Display?.Invoke(leaderboardId);
+
+    /// <summary>Kept whether or not the player is signed in: the history is this machine's own.</summary>
+    public void RecordRun(RunRecord run) => history.RecordRun(run);
+
+    public IReadOnlyList<RunRecord> RecentRuns(int count) => history.RecentRuns(count);
+
+    public RunTotals HistoryTotals() => history.HistoryTotals();
 
     /// <summary>The best posted scores of a board, best first (earlier first on a tie).</summary>
     public IReadOnlyList<RankingEntry> TopScores(string leaderboardId, int count) => db.Use<IReadOnlyList<RankingEntry>>(

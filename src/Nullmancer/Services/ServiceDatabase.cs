@@ -37,6 +37,25 @@ public sealed class ServiceDatabase : IDisposable
             key TEXT PRIMARY KEY,
             value TEXT NOT NULL);
         """,
+        """
+        CREATE TABLE runs (
+            id INTEGER PRIMARY KEY,
+            mode TEXT NOT NULL,
+            played_at TEXT NOT NULL,
+            score INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            moves INTEGER NOT NULL,
+            duration_ms INTEGER NOT NULL);
+        CREATE TABLE run_spells (
+            run_id INTEGER NOT NULL REFERENCES runs (id) ON DELETE CASCADE,
+            spell INTEGER NOT NULL,
+            casts INTEGER NOT NULL,
+            PRIMARY KEY (run_id, spell));
+        CREATE TABLE run_familiars (
+            run_id INTEGER NOT NULL REFERENCES runs (id) ON DELETE CASCADE,
+            familiar INTEGER NOT NULL,
+            PRIMARY KEY (run_id, familiar));
+        """,
     ];
 
     private readonly string path;

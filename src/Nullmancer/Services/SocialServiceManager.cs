@@ -107,6 +107,15 @@ public static class SocialServiceManager
         }
     }
 
+    /// <summary>A finished run for the history, when the service keeps one; no sign-in needed.</summary>
+    public static void RecordRun(RunRecord run)
+    {
+        if (Service is IRunHistory history)
+        {
+            history.RecordRun(run);
+        }
+    }
+
     public static void ShowLeaderboard(string leaderboardID)
     {
         if (!isActivated)

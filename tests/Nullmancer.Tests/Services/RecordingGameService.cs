@@ -4,11 +4,13 @@ using Nullmancer.Services;
 namespace Nullmancer.Tests.Services;
 
 /// <summary>A signed-in service that keeps what it was told; its slot is whatever the test puts there.</summary>
-public sealed class RecordingGameService : IGameService
+public sealed class RecordingGameService : IGameService, IRunHistory
 {
     public List<(string Id, long Score, int Level)> Scores { get; } = [];
 
     public List<string> AchievementIds { get; } = [];
+
+    public List<RunRecord> Runs { get; } = [];
 
     public List<string> Shown { get; } = [];
 
@@ -36,6 +38,12 @@ public sealed class RecordingGameService : IGameService
     public void ShowLeaderboard(string leaderboardId) => Shown.Add(leaderboardId);
 
     public void OpenSavedGame(string name, Action<ISavedGame?> opened) => opened(Slot);
+
+    public void RecordRun(RunRecord run) => Runs.Add(run);
+
+    public IReadOnlyList<RunRecord> RecentRuns(int count) => Runs.TakeLast(count).ToList();
+
+    public RunTotals HistoryTotals() => RunTotals.None;
 
     /// <summary>Makes this the service and starts the manager on it, as the run controller does.</summary>
     public RecordingGameService Start()

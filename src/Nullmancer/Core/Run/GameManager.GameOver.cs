@@ -147,6 +147,7 @@ public sealed partial class GameManager
             uiManager.SetNewRecord();
         }
 
+        SocialServiceManager.RecordRun(FinishedRun());
         RunRecorder.Finish(SaveData.currentScore, SaveData.move);
         undo.Clear();
         SaveData.summonedPets.Clear();
@@ -171,6 +172,50 @@ public sealed partial class GameManager
         yield return Wait.Seconds(0.2);
         coroutineMethod = null;
         uiManager.ShowResult();
+    }
+
+    /// <summary>The run that just ended, for the history: casts per spell id, whichever way the mode counts them.</summary>
+    private RunRecord FinishedRun()
+    {
+        var spells = new Dictionary<int, int>();
+        if (SaveData.spellMasterMode)
+        {
+            foreach (var pair in SaveData.skillUsedCount)
+            {
+                if (pair.Value > 0)
+                {
+                    spells[pair.Key] = pair.Value;
+                }
+            }
+        }
+        else
+        {
+            AddCasts(spells, SaveData.plusSkillId, SaveData.plusSkillUsedCount);
+            AddCasts(spells, SaveData.minusSkillId, SaveData.minusSkillUsedCount);
+        }
+
+        return new RunRecord(
+            Clock.Now.ToUniversalTime(),
+            RunSetup.Mode switch
+            {
+                RunMode.Daily => RunModes.Daily,
+                RunMode.Practice => RunModes.Practice,
+                _ => SaveData.spellMasterMode ? RunModes.SpellMaster : RunModes.Normal,
+            },
+            SaveData.currentScore,
+            gameLevel,
+            SaveData.move,
+            TimeSpan.FromSeconds(runTime),
+            spells,
+            [.. SaveData.summonedPets]);
+    }
+
+    private static void AddCasts(Dictionary<int, int> spells, int id, int casts)
+    {
+        if (casts > 0)
+        {
+            spells[id] = spells.GetValueOrDefault(id) + casts;
+        }
     }
 
     private static void Fall(Tile tile)

@@ -14,6 +14,12 @@ public sealed partial class GameManager
 
     protected override void OnUpdate(float deltaTime)
     {
+        // Playing time of the run for the history: a pause or the menus do not count.
+        if (gameState is GameState.Input or GameState.Exec)
+        {
+            runTime += deltaTime;
+        }
+
         if (gameState != GameState.Input || !ReadsTouches)
         {
             if (gameState == GameState.GameOver)

@@ -73,6 +73,9 @@ public sealed partial class GameManager : Node, IRunController
     private readonly List<TileSpawn> refills = new(GameConst.FieldCellX * GameConst.FieldCellY);
     private SequenceHandle coroutineHandle;
 
+    // Seconds played in this run since it started or was resumed in this sitting.
+    private double runTime;
+
     public GameManager(IRunScreens screens, UIGameInfo gameInfo, UIGaugeEgg egg, UIGaugeSkill plusSkill, UIGaugeSkill minusSkill, Node tileParent)
         : base("GameManager")
     {
@@ -125,6 +128,7 @@ public sealed partial class GameManager : Node, IRunController
         cursor.Reset();
         cursorMark?.Active = false;
         exit = false;
+        runTime = 0;
         UserStats.ResetBoost();
     }
 

@@ -40,6 +40,7 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
         Result = 7,
         Ranking = 8,
         Achievements = 9,
+        Stats = 10,
     }
 
     // The run's pieces and the backdrops. Each is set once while the interface is built; one still missing

@@ -20,6 +20,7 @@ using Nullmancer.UI.Screens.Ranking;
 using Nullmancer.UI.Screens.Result;
 using Nullmancer.UI.Screens.Setting;
 using Nullmancer.UI.Screens.Shop;
+using Nullmancer.UI.Screens.Stats;
 using Nullmancer.UI.Screens.Title;
 using Nullmancer.UI.Services;
 using Nullmancer.UI.Screens.Upgrade;
@@ -68,7 +69,8 @@ public static class UIScreens
         {
             manager.Register(
                 new RankingScreen(safe.AddChild(new UIRanking(manager, services))),
-                new AchievementsScreen(safe.AddChild(new UIAchievements(manager, services))));
+                new AchievementsScreen(safe.AddChild(new UIAchievements(manager, services))),
+                new StatsScreen(safe.AddChild(new UIStats(manager, services))));
         }
 
         safe.AddChild(touchGuard).Stretch();

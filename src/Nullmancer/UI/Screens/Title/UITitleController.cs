@@ -67,6 +67,10 @@ public sealed class UITitleController : UISelectableController
         AddSelectable(runModes.practice);
         runModes.daily.Clicked += _ => OnTapDailyButton();
         runModes.practice.Clicked += _ => OnTapPracticeButton();
+        statsButton = AddSelectable(UITheme.GlyphButton(this, "Stats", 80f, null, string.Empty, UITheme.ButtonColor));
+        UITheme.Anchor(statsButton, 0f, 1f, new Vector2(170f, -75f));
+        StatsGlyph(statsButton);
+        statsButton.Clicked += _ => OnTapStatsButton();
 
         spellMasterMode = AddChild(new UISpellMasterModeToggle());
         UITheme.Anchor(spellMasterMode, 0.5f, 0f, new Vector2(0f, 130f));
@@ -107,6 +111,8 @@ public sealed class UITitleController : UISelectableController
 
     public UIButton rankingButton { get; }
 
+    public UIButton statsButton { get; }
+
     /// <summary>True when some familiar has a level above 0.</summary>
     public static bool ObtainedPet()
     {
@@ -139,6 +145,7 @@ public sealed class UITitleController : UISelectableController
         shopBadge.Active = UserStats.ShopNew;
         rankingButton.Active = SaveData.tutorialCompleted;
         eggInfo?.Show(null);
+        statsButton.Active = SaveData.tutorialCompleted && uiManager.Has(UIManager.Screen.Stats);
         if (SaveData.musicEnabled)
         {
             UISound.ToggleBGMVolume(true);
@@ -194,6 +201,8 @@ public sealed class UITitleController : UISelectableController
         }
     }
 
+    public void OnTapStatsButton() => Leave(() => uiManager.TransitTo(UIManager.Screen.Stats));
+
     public void SpellMasterModeToggle(bool selected)
     {
         if (selected == SaveData.spellMasterMode)
@@ -228,6 +237,23 @@ public sealed class UITitleController : UISelectableController
             UITheme.Anchor(icon, 0f, 0.5f, new Vector2((size * 0.5f) + edge, 0f));
             caption.SizeDelta = new Vector2(-(left + right), caption.SizeDelta.Y);
             caption.AnchoredPosition = new Vector2((left - right) * 0.5f, 0f);
+        }
+    }
+
+    // Three rising bars: the statistics button's picture, drawn rather than loaded.
+    private static void StatsGlyph(UIButton button)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var bar = button.AddChild(new UIImage("Bar" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            {
+                Color = Color.White,
+                CornerRadius = 2f,
+                BlocksPointer = false,
+                Pivot = new Vector2(0.5f, 0f),
+            });
+            bar.SizeDelta = new Vector2(9f, 14f + (i * 9f));
+            UITheme.Anchor(bar, 0.5f, 0.5f, new Vector2((i - 1) * 13f, -16f));
         }
     }
 
