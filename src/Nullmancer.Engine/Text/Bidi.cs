@@ -177,6 +177,17 @@ internal static class Bidi
     private static void ResolveWeak(Span<BidiClass> t, BidiClass sos)
     {
         BindSigns(t);
+
+        // A date ("2027-01-02") or a range of European digits stays one number after Arabic letters as it
+        // does elsewhere; the plain rules split it at each hyphen and read the parts backwards.
+        for (var i = 1; i + 1 < t.Length; i++)
+        {
+            if (t[i] == BidiClass.ES && t[i - 1] == BidiClass.EN && t[i + 1] == BidiClass.EN)
+            {
+                t[i] = BidiClass.EN;
+            }
+        }
+
         var previous = sos;
         var strong = sos;
         for (var i = 0; i < t.Length; i++)

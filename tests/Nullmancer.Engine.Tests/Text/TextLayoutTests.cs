@@ -148,6 +148,7 @@ public sealed class TextLayoutTests
     [InlineData("أو \u200E−2: \u200E+3", "\u200E+3|: |\u200E−2|أو ")]
     [InlineData("تصبح \u200E−5.", ".|\u200E−5|تصبح ")]
     [InlineData("سلام 5 - 3", "3| - |5|سلام ")]
+    [InlineData("من 2027-01-02 22:03؟", "؟|22:03| |2027-01-02|من ")]
     [InlineData("Score -4: \u200E+3", "Score -4: \u200E+3")]
     public void Signed_numbers_in_running_text_keep_their_sign_in_front(string text, string expected)
     {
