@@ -97,9 +97,10 @@ public sealed class UIDialog : UISelectableController
         Fill(message, pBtnLabel, nBtnLabel, pDelegate, nDelegate, ButtonType.Confirm);
     }
 
-    public void ShowCredits()
+    /// <summary>The credits, with the social button; <paramref name="onClosed"/> runs once they have gone.</summary>
+    public void ShowCredits(Action? onClosed = null)
     {
-        ShowMessage(BuildLinks.Credits, string.Empty, null);
+        ShowMessage(BuildLinks.Credits, string.Empty, onClosed);
         twitter.Active = true;
     }
 

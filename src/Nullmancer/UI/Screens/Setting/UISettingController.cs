@@ -165,7 +165,15 @@ public sealed class UISettingController : UISelectableController
     public void OnTapTwitterButton()
     {
         UISound.Play(UISound.Click);
-        uiManager.Dialog.ShowCredits();
+
+        // The credits take the settings' place rather than lying over them, and give it back on closing.
+        Hide(() => uiManager.Dialog.ShowCredits(() =>
+        {
+            if (uiManager.currentScreen == UIManager.Screen.Setting)
+            {
+                Show(null);
+            }
+        }));
     }
 
     protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
