@@ -144,12 +144,50 @@ internal static class Bidi
             types.Slice(i, used).Fill(type);
             i += used;
         }
+
+        MarkedNumbers(text, types);
+    }
+
+    // Our tables put a left-to-right mark before a signed number ("\u200E−4") so it reads "−4" in any
+    // text. Taken as a strong letter the mark would pull the spaces and colons after the number into
+    // left-to-right order too ("−2: +3" read backwards in Arabic); taken as the start of the number it
+    // keeps the sign in front and leaves the punctuation to the sentence.
+    private static void MarkedNumbers(ReadOnlySpan<char> text, Span<BidiClass> types)
+    {
+        for (var i = 0; i + 1 < text.Length; i++)
+        {
+            if (text[i] != '\u200E')
+            {
+                continue;
+            }
+
+            var next = types[i + 1];
+            if (next is BidiClass.EN or BidiClass.AN)
+            {
+                types[i] = next;
+            }
+            else if (next == BidiClass.ES && i + 2 < text.Length && types[i + 2] is BidiClass.EN or BidiClass.AN)
+            {
+                types[i] = types[i + 1] = types[i + 2];
+            }
+        }
     }
 
     // W1–W7: marks, numbers and their separators take their meaning from what is around them.
     private static void ResolveWeak(Span<BidiClass> t, BidiClass sos)
     {
         BindSigns(t);
+
+        // A date ("2027-01-02") or a range of European digits stays one number after Arabic letters as it
+        // does elsewhere; the plain rules split it at each hyphen and read the parts backwards.
+        for (var i = 1; i + 1 < t.Length; i++)
+        {
+            if (t[i] == BidiClass.ES && t[i - 1] == BidiClass.EN && t[i + 1] == BidiClass.EN)
+            {
+                t[i] = BidiClass.EN;
+            }
+        }
+
         var previous = sos;
         var strong = sos;
         for (var i = 0; i < t.Length; i++)

@@ -27,6 +27,9 @@ public static class GameLanguages
     public static bool UsesMainFont(string? code) =>
         code is not ("ru" or "ar" or "zh-CHT" or "zh-CHS" or "ja" or "ko");
 
+    /// <summary>Whether the language reads from the right, so rows and button pairs mirror.</summary>
+    public static bool ReadsRightToLeft(string? code) => code == "ar";
+
     /// <summary>Each language's name in its own words, for the language list.</summary>
     public static string NativeName(string code) =>
         code switch

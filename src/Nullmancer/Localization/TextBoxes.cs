@@ -22,6 +22,9 @@ public static class TextBoxes
     private static readonly TextBox NativeDialog = new(520, 5, 28);
     private static readonly TextBox Dialog = new(520, 5, 32);
     private static readonly TextBox Caption = new(380, 1, 34);
+
+    // A settings switch row: the caption's room between the icon and the switch.
+    private static readonly TextBox SwitchCaption = new(298, 1, 34);
     private static readonly TextBox MenuButton = new(284, 1, 34) { Bold = true };
 
     // The title's buttons with a glyph at the left: the caption has the room right of it.
@@ -95,9 +98,9 @@ public static class TextBoxes
         // The retry button's caption has the room right of its glyph.
         ["UIResultRetry"] = new TextBox(250, 1, 40) { Bold = true },
         ["UIResultInfoAd"] = new TextBox(480, 2, 28) { Compose = (text, _) => text.Format("120") },
-        ["UISettingBGM"] = Caption,
-        ["UISettingSE"] = Caption,
-        ["UISettingFPS"] = Caption,
+        ["UISettingBGM"] = SwitchCaption,
+        ["UISettingSE"] = SwitchCaption,
+        ["UISettingFPS"] = SwitchCaption,
         ["UISettingLang"] = Caption,
         ["UITitlePlay"] = new TextBox(290, 1, 52) { Bold = true },
         ["UITitleShop"] = GlyphMenuButton,

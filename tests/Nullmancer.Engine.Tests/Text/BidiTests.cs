@@ -24,7 +24,8 @@ public sealed class BidiTests
     [InlineData("النتيجة +12", false, 1, "11111111222")]
     [InlineData("خذ \u2212٤ الآن", false, 1, "1112211111")]
     [InlineData("و\u200E\u22124 تصبح", false, 1, "122211111")] // the tables' left-to-right mark keeps it so too
-    [InlineData("سلام 5 - 3", false, 1, "1111121112")] // a spaced minus is an operator, not a sign
+    [InlineData("سلام 5 - 3", false, 1, "1111121112")]
+    [InlineData("أو \u200E−2: \u200E+3", false, 1, "11122211222")] // the marks join their numbers; the colon joins the sentence // a spaced minus is an operator, not a sign
     [InlineData("المستوى Lv.3", false, 1, "111111112222")]
     public void Resolves_levels_of_letters_numbers_and_neutrals(string text, bool rightToLeftByDefault, int paragraph, string expected)
     {

@@ -140,6 +140,26 @@ public sealed class TextLayoutTests
         Assert.Equal(0f, layout.Lines[0].X);
     }
 
+    // The runs of one line as seen from the left, joined by '|': a signed number stays whole with its sign
+    // in front, and the punctuation between two numbers follows the sentence, not the numbers.
+    [Theory]
+    [InlineData("النتيجة -4 الآن", " الآن|-4|النتيجة ")]
+    [InlineData("و\u22124", "\u22124|و")]
+    [InlineData("أو \u200E−2: \u200E+3", "\u200E+3|: |\u200E−2|أو ")]
+    [InlineData("تصبح \u200E−5.", ".|\u200E−5|تصبح ")]
+    [InlineData("سلام 5 - 3", "3| - |5|سلام ")]
+    [InlineData("من 2027-01-02 22:03؟", "؟|22:03| |2027-01-02|من ")]
+    [InlineData("Score -4: \u200E+3", "Score -4: \u200E+3")]
+    public void Signed_numbers_in_running_text_keep_their_sign_in_front(string text, string expected)
+    {
+        var layout = new TextLayout();
+        layout.Layout(text, Size, Color.White, new Vector2(1000f, 100f), HorizontalAlignment.Start, VerticalAlignment.Top, 1f, false, metrics);
+
+        var seen = layout.Runs.ToArray().OrderBy(r => r.X).Select(r => layout.TextOf(r).ToString());
+
+        Assert.Equal(expected, string.Join('|', seen));
+    }
+
     [Fact]
     public void An_arabic_word_inside_latin_text_reads_right_to_left_in_its_place()
     {

@@ -55,6 +55,28 @@ public sealed class ScreenFlowTests : UITest
     }
 
     [Fact]
+    public void The_credits_take_the_settings_place_and_give_it_back()
+    {
+        StartUp();
+        Title.OnTapSettingButton();
+        Host.RunUntil(() => Manager.currentScreen == UIManager.Screen.Setting, 2);
+        Settle();
+
+        Setting.OnTapTwitterButton();
+        Settle();
+        Assert.False(Setting.Active);
+        Assert.True(Manager.Dialog.Active);
+        Assert.True(Manager.Dialog.twitter.Active);
+
+        Tap(Manager.Dialog.positveBtn);
+        Settle();
+        Assert.False(Manager.Dialog.Active);
+        Assert.True(Setting.Active);
+        Assert.Equal(1f, Setting.Alpha);
+        Assert.Equal(UIManager.Screen.Setting, Manager.currentScreen);
+    }
+
+    [Fact]
     public void Covering_hides_the_result_restarts_the_board_and_uncovers_onto_the_title()
     {
         var result = (FakePanel)Manager.resultUI;

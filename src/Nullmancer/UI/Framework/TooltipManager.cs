@@ -23,6 +23,8 @@ public sealed partial class TooltipManager : Singleton<TooltipManager>
     private const float BoxWidth = 640f;
     private const float Padding = 28f;
     private const float PictureHeight = 200f;
+    private const float EdgeWidth = 3f;
+    private const float PointerSize = 34f;
     private readonly RectNode[] frames = new RectNode[5];
     private UIImage? box;
     private UILabel? left;
@@ -30,6 +32,8 @@ public sealed partial class TooltipManager : Singleton<TooltipManager>
     private UILabel? statusText;
     private UILabel? descriptionText;
     private UIImage? picture;
+    private UIImage? pointerEdge;
+    private UIImage? pointerBody;
     private Action<Localizer>? languageChanged;
 
     public enum AnchorType
@@ -80,8 +84,18 @@ public sealed partial class TooltipManager : Singleton<TooltipManager>
         frames[(int)AnchorType.MiddleCenter] = Frame(root, "MiddleCenter", new Vector2(0.5f, 0.5f), Vector2.Zero);
         frames[(int)AnchorType.Flexible] = Frame(root, "Flexible", new Vector2(0.5f, 0f), Vector2.Zero);
 
-        box = frames[(int)AnchorType.MiddleCenter].AddChild(new UIImage("Box") { Color = UITheme.TooltipColor, CornerRadius = 24f, BlocksPointer = false });
+        // An opaque card in an outline, with a pointer at the thing held: the board must not show through the text.
+        box = frames[(int)AnchorType.MiddleCenter].AddChild(new UIImage("Box") { Color = UITheme.TooltipEdge, CornerRadius = 24f, BlocksPointer = false });
         box.SizeDelta = new Vector2(BoxWidth, 300f);
+        pointerEdge = Diamond(box, "PointerEdge", UITheme.TooltipEdge, PointerSize);
+        var body = box.AddChild(new UIImage("Body") { Color = UITheme.TooltipBody, CornerRadius = 22f, BlocksPointer = false });
+        body.Stretch(EdgeWidth);
+        var shine = body.AddChild(new UIImage("Shine") { Color = UITheme.TooltipShine, CornerRadius = 20f, BlocksPointer = false });
+        shine.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        shine.Pivot = new Vector2(0.5f, 1f);
+        shine.SizeDelta = new Vector2(-8f, 36f);
+        shine.AnchoredPosition = new Vector2(0f, -4f);
+        pointerBody = Diamond(box, "Pointer", UITheme.TooltipBody, PointerSize - (2f * EdgeWidth * 1.4142f));
         left = Text(box, "TitleL", HorizontalAlignment.Left);
         left.Style.Bold = true;
         right = Text(box, "TitleR", HorizontalAlignment.Right);
@@ -146,6 +160,46 @@ public sealed partial class TooltipManager : Singleton<TooltipManager>
         tooltip.SetAnchors(frame.AnchorMin, frame.AnchorMax);
         tooltip.Pivot = frame.Pivot;
         tooltip.AnchoredPosition = Vector2.Zero;
+        AimPointer();
+    }
+
+    /// <summary>
+    /// Put the pointer on the edge that faces the press (the button held), as far along it as the press
+    /// is; a press behind the box itself leaves the box without one.
+    /// </summary>
+    private void AimPointer()
+    {
+        if (pointerEdge is null || pointerBody is null || Scene is not { } scene)
+        {
+            return;
+        }
+
+        var rect = tooltip.Rect;
+        var at = tooltip.ScreenToLocal(scene.Host.Touch.Position);
+        var below = at.Y < rect.Y;
+        var shown = below || at.Y > rect.YMax;
+        pointerEdge.Active = pointerBody.Active = shown;
+        if (!shown)
+        {
+            return;
+        }
+
+        var inset = 24f + PointerSize;
+        var x = Math.Clamp(at.X, rect.X + inset, rect.XMax - inset);
+        var y = below ? rect.Y + (EdgeWidth * 0.5f) : rect.YMax - (EdgeWidth * 0.5f);
+        foreach (var part in (ReadOnlySpan<UIImage>)[pointerEdge, pointerBody])
+        {
+            part.SetAnchors(Vector2.Zero, Vector2.Zero);
+            part.AnchoredPosition = new Vector2(x - rect.X, y - rect.Y);
+        }
+    }
+
+    private static UIImage Diamond(RectNode parent, string name, Color color, float size)
+    {
+        var diamond = parent.AddChild(new UIImage(name) { Color = color, CornerRadius = 3f, BlocksPointer = false, Rotation = 45f });
+        diamond.SizeDelta = new Vector2(size / 1.4142f);
+        diamond.Active = false;
+        return diamond;
     }
 
     protected override void OnDestroy()

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Nullmancer.Common;
 using Nullmancer.Engine.Diagnostics;
+using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.UI;
+using Nullmancer.Localization;
 
 namespace Nullmancer.UI.Framework;
 
@@ -95,9 +97,10 @@ public sealed class UIDialog : UISelectableController
         Fill(message, pBtnLabel, nBtnLabel, pDelegate, nDelegate, ButtonType.Confirm);
     }
 
-    public void ShowCredits()
+    /// <summary>The credits, with the social button; <paramref name="onClosed"/> runs once they have gone.</summary>
+    public void ShowCredits(Action? onClosed = null)
     {
-        ShowMessage(BuildLinks.Credits, string.Empty, null);
+        ShowMessage(BuildLinks.Credits, string.Empty, onClosed);
         twitter.Active = true;
     }
 
@@ -206,7 +209,10 @@ public sealed class UIDialog : UISelectableController
         var height = Math.Clamp(text.Y + 230f, 320f, 1100f);
         frame.SizeDelta = new Vector2(Width + 4f, height);
         var buttonY = 80f;
-        UITheme.Anchor(positveBtn, 0.5f, 0f, new Vector2(type == ButtonType.Confirm ? 135f : 0f, buttonY));
-        UITheme.Anchor(negativeBtn, 0.5f, 0f, new Vector2(-135f, buttonY));
+
+        // The answer pair is read like the text: "No" first, so it sits at the start of the line.
+        var end = GameLanguages.ReadsRightToLeft(Localizer.Current.CurrentLanguage) ? -135f : 135f;
+        UITheme.Anchor(positveBtn, 0.5f, 0f, new Vector2(type == ButtonType.Confirm ? end : 0f, buttonY));
+        UITheme.Anchor(negativeBtn, 0.5f, 0f, new Vector2(-end, buttonY));
     }
 }

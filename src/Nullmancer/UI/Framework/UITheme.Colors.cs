@@ -52,6 +52,13 @@ public static partial class UITheme
 
     public static Color TooltipColor { get; } = Color.FromHex("#0E151CF5");
 
+    /// <summary>The tooltip card: opaque, in the art's dark outline, lit a little along its top.</summary>
+    public static Color TooltipBody { get; } = Color.FromHex("#17222D");
+
+    public static Color TooltipEdge { get; } = Color.FromHex("#05080C");
+
+    public static Color TooltipShine { get; } = Color.FromHex("#FFFFFF0D");
+
     public static Color TooltipText { get; } = Color.FromHex("#D5DEE5");
 
     public static Color GaugeBack { get; } = Color.FromHex("#0D1418");

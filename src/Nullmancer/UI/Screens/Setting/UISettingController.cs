@@ -4,6 +4,7 @@ using Nullmancer.Data;
 using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.UI;
+using Nullmancer.Localization;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Screens.Language;
@@ -22,6 +23,7 @@ public sealed class UISettingController : UISelectableController
     private readonly UILabel backupsCaption;
     private readonly UIBackupListController backupList;
     private readonly Action<Localizer> languageChanged;
+    private readonly List<SettingRow> rows = [];
 
     public UISettingController(UIManager uiManager)
         : base(nameof(UISettingController))
@@ -163,28 +165,32 @@ public sealed class UISettingController : UISelectableController
     public void OnTapTwitterButton()
     {
         UISound.Play(UISound.Click);
-        uiManager.Dialog.ShowCredits();
+
+        // The credits take the settings' place rather than lying over them, and give it back on closing.
+        Hide(() => uiManager.Dialog.ShowCredits(() =>
+        {
+            if (uiManager.currentScreen == UIManager.Screen.Setting)
+            {
+                Show(null);
+            }
+        }));
     }
 
     protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
 
-    // A switch row: the setting's icon (once its art is loaded), its caption, and the switch at the right.
+    // A switch row: the setting's icon (once its art is loaded), its caption, and the switch at the row's end.
     private UISettingToggle Row(RectNode card, string name, float y, string icon, out UILabel caption)
     {
         caption = UITheme.Label(card, name + "Caption", 34f, HorizontalAlignment.Left);
-        caption.SetAnchors(new Vector2(0f, 1f), Vector2.One);
-        caption.SizeDelta = new Vector2(-160f, 80f);
-        caption.AnchoredPosition = new Vector2(-20f, y);
-        var label = caption;
+        var toggle = AddSelectable(card.AddChild(new UISettingToggle(name)));
+        var row = new SettingRow(caption, toggle, y);
+        rows.Add(row);
+        row.Place(RightToLeft);
         UISprites.Apply(icon, image =>
         {
-            var glyph = card.AddChild(new UIImage(name + "Icon") { Image = image, BlocksPointer = false });
-            UITheme.Anchor(glyph, 0f, 1f, new Vector2(88f, y));
-            glyph.SizeDelta = new Vector2(60f);
-            label.SizeDelta = new Vector2(-230f, 80f);
-            label.AnchoredPosition = new Vector2(15f, y);
+            row.Icon = card.AddChild(new UIImage(name + "Icon") { Image = image, BlocksPointer = false });
+            row.Place(row.RightToLeft);
         });
-        var toggle = AddSelectable(card.AddChild(new UISettingToggle(name)));
         UISprites.Apply(UISprites.ToggleOn, image =>
         {
             toggle.spriteOn = image;
@@ -195,12 +201,22 @@ public sealed class UISettingController : UISelectableController
             toggle.spriteOff = image;
             toggle.ToggleButton(toggle.IsOn);
         });
-        UITheme.Anchor(toggle, 1f, 1f, new Vector2(-110f, y));
         return toggle;
     }
 
+    private static bool RightToLeft => GameLanguages.ReadsRightToLeft(Localizer.Current.CurrentLanguage);
+
     private void OnLanguageChanged()
     {
+        var rightToLeft = RightToLeft;
+        foreach (var row in rows)
+        {
+            row.Place(rightToLeft);
+        }
+
+        // The language button reads like a row too: its caption at the start, the current language at the end.
+        languageText.Style.Alignment = rightToLeft ? HorizontalAlignment.Right : HorizontalAlignment.Left;
+        languageName.Style.Alignment = rightToLeft ? HorizontalAlignment.Left : HorizontalAlignment.Right;
         title.Text = UIText.Or("UISettingTitle", "Settings");
         musicText.Text = "UISettingBGM".Localize();
         soundText.Text = "UISettingSE".Localize();

@@ -34,6 +34,22 @@ public sealed class UISettingToggle : UIButton
 
     public bool IsOn { get; private set; }
 
+    /// <summary>Right to left the knob rests at the left when on, as the row itself mirrors.</summary>
+    public bool Mirrored
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+
+                // The art is drawn for left to right; flipping it carries the knob across with it.
+                img.Scale = new Vector2(value ? -1f : 1f, 1f);
+            }
+        }
+    }
+
     public void ToggleButton(bool enable)
     {
         IsOn = enable;

@@ -35,6 +35,15 @@ public sealed class UISpellMasterModeToggle : RectNode
         lockedCaption = UITheme.Label(locked, "Caption", 28f);
         lockedCaption.Style.Color = UITheme.MutedText;
         lockedCaption.Stretch();
+
+        // The padlock says "not yet" before the caption is read; the caption keeps clear of it.
+        lockIcon = UITheme.Icon(locked, "ui_icon_lock", 40f);
+        if (lockIcon is not null)
+        {
+            UITheme.Anchor(lockIcon, 0f, 0.5f, new Vector2(52f, 0f));
+            lockedCaption.SizeDelta = new Vector2(-150f, 0f);
+            lockedCaption.AnchoredPosition = new Vector2(20f, 0f);
+        }
     }
 
     public UIToggle toggle { get; }
@@ -48,6 +57,8 @@ public sealed class UISpellMasterModeToggle : RectNode
     public UILabel caption { get; }
 
     public UILabel lockedCaption { get; }
+
+    public UIImage? lockIcon { get; }
 
     /// <summary>True exactly when every spell has been learned.</summary>
     public static bool CheckUnlocked()
