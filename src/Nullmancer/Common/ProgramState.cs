@@ -30,6 +30,7 @@ public static class ProgramState
         SaveData.Reset,
         UserStats.Reset,
         SocialServiceManager.Reset,
+        AdManager.Reset,
         ServiceCompletions.Reset,
         Utility.ResetServices,
         RunSetup.Reset,

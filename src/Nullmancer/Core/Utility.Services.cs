@@ -131,10 +131,12 @@ public static partial class Utility
             return;
         }
 
-        var message = "UICloudLoadMessage".Localize().Format(cloudSaveData.bestScore)
-            + "\n\n" + "UICloudLoadLocal".Localize().Format(SaveData.bestScore, PlayedTime(SaveData.totalPlayedTime), SavedDate(LocalSaveDate()))
+        // The better best of the two modes, as the title shows whichever mode is on.
+        var cloudBest = Math.Max(cloudSaveData.bestScore, cloudSaveData.bestScoreMaster);
+        var message = "UICloudLoadMessage".Localize().Format(cloudBest)
+            + "\n\n" + "UICloudLoadLocal".Localize().Format(Math.Max(SaveData.bestScore, SaveData.bestScoreMaster), PlayedTime(SaveData.totalPlayedTime), SavedDate(LocalSaveDate()))
             + "\n" + "UICloudLoadCloud".Localize().Format(
-                cloudSaveData.bestScore, PlayedTime(cloudSaveData.totalPlayedTime), SavedDate(SocialServiceManager.cloudCopySavedAt));
+                cloudBest, PlayedTime(cloudSaveData.totalPlayedTime), SavedDate(SocialServiceManager.cloudCopySavedAt));
         dialog(
             message,
             "UICommonYes".Localize(),
@@ -165,8 +167,9 @@ public static partial class Utility
     }
 
     // Whole hours, so a long-played game does not wrap at a day.
+    // With seconds: the longer-played copy is the one offered, so two short sessions must still tell apart.
     private static string PlayedTime(TimeSpan time) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}:{1:D2}", (long)time.TotalHours, time.Minutes);
+        string.Format(CultureInfo.InvariantCulture, "{0}:{1:D2}:{2:D2}", (long)time.TotalHours, time.Minutes, time.Seconds);
 
     private static string SavedDate(DateTime? when) =>
         when is { } w ? w.ToLocalTime().ToString("g", CultureInfo.CurrentCulture) : "—";

@@ -59,6 +59,7 @@ public static class TextKeys
         "UIRankingEmpty", "UIRankingLevel", "UIAchievementsTitle", "UIAchievementLocked", "UIAchievementUnlocked",
         "UIAchievementOver9000", "UIAchievementSorcerer", "UIAchievementSummoner", "UIAchievementJackpot",
         "UIAchievementWizzard", "UISettingCloudFolder", "UISettingCloudFolderNone", "UISettingCloudFolderHint",
+        "UISettingCloudFolderConfirm", "UISettingCloudFolderOffConfirm",
         "UISponsorTitle", "UISponsorSkip", "UISponsorWait",
         // The upgrade window's social unlock and its banner.
         "UIUpgradeSocialUnlock", "UIUpgradeBanner",

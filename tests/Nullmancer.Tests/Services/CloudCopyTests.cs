@@ -53,6 +53,7 @@ public sealed class CloudCopyTests : GameStateTest
 
         Assert.Contains("4321", asked[0].Message, StringComparison.Ordinal);
         Assert.Contains("100", asked[0].Message, StringComparison.Ordinal);
+        Assert.Contains($"{cloudHours}:00:00", asked[0].Message, StringComparison.Ordinal);
 
         asked[0].No();
         Assert.Equal(100, SaveDataManager.Extract(slot.Bytes).bestScore);

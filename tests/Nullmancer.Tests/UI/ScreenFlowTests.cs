@@ -99,10 +99,11 @@ public sealed class ScreenFlowTests : UITest
     }
 
     [Fact]
-    public void A_forced_restart_closes_everything_and_clears_the_run_in_progress()
+    public void A_forced_restart_closes_everything_clears_the_run_in_progress_and_shows_the_record_afresh()
     {
         StartUp();
         SaveData.playing = true;
+        Hud.Calls.Clear();
         Manager.Dialog.ShowMessage("note", "OK", null);
         Run.OnRestart = Manager.HideTransition;
 
@@ -110,6 +111,8 @@ public sealed class ScreenFlowTests : UITest
         Host.RunUntil(() => Run.Calls.Contains("Restart"), 3);
 
         Assert.False(SaveData.playing);
+        Assert.Contains("ShowBestScore", Hud.Calls);
+        Assert.Contains("UpdateCoin", Hud.Calls);
         Assert.False(Manager.dialog.Active);
         Assert.False(Manager.dialog.touchGuard.Active);
         Assert.False(Title.Active);

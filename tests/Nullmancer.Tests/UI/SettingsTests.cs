@@ -85,7 +85,7 @@ public sealed class SettingsTests : UITest
     }
 
     [Fact]
-    public void The_credits_open_over_the_settings()
+    public void The_credits_take_the_place_of_the_settings()
     {
         OpenSettings();
 
@@ -94,6 +94,6 @@ public sealed class SettingsTests : UITest
 
         Assert.True(Manager.Dialog.Active);
         Assert.True(Manager.Dialog.twitter.Active);
-        Assert.True(Setting.Active);
+        Assert.False(Setting.Active);
     }
 }

@@ -110,7 +110,7 @@ public sealed partial class GameManager
         ColorManager.Init();
         CheckResume();
 
-        // Advertising and the tooltip come with their own services; until then these steps pass.
+        AdManager.Init(AdConfig.FromBuildSettings());
         yield return AudioManager.Instance.Init(SaveData.musicEnabled, SaveData.soundEnabled);
         yield return Wait.Frame;
         if (LoadSprites)

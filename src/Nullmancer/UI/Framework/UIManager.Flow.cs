@@ -80,7 +80,10 @@ public sealed partial class UIManager
             }
 
             SaveData.playing = false;
+
+            // The record may have been replaced (a cloud copy loaded): the title's numbers come from it afresh.
             hudUI.ShowBestScore();
+            hudUI.UpdateCoin(true);
             gameManager.Restart();
         });
     }

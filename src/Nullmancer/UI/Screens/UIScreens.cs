@@ -149,6 +149,7 @@ public static class UIScreens
         // lie above the backdrop (the score line and coins stay on the title) and hide themselves.
         backdrop.Covers(host.World);
         UIServices.Attach(host, manager, services);
+        UISponsor.Attach(host, manager);
 
         return manager;
     }

@@ -3,6 +3,7 @@ using Nullmancer.Engine.Hosting;
 using Nullmancer.Services;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Screens.Ranking;
+using Nullmancer.UI.Screens.Setting;
 
 namespace Nullmancer.UI.Services;
 
@@ -18,6 +19,11 @@ public static class UIServices
         {
             var ranking = manager.Get<RankingScreen>();
             services.Display = ranking.Open;
+        }
+
+        if (manager.Has(UIManager.Screen.Setting))
+        {
+            manager.Get<SettingScreen>().Panel.CloudService = services;
         }
 
         Utility.ConfirmDialog = (message, yes, no, onYes, onNo) => manager.Dialog.ShowConfirm(message, yes, no, onYes, onNo);

@@ -41,4 +41,12 @@ public sealed class BuildSettingsTests
         Assert.Equal((Key, Alphabet), (values.EncryptKey, values.PasswordChars));
         Assert.DoesNotContain(Key, values.ToString(), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("{\"RewardedVideoUnitId\": \"unit\"}", true)]
+    [InlineData("{\"RewardedVideoUnitId\": \"unit\", \"RewardedVideoEnabled\": false}", false)]
+    [InlineData("{\"RewardedVideoUnitId\": \"\", \"RewardedVideoEnabled\": true}", false)]
+    [InlineData("{}", false)]
+    public void The_video_is_on_only_with_a_unit_id_and_not_switched_off(string json, bool enabled) =>
+        Assert.Equal(enabled, BuildSettings.ParseServices(Encoding.UTF8.GetBytes(json)).VideoEnabled);
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Nullmancer.Common;
 using Nullmancer.Core;
+using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Text;
 using Nullmancer.Engine.UI;
 using Nullmancer.Services;
@@ -141,7 +142,13 @@ public sealed class UIRanking : UISelectableController
                 var entry = Entries[i];
                 scores[i].Text = string.Format(CultureInfo.InvariantCulture, "{0,2}.  {1}", i + 1, entry.Score);
                 var level = entry.Level > 0 ? "UIRankingLevel".Localize().Format(entry.Level) + "   " : string.Empty;
-                details[i].Text = level + entry.PostedAt.ToLocalTime().ToString("d", CultureInfo.CurrentCulture);
+
+                // Several names can post from one data folder (another account, the autoplay tool): the player's
+                // own runs stand out and the others say whose they are.
+                var mine = entry.Player == services.PlayerName;
+                scores[i].Style.Color = mine ? UITheme.AccentText : Color.White;
+                var who = mine ? string.Empty : (entry.Player.Length > 10 ? entry.Player[..9] + "\u2026" : entry.Player) + "   ";
+                details[i].Text = who + level + entry.PostedAt.ToLocalTime().ToString("d", CultureInfo.CurrentCulture);
             }
         }
 

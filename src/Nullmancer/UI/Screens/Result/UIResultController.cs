@@ -284,6 +284,7 @@ public sealed class UIResultController : UISelectableController, IResultScreen
     {
         UISound.Play(UISound.Click);
         Selectables.SetInteractable(selectables, false);
+        ExDelegate.Invoke(infoBar.PreloadVideo);
         var next = UITitleController.ObtainedPet() && uiManager.Has(UIManager.Screen.Prep) ? UIManager.Screen.Prep : UIManager.Screen.InGame;
         uiManager.ShowTransition(next);
     }

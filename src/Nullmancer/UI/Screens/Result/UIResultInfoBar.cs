@@ -11,8 +11,8 @@ using Nullmancer.UI.Framework;
 namespace Nullmancer.UI.Screens.Result;
 
 /// <summary>
-/// Under the result: an offer of coins for watching a rewarded video, shown only when one is ready. Until
-/// the game has a video provider it stays hidden.
+/// Under the result: an offer of coins for watching a rewarded video, shown only when one is ready; without a
+/// video provider it stays hidden.
 /// </summary>
 public sealed class UIResultInfoBar : UIController
 {
@@ -61,6 +61,9 @@ public sealed class UIResultInfoBar : UIController
 
     /// <summary>Plays a rewarded video and reports whether it was watched to the end.</summary>
     public Action<Action<bool>>? ShowVideo { get; set; }
+
+    /// <summary>Starts loading the next video early, so it is ready when the next result comes.</summary>
+    public Action? PreloadVideo { get; set; }
 
     /// <summary>Shown only while it glows.</summary>
     public bool HighLight { get; private set; }

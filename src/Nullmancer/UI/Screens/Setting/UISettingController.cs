@@ -6,14 +6,15 @@ using Nullmancer.Engine.Text;
 using Nullmancer.Engine.UI;
 using Nullmancer.Localization;
 using Nullmancer.Media;
+using Nullmancer.Services;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Screens.Language;
 
 namespace Nullmancer.UI.Screens.Setting;
 
 /// <summary>
-/// Music, sound effects and the frame rate, each saved the moment it changes and applied at once; the way
-/// to the language list; and the credits.
+/// Music, sound effects and the frame rate, each saved the moment it changes and applied at once; the cloud
+/// folder; the way to the language list; and the credits.
 /// </summary>
 public sealed class UISettingController : UISelectableController
 {
@@ -22,6 +23,8 @@ public sealed class UISettingController : UISelectableController
     private readonly UILabel creditsCaption;
     private readonly UILabel backupsCaption;
     private readonly UIBackupListController backupList;
+    private readonly UILabel cloudCaption;
+    private readonly UILabel cloudDetail;
     private readonly Action<Localizer> languageChanged;
     private readonly List<SettingRow> rows = [];
 
@@ -47,6 +50,25 @@ public sealed class UISettingController : UISelectableController
         musicButton.Clicked += _ => OnTapMusicButton();
         soundButton.Clicked += _ => OnTapSoundButton();
         refreshRateButton.Clicked += _ => OnTapRefreshRateButton();
+
+        // There is no text entry: the folder comes from the clipboard, and is shown in full before it is used.
+        cloudButton = AddSelectable(UITheme.Button(card, "CloudFolder", new Vector2(520f, 110f), UITheme.ButtonColor, out cloudCaption, 30f));
+        UITheme.Anchor(cloudButton, 0.5f, 1f, new Vector2(0f, -530f));
+        cloudCaption.Style.Alignment = HorizontalAlignment.Left;
+        cloudCaption.SetAnchors(new Vector2(0f, 0.5f), Vector2.One);
+        cloudCaption.SizeDelta = new Vector2(-44f, 0f);
+        cloudCaption.AnchoredPosition = new Vector2(0f, -6f);
+        cloudDetail = UITheme.Label(cloudButton, "Folder", 22f, HorizontalAlignment.Left);
+        cloudDetail.Style.Color = UITheme.MutedText;
+        cloudDetail.SetAnchors(Vector2.Zero, new Vector2(1f, 0.5f));
+        cloudDetail.SizeDelta = new Vector2(-44f, 0f);
+        cloudDetail.AnchoredPosition = new Vector2(0f, 8f);
+        cloudButton.Clicked += _ => OnTapCloudFolderButton();
+        cloudOffButton = AddSelectable(UITheme.GlyphButton(card, "CloudOff", 80f, "ui_icon_close", "\u00D7", UITheme.ButtonColor));
+        UITheme.Anchor(cloudOffButton, 0.5f, 1f, new Vector2(214f, -530f));
+        cloudOffButton.Clicked += _ => OnTapCloudOffButton();
+        cloudButton.Active = false;
+        cloudOffButton.Active = false;
 
         var language = AddSelectable(UITheme.Button(card, "Language", new Vector2(520f, 96f), UITheme.ButtonColor, out var languageCaption, 32f));
         UITheme.Anchor(language, 0.5f, 1f, new Vector2(0f, -650f));
@@ -88,6 +110,24 @@ public sealed class UISettingController : UISelectableController
 
     public UILabel languageText { get; }
 
+    /// <summary>The service whose cloud folder the row sets; without one the row is not shown.</summary>
+    public LocalGameService? CloudService
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowCloudFolder();
+        }
+    }
+
+    public UIButton cloudButton { get; }
+
+    public UIButton cloudOffButton { get; }
+
+    /// <summary>The folder as the row shows it (tests read it).</summary>
+    public string CloudFolderText => cloudDetail.Text;
+
     public void Init()
     {
         Localizer.Current.LanguageChanged -= languageChanged;
@@ -101,6 +141,7 @@ public sealed class UISettingController : UISelectableController
     public override void Show(Action? onShowed)
     {
         UISound.Play(UISound.ShowUI);
+        ShowCloudFolder();
         base.Show(onShowed);
         SetAnimShow(true);
     }
@@ -162,6 +203,46 @@ public sealed class UISettingController : UISelectableController
         backupList.Open();
     }
 
+    /// <summary>Offers the folder on the clipboard as the cloud folder, after showing it; explains the row otherwise.</summary>
+    public void OnTapCloudFolderButton()
+    {
+        UISound.Play(UISound.Click);
+        if (CloudService is null)
+        {
+            return;
+        }
+
+        var pasted = Scene?.Host.Clipboard.GetText();
+        if (!CloudFolderPath.TryParse(pasted, out var folder))
+        {
+            uiManager.Dialog.ShowMessage("UISettingCloudFolderHint".Localize(), "UICommonOK".Localize(), null);
+            return;
+        }
+
+        uiManager.Dialog.ShowConfirm(
+            "UISettingCloudFolderConfirm".Localize().Format(folder),
+            "UICommonYes".Localize(),
+            "UICommonNo".Localize(),
+            () => SetCloudFolder(folder),
+            null);
+    }
+
+    public void OnTapCloudOffButton()
+    {
+        UISound.Play(UISound.Click);
+        if (CloudService is null)
+        {
+            return;
+        }
+
+        uiManager.Dialog.ShowConfirm(
+            "UISettingCloudFolderOffConfirm".Localize(),
+            "UICommonYes".Localize(),
+            "UICommonNo".Localize(),
+            () => SetCloudFolder(string.Empty),
+            null);
+    }
+
     public void OnTapTwitterButton()
     {
         UISound.Play(UISound.Click);
@@ -177,6 +258,42 @@ public sealed class UISettingController : UISelectableController
     }
 
     protected override void OnDestroy() => Localizer.Current.LanguageChanged -= languageChanged;
+
+    // A long path keeps its end, the part that tells folders apart.
+    private static string Shorten(string folder) => folder.Length <= 30 ? folder : "\u2026" + folder[^29..];
+
+    private void SetCloudFolder(string folder)
+    {
+        if (CloudService is not { } service)
+        {
+            return;
+        }
+
+        if (folder.Length > 0 && !CloudFolderPath.Ensure(folder))
+        {
+            uiManager.Dialog.ShowMessage("UICloudFolderFailed".Localize().Format(folder), "UICommonOK".Localize(), null);
+            return;
+        }
+
+        service.CloudFolder = folder;
+
+        // The new slot is read before anything goes up to it.
+        SocialServiceManager.SlotChanged();
+        ShowCloudFolder();
+    }
+
+    private void ShowCloudFolder()
+    {
+        var folder = CloudService?.CloudFolder ?? string.Empty;
+        cloudButton.Active = CloudService is not null;
+        cloudOffButton.Active = CloudService is not null && folder.Length > 0;
+
+        // The row gives room to its off switch only while there is something to turn off.
+        cloudButton.SizeDelta = new Vector2(cloudOffButton.Active ? 420f : 520f, 110f);
+        cloudButton.AnchoredPosition = new Vector2(cloudOffButton.Active ? -50f : 0f, -530f);
+        cloudCaption.Text = "UISettingCloudFolder".Localize();
+        cloudDetail.Text = folder.Length == 0 ? "UISettingCloudFolderNone".Localize() : Shorten(folder);
+    }
 
     // A switch row: the setting's icon (once its art is loaded), its caption, and the switch at the row's end.
     private UISettingToggle Row(RectNode card, string name, float y, string icon, out UILabel caption)
@@ -225,5 +342,6 @@ public sealed class UISettingController : UISelectableController
         languageName.Text = UILanguageController.NativeName(Localizer.Current.CurrentLanguage);
         creditsCaption.Text = UIText.Or("UISettingCredits", "Credits");
         backupsCaption.Text = "UISettingBackups".Localize();
+        ShowCloudFolder();
     }
 }
