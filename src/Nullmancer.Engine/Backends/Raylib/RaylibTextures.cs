@@ -45,6 +45,9 @@ internal sealed unsafe class RaylibTextures : IDisposable
         return entry;
     }
 
+    /// <summary>The texture of <paramref name="image"/> if it is uploaded already.</summary>
+    public bool TryGet(ImageData image, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Entry? entry) => textures.TryGetValue(image, out entry);
+
     /// <summary>Settle the filters of the textures drawn this frame, once everything is drawn; true when one changed.</summary>
     public bool EndFrame()
     {
@@ -98,7 +101,12 @@ internal sealed unsafe class RaylibTextures : IDisposable
         {
             var grey = GreyPixels.IsGrey(pixels.Rgba);
             var texture = mipmaps ? UploadChain(pixels.Rgba, image.Width, image.Height, grey) : UploadLevel(pixels.Rgba, image.Width, image.Height, grey);
-            entry = new Entry(image, texture, IsOpaque(pixels.Rgba)) { Grey = grey };
+            var opaque = IsOpaque(pixels.Rgba);
+            entry = new Entry(image, texture, opaque)
+            {
+                Grey = grey,
+                Spans = opaque ? null : OpaqueSpans.Find(pixels.Rgba, image.Width, image.Height),
+            };
         }
 
         // The texture holds them now (a software renderer keeps it in this process too): one copy is enough.
@@ -221,6 +229,9 @@ internal sealed unsafe class RaylibTextures : IDisposable
         public bool Opaque { get; } = opaque;
 
         public bool Trilinear { get; set; }
+
+        /// <summary>Where a picture that is not opaque throughout is opaque; null when nowhere.</summary>
+        public OpaqueSpans? Spans { get; init; }
 
         /// <summary>Uploaded as grey and alpha: the picture has no colour of its own.</summary>
         public bool Grey { get; init; }
