@@ -19,8 +19,14 @@ internal sealed unsafe class RaylibTextures : IDisposable
     private const float MipmapsFrom = 1.5f;
     private const float MipmapsUntil = 1.2f;
 
+    // A texture not drawn for this many frames belongs to a screen no longer shown: it is let go, and its
+    // picture decoded again should it come back (a few milliseconds, once).
+    private const int IdleFrames = 60;
+
     private readonly Dictionary<ImageData, Entry> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Entry> drawn = [];
+    private readonly List<ImageData> idle = [];
+    private int frame;
 
     public int Count => textures.Count;
 
@@ -40,6 +46,8 @@ internal sealed unsafe class RaylibTextures : IDisposable
         {
             drawn.Add(entry);
         }
+
+        entry.LastDrawn = frame;
 
         entry.MaxTexelsPerPixel = MathF.Max(entry.MaxTexelsPerPixel, texelsPerPixel);
         return entry;
@@ -70,7 +78,31 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
 
         drawn.Clear();
+        if (++frame % 60 == 0)
+        {
+            ReleaseIdle();
+        }
+
         return changed;
+    }
+
+    private void ReleaseIdle()
+    {
+        foreach (var (image, entry) in textures)
+        {
+            // Only what can be loaded again: a picture made in memory has nowhere else to come from.
+            if (frame - entry.LastDrawn > IdleFrames && image.CanReleasePixels)
+            {
+                idle.Add(image);
+            }
+        }
+
+        foreach (var image in idle)
+        {
+            Release(image);
+        }
+
+        idle.Clear();
     }
 
     /// <summary>Free the texture of a picture that will not be drawn again.</summary>
@@ -239,5 +271,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         public float MaxTexelsPerPixel { get; set; }
 
         public int FramesDrawn { get; set; }
+
+        public int LastDrawn { get; set; }
     }
 }
