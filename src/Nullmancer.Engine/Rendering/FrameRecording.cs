@@ -61,6 +61,23 @@ internal sealed class FrameRecording
         Add(command);
     }
 
+    /// <summary>Drop the commands marked in <paramref name="drop"/> (one flag per command), keeping the others' order.</summary>
+    public void RemoveWhere(ReadOnlySpan<bool> drop)
+    {
+        var kept = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            if (!drop[i])
+            {
+                commands[kept++] = commands[i];
+            }
+        }
+
+        // What is gone keeps no picture alive.
+        Array.Clear(commands, kept, Count - kept);
+        Count = kept;
+    }
+
     public ReadOnlySpan<ShapedGlyph> GlyphsOf(in RecordedCommand command) => glyphs.AsSpan(command.GlyphStart, command.GlyphCount);
 
     public ReadOnlySpan<char> TextOf(in RecordedCommand command) => text.AsSpan(command.TextStart, command.TextLength);

@@ -37,6 +37,14 @@ public sealed partial class RaylibRenderer
         Rlgl.DrawRenderBatchActive();
     }
 
+    // What lies wholly under opaque commands drawn after it is never seen: it is left out before the frames
+    // are compared, so it is neither drawn nor, when it moves or changes, a reason to draw.
+    private void DropHidden()
+    {
+        screenCovered = occlusion.Find(recording.Commands, new Rect(0f, 0f, screenSize.X, screenSize.Y));
+        recording.RemoveWhere(occlusion.Hidden);
+    }
+
     // What must be drawn this frame; when the surface drawn on does not hold the last frame, everything.
     private void FindDamage(bool holdsLastFrame)
     {
@@ -64,7 +72,11 @@ public sealed partial class RaylibRenderer
         if (damage.IsFull)
         {
             ApplyScissor(null);
-            Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
+            if (!screenCovered)
+            {
+                Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
+            }
+
             foreach (ref readonly var command in recording.Commands)
             {
                 if (!command.ScreenBounds.IsEmpty)
@@ -78,7 +90,8 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        // Each damaged rectangle is cleared and everything crossing it drawn again, clipped to it.
+        // Each damaged rectangle is cleared and everything seen in it drawn again, clipped to it.
+        var commands = recording.Commands;
         foreach (var area in damage.Rects)
         {
             var region = area.Intersect(new Rect(0f, 0f, screenSize.X, screenSize.Y));
@@ -88,11 +101,16 @@ public sealed partial class RaylibRenderer
             }
 
             ApplyScissor(region);
-            Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
-            foreach (ref readonly var command in recording.Commands)
+            if (!occlusion.Find(commands, region))
             {
-                var bounds = command.ScreenBounds.Intersect(region);
-                if (bounds.IsEmpty)
+                Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
+            }
+
+            var hidden = occlusion.Hidden;
+            for (var i = 0; i < commands.Length; i++)
+            {
+                ref readonly var command = ref commands[i];
+                if (hidden[i])
                 {
                     continue;
                 }

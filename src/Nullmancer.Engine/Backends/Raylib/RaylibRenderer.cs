@@ -33,6 +33,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly List<ShapedGlyph> unshaped = [];
     private readonly List<(string Path, Action<bool>? Completed)> screenshots = [];
     private readonly DamageRegion damage = new();
+    private readonly Occlusion occlusion = new();
     private readonly FrameTarget target = new();
     private readonly BackBufferProbe probe = new();
     private FrameRecording recording = new();
@@ -46,6 +47,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private bool forceFull;
     private bool targetUsable = true;
     private bool markCleared;
+    private bool screenCovered;
     private Shader flatShader;
     private bool flatShaderOn;
     private bool blending = true;
@@ -82,6 +84,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableBackfaceCulling();
         whiteTexture = Rlgl.GetTextureIdDefault();
         probe.Check(Raylib_cs.Raylib.GetRenderHeight());
+        DropHidden();
         if (probe.Keeps == true && !AlwaysRedrawAll)
         {
             // The window keeps its last frame: draw what changed straight into it.
@@ -145,7 +148,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void DrawImage(ImageData image, Rect dest, Rect uv, Color tint)
     {
         ArgumentNullException.ThrowIfNull(image);
-        Record(new RecordedCommand { Kind = DrawCommandKind.Image, Rect = dest, Uv = uv, Color = tint, Image = image }, dest);
+        Record(new RecordedCommand { Kind = DrawCommandKind.Image, Rect = dest, Uv = uv, Color = tint, Image = image }, dest, cover: ImageCover(image, dest, uv, tint));
     }
 
     public void DrawImageRadial(ImageData? image, Rect dest, float amount, Color tint) =>
@@ -156,7 +159,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         // Inside the corners' cut, the fill is its plain colour.
         var r = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f) * (1f - (1f / MathF.Sqrt(2f)));
         var solid = new Rect(rect.X + r, rect.Y + r, rect.Width - (2f * r), rect.Height - (2f * r));
-        Record(new RecordedCommand { Kind = DrawCommandKind.FillRoundedRect, Rect = rect, Color = color, First = radius }, rect, solid);
+        Record(new RecordedCommand { Kind = DrawCommandKind.FillRoundedRect, Rect = rect, Color = color, First = radius }, rect, solid, color.A >= 1f ? solid : default);
     }
 
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) =>
@@ -169,7 +172,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var square = new Rect(center.X - radius, center.Y - radius, radius * 2f, radius * 2f);
         var half = radius / MathF.Sqrt(2f);
         var solid = innerRadius <= 0f && amount >= 1f ? new Rect(center.X - half, center.Y - half, half * 2f, half * 2f) : default;
-        Record(new RecordedCommand { Kind = DrawCommandKind.FillRadial, Rect = square, Color = color, First = innerRadius, Second = amount }, square, solid);
+        Record(new RecordedCommand { Kind = DrawCommandKind.FillRadial, Rect = square, Color = color, First = innerRadius, Second = amount }, square, solid, color.A >= 1f ? solid : default);
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
@@ -230,14 +233,15 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
-    private void Record(RecordedCommand command, Rect box, Rect solid = default)
+    private void Record(RecordedCommand command, Rect box, Rect solid = default, Rect cover = default)
     {
         command.Transform = recordTransform;
         command.Scissor = recordScissor;
         command.ScreenBounds = ScreenBounds(box);
 
         // Only square to the screen does the solid part stay a rectangle; the edge's feather is left out.
-        if (!solid.IsEmpty && recordTransform.M12 == 0f && recordTransform.M21 == 0f)
+        var square = recordTransform.M12 == 0f && recordTransform.M21 == 0f;
+        if (!solid.IsEmpty && square)
         {
             var s = solid.TransformBounds(recordTransform);
             command.SolidBounds = new Rect(s.X + 1f, s.Y + 1f, s.Width - 2f, s.Height - 2f);
@@ -247,7 +251,44 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             }
         }
 
+        if (!cover.IsEmpty && square)
+        {
+            command.CoverBounds = cover.Equals(solid) ? command.SolidBounds : Clip(cover.TransformBounds(recordTransform));
+        }
+
         recording.Add(command);
+    }
+
+    private Rect Clip(Rect screen) => recordScissor is { } clip ? screen.Intersect(clip) : screen;
+
+    // The part of dest an untinted-alpha picture paints opaque: where its texels, and every texel filtering
+    // reads beside them, are opaque. Known once the picture is uploaded (it was drawn a frame before).
+    private Rect ImageCover(ImageData image, Rect dest, Rect uv, Color tint)
+    {
+        if (tint.A < 1f || uv.IsEmpty || dest.IsEmpty || !textures.TryGet(image, out var entry) || (!entry.Opaque && entry.Spans is null))
+        {
+            return default;
+        }
+
+        var inside = uv;
+        if (!entry.Opaque)
+        {
+            var width = dest.Width * MathF.Abs(recordTransform.M11);
+            var height = dest.Height * MathF.Abs(recordTransform.M22);
+            var texelsPerPixel = MathF.Max(image.Width * uv.Width / MathF.Max(width, 1e-3f), image.Height * uv.Height / MathF.Max(height, 1e-3f));
+
+            // Bilinear sampling reads the texels next to a point; mipmaps read as far as their level's texels span.
+            var reach = entry.Trilinear ? (4f * MathF.Max(texelsPerPixel, 1f)) + 1f : 1.5f;
+            inside = entry.Spans!.Inside(uv, reach);
+            if (inside.IsEmpty)
+            {
+                return default;
+            }
+        }
+
+        var sx = dest.Width / uv.Width;
+        var sy = dest.Height / uv.Height;
+        return new Rect(dest.X + ((inside.X - uv.X) * sx), dest.Y + ((inside.Y - uv.Y) * sy), inside.Width * sx, inside.Height * sy);
     }
 
     // A pixel and a half beyond the shape: its feathered edge and the reach of bilinear filtering.

@@ -19,8 +19,14 @@ internal sealed unsafe class RaylibTextures : IDisposable
     private const float MipmapsFrom = 1.5f;
     private const float MipmapsUntil = 1.2f;
 
+    // A texture not drawn for this many frames belongs to a screen no longer shown: it is let go, and its
+    // picture decoded again should it come back (a few milliseconds, once).
+    private const int IdleFrames = 60;
+
     private readonly Dictionary<ImageData, Entry> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Entry> drawn = [];
+    private readonly List<ImageData> idle = [];
+    private int frame;
 
     public int Count => textures.Count;
 
@@ -41,9 +47,14 @@ internal sealed unsafe class RaylibTextures : IDisposable
             drawn.Add(entry);
         }
 
+        entry.LastDrawn = frame;
+
         entry.MaxTexelsPerPixel = MathF.Max(entry.MaxTexelsPerPixel, texelsPerPixel);
         return entry;
     }
+
+    /// <summary>The texture of <paramref name="image"/> if it is uploaded already.</summary>
+    public bool TryGet(ImageData image, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Entry? entry) => textures.TryGetValue(image, out entry);
 
     /// <summary>Settle the filters of the textures drawn this frame, once everything is drawn; true when one changed.</summary>
     public bool EndFrame()
@@ -67,7 +78,31 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
 
         drawn.Clear();
+        if (++frame % 60 == 0)
+        {
+            ReleaseIdle();
+        }
+
         return changed;
+    }
+
+    private void ReleaseIdle()
+    {
+        foreach (var (image, entry) in textures)
+        {
+            // Only what can be loaded again: a picture made in memory has nowhere else to come from.
+            if (frame - entry.LastDrawn > IdleFrames && image.CanReleasePixels)
+            {
+                idle.Add(image);
+            }
+        }
+
+        foreach (var image in idle)
+        {
+            Release(image);
+        }
+
+        idle.Clear();
     }
 
     /// <summary>Free the texture of a picture that will not be drawn again.</summary>
@@ -98,7 +133,12 @@ internal sealed unsafe class RaylibTextures : IDisposable
         {
             var grey = GreyPixels.IsGrey(pixels.Rgba);
             var texture = mipmaps ? UploadChain(pixels.Rgba, image.Width, image.Height, grey) : UploadLevel(pixels.Rgba, image.Width, image.Height, grey);
-            entry = new Entry(image, texture, IsOpaque(pixels.Rgba)) { Grey = grey };
+            var opaque = IsOpaque(pixels.Rgba);
+            entry = new Entry(image, texture, opaque)
+            {
+                Grey = grey,
+                Spans = opaque ? null : OpaqueSpans.Find(pixels.Rgba, image.Width, image.Height),
+            };
         }
 
         // The texture holds them now (a software renderer keeps it in this process too): one copy is enough.
@@ -222,11 +262,16 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
         public bool Trilinear { get; set; }
 
+        /// <summary>Where a picture that is not opaque throughout is opaque; null when nowhere.</summary>
+        public OpaqueSpans? Spans { get; init; }
+
         /// <summary>Uploaded as grey and alpha: the picture has no colour of its own.</summary>
         public bool Grey { get; init; }
 
         public float MaxTexelsPerPixel { get; set; }
 
         public int FramesDrawn { get; set; }
+
+        public int LastDrawn { get; set; }
     }
 }
