@@ -4,18 +4,22 @@ namespace Nullmancer.Engine.Hosting;
 
 /// <summary>
 /// The window's placement kept between starts in a small JSON file. A missing or damaged file means
-/// "no placement": the window opens at its default size, never fails to open.
+/// "no placement": the window opens at its default size, never fails to open. The game keeps a few desktop
+/// choices of its own in the same file; saving the placement keeps them.
 /// </summary>
 public static class WindowPlacementFile
 {
     // Anything outside this is a damaged file, not a window anyone had.
     private const int MaxExtent = 32768;
+    private const int MaxFileBytes = 4096;
+
+    private static readonly string[] OwnKeys = ["x", "y", "width", "height", "fullscreen"];
 
     public static WindowPlacement? Load(string path)
     {
         try
         {
-            if (!File.Exists(path) || new FileInfo(path).Length > 4096)
+            if (!File.Exists(path) || new FileInfo(path).Length > MaxFileBytes)
             {
                 return null;
             }
@@ -41,6 +45,7 @@ public static class WindowPlacementFile
     /// <exception cref="IOException">The folder cannot be written.</exception>
     public static void Save(string path, WindowPlacement placement)
     {
+        using var kept = ReadObject(path);
         var temp = path + ".tmp";
         try
         {
@@ -53,6 +58,17 @@ public static class WindowPlacementFile
                 writer.WriteNumber("width", placement.Width);
                 writer.WriteNumber("height", placement.Height);
                 writer.WriteBoolean("fullscreen", placement.Fullscreen);
+                if (kept is not null)
+                {
+                    foreach (var property in kept.RootElement.EnumerateObject())
+                    {
+                        if (Array.IndexOf(OwnKeys, property.Name) < 0)
+                        {
+                            property.WriteTo(writer);
+                        }
+                    }
+                }
+
                 writer.WriteEndObject();
                 writer.Flush();
                 stream.Flush(flushToDisk: true);
@@ -64,6 +80,31 @@ public static class WindowPlacementFile
         {
             File.Delete(temp);
             throw;
+        }
+    }
+
+    /// <summary>The file's top-level object, or null when there is none to read.</summary>
+    public static JsonDocument? ReadObject(string path)
+    {
+        try
+        {
+            if (!File.Exists(path) || new FileInfo(path).Length > MaxFileBytes)
+            {
+                return null;
+            }
+
+            var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (document.RootElement.ValueKind == JsonValueKind.Object)
+            {
+                return document;
+            }
+
+            document.Dispose();
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return null;
         }
     }
 

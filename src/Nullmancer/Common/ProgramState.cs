@@ -38,6 +38,7 @@ public static class ProgramState
         GameAnalytics.Reset,
         UISound.Reset,
         StringExtensions.Reset,
+        DesktopSettings.Reset,
 
         // The palette is constant; filling it again is its reset.
         ColorManager.Init,

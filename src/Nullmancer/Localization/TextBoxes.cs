@@ -129,7 +129,7 @@ public static class TextBoxes
         ["UIUpgradeSocialUnlock"] = new TextBox(440, 2, 26) { Bold = true },
         ["UIUpgradeBanner"] = new TextBox(420, 1, 28) { Bold = true },
         ["UISettingBackups"] = new TextBox(480, 1, 32) { Bold = true },
-        ["UISettingColorMarks"] = Caption,
+        ["UISettingColorMarks"] = SwitchCaption,
         ["UIBackupNone"] = new TextBox(480, 6, 30),
         ["UIBackupRow"] = new TextBox(480, 1, 24) { Compose = (text, _) => text.Format(Score, Score) },
         ["UIBackupUnreadable"] = new TextBox(480, 1, 24),

@@ -42,6 +42,19 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Equal(["window.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void Saving_the_placement_keeps_what_else_the_file_holds()
+    {
+        var path = Path.Combine(folder, "window.json");
+        File.WriteAllText(path, "{\"x\": 1, \"y\": 2, \"width\": 300, \"height\": 400, \"colorMarks\": true, \"other\": [1, 2]}");
+        WindowPlacementFile.Save(path, new WindowPlacement(5, 6, 700, 800, true));
+
+        using var kept = WindowPlacementFile.ReadObject(path);
+        Assert.Equal(["x", "y", "width", "height", "fullscreen", "colorMarks", "other"], kept!.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.True(kept.RootElement.GetProperty("colorMarks").GetBoolean());
+        Assert.Equal(new WindowPlacement(5, 6, 700, 800, true), WindowPlacementFile.Load(path));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

@@ -1,3 +1,4 @@
+using Nullmancer.Common;
 using Nullmancer.Core;
 using Nullmancer.Core.Board;
 using Nullmancer.Core.Run;
@@ -5,6 +6,8 @@ using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Media;
+using Nullmancer.Tests.Data.SaveFile;
+using Nullmancer.UI.InGame.Hud;
 
 namespace Nullmancer.Tests.Core;
 
@@ -51,6 +54,34 @@ public sealed class TileTests : GameStateTest
         };
         Assert.Equal(expected, tile.BodyColor);
         Assert.Equal((1, 2), (tile.x, tile.y));
+    }
+
+    [Theory]
+    [InlineData(5, false, 1)]
+    [InlineData(1234, false, 1)]
+    [InlineData(-5, false, -1)]
+    [InlineData(3, true, 0)]
+    [InlineData(-3, true, 0)]
+    [InlineData(0, false, 0)]
+    public void Tiles_and_next_tile_chips_show_their_sign_mark_only_while_marks_are_on(int number, bool colorless, int mark)
+    {
+        using var profile = new TempProfile();
+        var tile = new Tile();
+        tile.Init(0, 0, number, colorless);
+        var chip = new UIGameInfoNextTile();
+        chip.SetNumber(0, number, colorless);
+        Assert.Equal((0, 0), (tile.MarkShown, chip.MarkShown));
+
+        // Turned on with both already showing: they change at once, without a new number.
+        DesktopSettings.ColorMarks = true;
+        Assert.Equal((mark, mark), (tile.MarkShown, chip.MarkShown));
+
+        // A tile reused for the opposite sign follows it.
+        tile.SetNumber(-number, colorless);
+        Assert.Equal(-mark, tile.MarkShown);
+
+        DesktopSettings.ColorMarks = false;
+        Assert.Equal((0, 0), (tile.MarkShown, chip.MarkShown));
     }
 
     [Theory]

@@ -81,6 +81,7 @@ public sealed partial class Tile
         amplifiedMark.FillColor = ColorManager.amplified;
         amplifiedMark.Active = false;
         amplifiedMark.SortingLayer = CoverLayer - NumberLayer;
+        BuildMarks();
 
         spriteLDisable = AddChild(Shape("Disable", ShapeKind.RoundedRect, new Vector2(Side + 0.02f), Corner, 5));
         spriteLDisable.FillColor = DisableShade;
@@ -258,6 +259,7 @@ public sealed partial class Tile
         spriteLink2.FillColor = Lighten(color);
         spriteLink3.FillColor = color.WithAlpha(0.3f);
         ApplyStep(outline ? 0 : TileArt.Step(number), color);
+        ApplyMark();
     }
 
     // Bigger numbers ring brighter and glow in their own colour.

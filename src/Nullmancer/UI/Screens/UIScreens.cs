@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Nullmancer.Common;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.UI;
@@ -120,6 +121,7 @@ public static class UIScreens
 
         // The panels follow the localiser they find when they are made, so the tables come first.
         GameLanguages.LoadTables();
+        DesktopSettings.Load();
 
         // The run controller signs in as it wakes, so the service is there first.
         var services = new LocalGameService(DataPaths.Persistent, Environment.UserName);

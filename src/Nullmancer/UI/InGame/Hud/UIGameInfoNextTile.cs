@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nullmancer.Common;
 using Nullmancer.Core;
 using Nullmancer.Core.Board;
 using Nullmancer.Engine.Rendering;
@@ -18,6 +19,10 @@ public sealed class UIGameInfoNextTile : RectNode
     private readonly UIImage tileBg;
     private readonly UILabel numText;
     private readonly UILabel numShadow;
+    private readonly RectNode mark;
+    private readonly UIImage markStem;
+    private readonly Action marksChanged;
+    private bool colorless;
 
     public UIGameInfoNextTile()
         : base("NextTile")
@@ -36,9 +41,22 @@ public sealed class UIGameInfoNextTile : RectNode
         numShadow.AnchoredPosition = new Vector2(1f, -1.4f);
         numText = AddChild(NumberLabel("Number", Color.White));
         numText.Stretch();
+
+        // The sign by shape as well as colour, as on the board: a plus or a bar in the top corner.
+        mark = AddChild(new RectNode("SignMark") { BlocksPointer = false, AnchorMin = new Vector2(0f, 1f), AnchorMax = new Vector2(0f, 1f), Active = false });
+        mark.AnchoredPosition = new Vector2(8.5f, -8.5f);
+        var bar = mark.AddChild(new UIImage("Bar") { Color = TileArt.Outline, CornerRadius = 1f, BlocksPointer = false });
+        bar.SizeDelta = new Vector2(9f, 2.6f);
+        markStem = mark.AddChild(new UIImage("Stem") { Color = TileArt.Outline, CornerRadius = 1f, BlocksPointer = false });
+        markStem.SizeDelta = new Vector2(2.6f, 9f);
+        marksChanged = ApplyMark;
+        DesktopSettings.Changed += marksChanged;
     }
 
     public int Number { get; private set; }
+
+    /// <summary>The sign the chip's mark shows: 1 a plus, -1 a bar, 0 no mark.</summary>
+    public int MarkShown => !mark.Active ? 0 : markStem.Active ? 1 : -1;
 
     /// <summary>Slot position of a chip: 20, 63, 106.</summary>
     public static float CalcXPos(int index) => (index * 43) + 20;
@@ -51,6 +69,7 @@ public sealed class UIGameInfoNextTile : RectNode
         numShadow.Text = numText.Text;
         numShadow.Style.FontSize = numText.Style.FontSize;
         tileBg.Color = ColorManager.GetTileColor(Number);
+        this.colorless = colorless;
         SetShown(true);
         AnchoredPosition = new Vector2(CalcXPos(GameConst.QueueSize - 1), 0f);
         this.KillTweens();
@@ -97,5 +116,18 @@ public sealed class UIGameInfoNextTile : RectNode
         tileBg.Active = shown;
         numShadow.Active = shown;
         numText.Active = shown;
+        ApplyMark();
+    }
+
+    protected override void OnDestroy()
+    {
+        DesktopSettings.Changed -= marksChanged;
+        base.OnDestroy();
+    }
+
+    private void ApplyMark()
+    {
+        mark.Active = tileBg.Active && DesktopSettings.ColorMarks && !colorless && Number != 0;
+        markStem.Active = Number > 0;
     }
 }

@@ -13,11 +13,13 @@ using Nullmancer.UI.Screens.Language;
 namespace Nullmancer.UI.Screens.Setting;
 
 /// <summary>
-/// Music, sound effects and the frame rate, each saved the moment it changes and applied at once; the cloud
+/// Music, sound effects, the frame rate and the colour-blind marks, each saved the moment it changes and applied at once; the cloud
 /// folder; the way to the language list; and the credits.
 /// </summary>
 public sealed class UISettingController : UISelectableController
 {
+    private const float CloudY = -590f;
+
     private readonly UILabel title;
     private readonly UILabel languageName;
     private readonly UILabel creditsCaption;
@@ -41,19 +43,22 @@ public sealed class UISettingController : UISelectableController
         UITheme.Anchor(close, 1f, 1f, new Vector2(-60f, -60f));
         close.Clicked += _ => OnTapCloseButton();
 
-        musicButton = Row(card, "Music", -190f, UISprites.IconMusic, out var music);
+        musicButton = Row(card, "Music", -180f, UISprites.IconMusic, out var music);
         musicText = music;
-        soundButton = Row(card, "Sound", -300f, UISprites.IconSound, out var sound);
+        soundButton = Row(card, "Sound", -280f, UISprites.IconSound, out var sound);
         soundText = sound;
-        refreshRateButton = Row(card, "RefreshRate", -410f, UISprites.IconCharge, out var fps);
+        refreshRateButton = Row(card, "RefreshRate", -380f, UISprites.IconCharge, out var fps);
         refreshRateText = fps;
         musicButton.Clicked += _ => OnTapMusicButton();
         soundButton.Clicked += _ => OnTapSoundButton();
         refreshRateButton.Clicked += _ => OnTapRefreshRateButton();
+        colorMarksButton = Row(card, "ColorMarks", -480f, UISprites.IconInfo, out var marks);
+        colorMarksText = marks;
+        colorMarksButton.Clicked += _ => OnTapColorMarksButton();
 
         // There is no text entry: the folder comes from the clipboard, and is shown in full before it is used.
         cloudButton = AddSelectable(UITheme.Button(card, "CloudFolder", new Vector2(520f, 110f), UITheme.ButtonColor, out cloudCaption, 30f));
-        UITheme.Anchor(cloudButton, 0.5f, 1f, new Vector2(0f, -530f));
+        UITheme.Anchor(cloudButton, 0.5f, 1f, new Vector2(0f, CloudY));
         cloudCaption.Style.Alignment = HorizontalAlignment.Left;
         cloudCaption.SetAnchors(new Vector2(0f, 0.5f), Vector2.One);
         cloudCaption.SizeDelta = new Vector2(-44f, 0f);
@@ -65,13 +70,13 @@ public sealed class UISettingController : UISelectableController
         cloudDetail.AnchoredPosition = new Vector2(0f, 8f);
         cloudButton.Clicked += _ => OnTapCloudFolderButton();
         cloudOffButton = AddSelectable(UITheme.GlyphButton(card, "CloudOff", 80f, "ui_icon_close", "\u00D7", UITheme.ButtonColor));
-        UITheme.Anchor(cloudOffButton, 0.5f, 1f, new Vector2(214f, -530f));
+        UITheme.Anchor(cloudOffButton, 0.5f, 1f, new Vector2(214f, CloudY));
         cloudOffButton.Clicked += _ => OnTapCloudOffButton();
         cloudButton.Active = false;
         cloudOffButton.Active = false;
 
         var language = AddSelectable(UITheme.Button(card, "Language", new Vector2(520f, 96f), UITheme.ButtonColor, out var languageCaption, 32f));
-        UITheme.Anchor(language, 0.5f, 1f, new Vector2(0f, -650f));
+        UITheme.Anchor(language, 0.5f, 1f, new Vector2(0f, -700f));
         languageText = languageCaption;
         languageText.Style.Alignment = HorizontalAlignment.Left;
         languageText.SizeDelta = new Vector2(-60f, 0f);
@@ -85,7 +90,7 @@ public sealed class UISettingController : UISelectableController
         credits.Clicked += _ => OnTapTwitterButton();
 
         var backups = AddSelectable(UITheme.Button(card, "Backups", new Vector2(520f, 96f), UITheme.ButtonColor, out backupsCaption, 32f));
-        UITheme.Anchor(backups, 0.5f, 1f, new Vector2(0f, -770f));
+        UITheme.Anchor(backups, 0.5f, 1f, new Vector2(0f, -810f));
         backups.Clicked += _ => OnTapBackupsButton();
         // Every screen shows what it read from the record; the title is where they all start afresh.
         backupList = AddChild(new UIBackupListController(uiManager, () => Hide(() => uiManager.TransitTo(UIManager.Screen.Title))));
@@ -101,6 +106,10 @@ public sealed class UISettingController : UISelectableController
     public UISettingToggle soundButton { get; }
 
     public UISettingToggle refreshRateButton { get; }
+
+    public UISettingToggle colorMarksButton { get; }
+
+    public UILabel colorMarksText { get; }
 
     public UILabel musicText { get; }
 
@@ -135,6 +144,7 @@ public sealed class UISettingController : UISelectableController
         musicButton.ToggleButton(SaveData.musicEnabled);
         soundButton.ToggleButton(SaveData.soundEnabled);
         refreshRateButton.ToggleButton(SaveData.highFPS);
+        colorMarksButton.ToggleButton(DesktopSettings.ColorMarks);
         OnLanguageChanged();
     }
 
@@ -183,6 +193,14 @@ public sealed class UISettingController : UISelectableController
         }
 
         refreshRateButton.ToggleButton(SaveData.highFPS);
+    }
+
+    /// <summary>Kept with the desktop rather than in the save: the board and the next tiles change at once.</summary>
+    public void OnTapColorMarksButton()
+    {
+        UISound.Play(UISound.Click);
+        DesktopSettings.ColorMarks = !DesktopSettings.ColorMarks;
+        colorMarksButton.ToggleButton(DesktopSettings.ColorMarks);
     }
 
     public void OnTapLanguageButton()
@@ -290,7 +308,7 @@ public sealed class UISettingController : UISelectableController
 
         // The row gives room to its off switch only while there is something to turn off.
         cloudButton.SizeDelta = new Vector2(cloudOffButton.Active ? 420f : 520f, 110f);
-        cloudButton.AnchoredPosition = new Vector2(cloudOffButton.Active ? -50f : 0f, -530f);
+        cloudButton.AnchoredPosition = new Vector2(cloudOffButton.Active ? -50f : 0f, CloudY);
         cloudCaption.Text = "UISettingCloudFolder".Localize();
         cloudDetail.Text = folder.Length == 0 ? "UISettingCloudFolderNone".Localize() : Shorten(folder);
     }
@@ -338,6 +356,7 @@ public sealed class UISettingController : UISelectableController
         musicText.Text = "UISettingBGM".Localize();
         soundText.Text = "UISettingSE".Localize();
         refreshRateText.Text = "UISettingFPS".Localize();
+        colorMarksText.Text = "UISettingColorMarks".Localize();
         languageText.Text = "UISettingLang".Localize();
         languageName.Text = UILanguageController.NativeName(Localizer.Current.CurrentLanguage);
         creditsCaption.Text = UIText.Or("UISettingCredits", "Credits");
