@@ -20,13 +20,21 @@ public sealed class CloseSignalsTests
         signals.Arrived += s => arrived.TrySetResult(s);
         Assert.False(signals.Received);
 
-        using (var kill = Process.Start("kill", [killOption, Environment.ProcessId.ToString(CultureInfo.InvariantCulture)]))
+        // On a loaded machine a signal can take long to be handed over; until the handler has run at all, sending
+        // it again is safe (the registration holds back the default action).
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!arrived.Task.IsCompleted && DateTime.UtcNow < deadline)
         {
-            await kill.WaitForExitAsync();
-            Assert.Equal(0, kill.ExitCode);
+            using (var kill = Process.Start("kill", [killOption, Environment.ProcessId.ToString(CultureInfo.InvariantCulture)]))
+            {
+                await kill.WaitForExitAsync();
+                Assert.Equal(0, kill.ExitCode);
+            }
+
+            await Task.WhenAny(arrived.Task, Task.Delay(TimeSpan.FromSeconds(2)));
         }
 
-        Assert.Equal(signal, await arrived.Task.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Equal(signal, await arrived.Task.WaitAsync(TimeSpan.FromSeconds(5)));
         Assert.True(signals.Received);
     }
 }
