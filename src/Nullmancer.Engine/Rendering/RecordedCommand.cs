@@ -44,6 +44,9 @@ internal struct RecordedCommand
     /// </summary>
     public Rect SolidBounds;
 
+    /// <summary>Screen pixels it paints over opaquely, hiding what was drawn there before; else empty.</summary>
+    public Rect CoverBounds;
+
     /// <summary>The same flat fill, moved: only its place on screen differs.</summary>
     public readonly bool SameFillMoved(in RecordedCommand other) =>
         !SolidBounds.IsEmpty

@@ -8,6 +8,10 @@ namespace Nullmancer.Engine.Backends.Raylib;
 /// <summary>Finding what changed since the last frame and drawing the recorded commands again where it did.</summary>
 public sealed partial class RaylibRenderer
 {
+    // A damaged rectangle's parts outside the opaque shape covering most of it.
+    private readonly Rect[] bands = new Rect[4];
+    private int bandCount;
+
     // Drawing through the off-screen picture needs it to match the window pixel for pixel, and gives up
     // the window's multisampling; otherwise the window is drawn whole every frame.
     private bool UseTarget() =>
@@ -78,7 +82,8 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        // Each damaged rectangle is cleared and everything crossing it drawn again, clipped to it.
+        // Each damaged rectangle is drawn again, clipped to it: the part an opaque shape covers from that
+        // shape on, the rest from the bottom.
         foreach (var area in damage.Rects)
         {
             var region = area.Intersect(new Rect(0f, 0f, screenSize.X, screenSize.Y));
@@ -87,22 +92,109 @@ public sealed partial class RaylibRenderer
                 continue;
             }
 
-            ApplyScissor(region);
-            Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
-            foreach (ref readonly var command in recording.Commands)
+            var commands = recording.Commands;
+            var index = BestCover(commands, region, out var inside);
+            if (index < 0 || inside == region)
             {
-                var bounds = command.ScreenBounds.Intersect(region);
-                if (bounds.IsEmpty)
-                {
-                    continue;
-                }
+                DrawRegion(region, Math.Max(index, 0));
+                continue;
+            }
 
-                ApplyScissor(command.Scissor is { } clip ? clip.Intersect(region) : region);
-                Execute(command);
+            DrawRegion(inside, index);
+            SplitAround(region, inside);
+            for (var k = 0; k < bandCount; k++)
+            {
+                var band = bands[k];
+                DrawRegion(band, LastCover(commands, band));
             }
         }
 
         ApplyScissor(null);
+    }
+
+    // Clears the region (unless an opaque shape fills it) and draws every command from first on crossing it.
+    private void DrawRegion(Rect region, int first)
+    {
+        ApplyScissor(region);
+        var commands = recording.Commands;
+        if (first == 0)
+        {
+            Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
+        }
+
+        for (var i = first; i < commands.Length; i++)
+        {
+            ref readonly var command = ref commands[i];
+            var bounds = command.ScreenBounds.Intersect(region);
+            if (bounds.IsEmpty)
+            {
+                continue;
+            }
+
+            ApplyScissor(command.Scissor is { } clip ? clip.Intersect(region) : region);
+            Execute(command);
+        }
+    }
+
+    // The latest opaque shape covering at least half the region, and the whole pixels of the region it
+    // covers; -1 when none does.
+    private static int BestCover(ReadOnlySpan<RecordedCommand> commands, Rect region, out Rect inside)
+    {
+        var half = region.Width * region.Height * 0.5f;
+        for (var i = commands.Length - 1; i > 0; i--)
+        {
+            var cover = commands[i].CoverBounds;
+            if (cover.IsEmpty)
+            {
+                continue;
+            }
+
+            var x0 = MathF.Max(MathF.Ceiling(cover.X), region.X);
+            var y0 = MathF.Max(MathF.Ceiling(cover.Y), region.Y);
+            var x1 = MathF.Min(MathF.Floor(cover.XMax), region.XMax);
+            var y1 = MathF.Min(MathF.Floor(cover.YMax), region.YMax);
+            if (x1 > x0 && y1 > y0 && (x1 - x0) * (y1 - y0) >= half)
+            {
+                inside = Rect.FromMinMax(new Vector2(x0, y0), new Vector2(x1, y1));
+                return i;
+            }
+        }
+
+        inside = default;
+        return -1;
+    }
+
+    // The region but for the part inside it: up to four bands, none overlapping.
+    private void SplitAround(Rect region, Rect inside)
+    {
+        bandCount = 0;
+        AddBand(Rect.FromMinMax(region.Min, new Vector2(region.XMax, inside.Y)));
+        AddBand(Rect.FromMinMax(new Vector2(region.X, inside.YMax), region.Max));
+        AddBand(Rect.FromMinMax(new Vector2(region.X, inside.Y), new Vector2(inside.X, inside.YMax)));
+        AddBand(Rect.FromMinMax(new Vector2(inside.XMax, inside.Y), new Vector2(region.XMax, inside.YMax)));
+    }
+
+    private void AddBand(Rect band)
+    {
+        if (!band.IsEmpty)
+        {
+            bands[bandCount++] = band;
+        }
+    }
+
+    // Nothing drawn before the last command that paints all of the region opaquely can show through it.
+    private static int LastCover(ReadOnlySpan<RecordedCommand> commands, Rect region)
+    {
+        for (var i = commands.Length - 1; i > 0; i--)
+        {
+            var cover = commands[i].CoverBounds;
+            if (cover.X <= region.X && cover.Y <= region.Y && cover.XMax >= region.XMax && cover.YMax >= region.YMax && !cover.IsEmpty)
+            {
+                return i;
+            }
+        }
+
+        return 0;
     }
 
     private void Execute(in RecordedCommand command)

@@ -145,7 +145,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void DrawImage(ImageData image, Rect dest, Rect uv, Color tint)
     {
         ArgumentNullException.ThrowIfNull(image);
-        Record(new RecordedCommand { Kind = DrawCommandKind.Image, Rect = dest, Uv = uv, Color = tint, Image = image }, dest);
+        var command = new RecordedCommand { Kind = DrawCommandKind.Image, Rect = dest, Uv = uv, Color = tint, Image = image };
+        Record(command, dest, cover: image.Opaque && tint.A >= 1f ? dest : default);
     }
 
     public void DrawImageRadial(ImageData? image, Rect dest, float amount, Color tint) =>
@@ -230,7 +231,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
-    private void Record(RecordedCommand command, Rect box, Rect solid = default)
+    private void Record(RecordedCommand command, Rect box, Rect solid = default, Rect cover = default)
     {
         command.Transform = recordTransform;
         command.Scissor = recordScissor;
@@ -244,6 +245,21 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             if (recordScissor is { } clip)
             {
                 command.SolidBounds = command.SolidBounds.Intersect(clip);
+            }
+
+            if (command.Color.A >= 1f)
+            {
+                command.CoverBounds = command.SolidBounds;
+            }
+        }
+
+        if (!cover.IsEmpty && recordTransform.M12 == 0f && recordTransform.M21 == 0f)
+        {
+            var c = cover.TransformBounds(recordTransform);
+            command.CoverBounds = new Rect(c.X + 1f, c.Y + 1f, c.Width - 2f, c.Height - 2f);
+            if (recordScissor is { } clip)
+            {
+                command.CoverBounds = command.CoverBounds.Intersect(clip);
             }
         }
 
