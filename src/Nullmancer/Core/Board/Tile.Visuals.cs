@@ -34,6 +34,9 @@ public sealed partial class Tile
     // Where the link bar's far end lands: the next cell's centre.
     private const float BarLength = GameConst.CellSize;
 
+    // The top of the board's well, in the board's units: a tile dropping in shows only below it.
+    private const float WellTop = GameConst.FieldCellY * GameConst.CellSize * 0.5f;
+
     private static readonly Color DisableShade = new(0.03f, 0.05f, 0.07f, 0.62f);
 
     private readonly Animator anim;
@@ -56,6 +59,7 @@ public sealed partial class Tile
     private TextNode numText = null!;
     private SortingLayer numLayer = null!;
     private ShapeNode[] renderers = [];
+    private float dropShown;
 
     private void BuildVisuals()
     {
@@ -185,6 +189,33 @@ public sealed partial class Tile
     {
         spriteLDisable.Alpha = k;
         glow.Alpha = 1f - (0.8f * k);
+    }
+
+    /// <summary>
+    /// Comes down into its cell from <paramref name="rows"/> cells above, with the column's other new
+    /// tiles, showing as it enters the well. Only its picture travels: the tile is in its cell already,
+    /// where it is touched and linked.
+    /// </summary>
+    public void DropIn(int rows)
+    {
+        var height = rows * GameConst.CellSize;
+        var progress = 0f;
+        SetDrop(height);
+        this.TweenTo(() => progress, p => SetDrop(height * (1f - (progress = p))), 1f, 0.16f + (0.04f * rows)).SetEase(Ease.OutBounce);
+    }
+
+    // The parts are moved up rather than the tile. It fades in through the tint: the clips of the
+    // tile's states own its alpha.
+    private void SetDrop(float above)
+    {
+        var shift = new Vector2(0f, above - dropShown);
+        for (var i = 0; i < Children.Count; i++)
+        {
+            Children[i].Position += shift;
+        }
+
+        dropShown = above;
+        Tint = Color.White.WithAlpha(Math.Clamp((WellTop - Position.Y - above + (Side * 0.5f)) / Side, 0f, 1f));
     }
 
     private void SetLinkLook(float k)
