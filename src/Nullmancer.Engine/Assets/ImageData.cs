@@ -41,6 +41,12 @@ public sealed class ImageData
     /// <summary>Fills a picture's pixels (straight-alpha RGBA8, rows top-down), all of them.</summary>
     internal delegate void PixelWriter(Span<byte> rgba);
 
+    /// <summary>
+    /// Every pixel is fully opaque, as its maker knows (nothing checks): drawn untinted by alpha, it hides
+    /// whatever lies under it, which the renderer then need not draw again.
+    /// </summary>
+    public bool Opaque { get; init; }
+
     public int Width { get; }
 
     public int Height { get; }

@@ -27,13 +27,15 @@ public sealed partial class Tile
     private const int RimLayer = 2;
     private const int NumberLayer = 3;
     private const int CoverLayer = 4;
-    private const float DisableSteps = 3f;
 
     // Smaller than the cell, so a drag past a cell's corner does not catch the diagonal neighbours.
     private const float TouchRadius = 0.42f;
 
     // Where the link bar's far end lands: the next cell's centre.
     private const float BarLength = GameConst.CellSize;
+
+    // The top of the board's well, in the board's units: a tile dropping in shows only below it.
+    private const float WellTop = GameConst.FieldCellY * GameConst.CellSize * 0.5f;
 
     private static readonly Color DisableShade = new(0.03f, 0.05f, 0.07f, 0.62f);
 
@@ -57,6 +59,7 @@ public sealed partial class Tile
     private TextNode numText = null!;
     private SortingLayer numLayer = null!;
     private ShapeNode[] renderers = [];
+    private float dropShown;
 
     private void BuildVisuals()
     {
@@ -154,8 +157,8 @@ public sealed partial class Tile
         anim.AddClip(Clip("FocusOff", 0.12f, 0, t => SetFocusLook(1f - Easing.Evaluate(Ease.OutQuad, t))));
         anim.AddClip(Clip("LinkOn", 0.12f, 1, t => SetLinkLook(Easing.Evaluate(Ease.OutCubic, t))));
         anim.AddClip(Clip("LinkOff", 0.08f, 1, t => SetLinkLook(1f - t)));
-        anim.AddClip(Clip("DisableOn", 0.15f, 2, t => SetDisableLook(t)));
-        anim.AddClip(Clip("DisableOff", 0.15f, 2, t => SetDisableLook(1f - t)));
+        anim.AddClip(Clip("DisableOn", 0f, 2, _ => SetDisableLook(1f)));
+        anim.AddClip(Clip("DisableOff", 0f, 2, _ => SetDisableLook(0f)));
         anim.AddClip(new AnimationClip("Clear", 0.3f, SampleClear) { Layer = 3, EndEvent = AnimationEndEvent });
         anim.AddClip(new AnimationClip("Combine", 0.34f, SampleCombine) { Layer = 3, EndEvent = AnimationEndEvent });
         anim.AddClip(Clip("Rest", 0f, 3, _ => RestBody()));
@@ -180,14 +183,40 @@ public sealed partial class Tile
         spriteNormal.Alpha = 1f - (0.7f * Math.Clamp(k, 0f, 1f));
     }
 
-    // The grey shade covers the body, but the glow spills past it, so it dims with the tile. The fade
-    // goes in a few steps: most of the board fades at once, and each step redraws all of it, while a
-    // fade this short looks no different in steps.
+    // The grey shade covers the body, but the glow spills past it, so it dims with the tile. The dim comes
+    // and goes at once: most of the board changes together, a fade redraws all of it every frame, and at
+    // the end of a move it read as the whole board cross-fading.
     private void SetDisableLook(float k)
     {
-        k = MathF.Ceiling(Math.Clamp(k, 0f, 1f) * DisableSteps) / DisableSteps;
         spriteLDisable.Alpha = k;
         glow.Alpha = 1f - (0.8f * k);
+    }
+
+    /// <summary>
+    /// Comes down into its cell from <paramref name="rows"/> cells above, with the column's other new
+    /// tiles, showing as it enters the well. Only its picture travels: the tile is in its cell already,
+    /// where it is touched and linked.
+    /// </summary>
+    public void DropIn(int rows)
+    {
+        var height = rows * GameConst.CellSize;
+        var progress = 0f;
+        SetDrop(height);
+        this.TweenTo(() => progress, p => SetDrop(height * (1f - (progress = p))), 1f, 0.16f + (0.04f * rows)).SetEase(Ease.OutBounce);
+    }
+
+    // The parts are moved up rather than the tile. It fades in through the tint: the clips of the
+    // tile's states own its alpha.
+    private void SetDrop(float above)
+    {
+        var shift = new Vector2(0f, above - dropShown);
+        for (var i = 0; i < Children.Count; i++)
+        {
+            Children[i].Position += shift;
+        }
+
+        dropShown = above;
+        Tint = Color.White.WithAlpha(Math.Clamp((WellTop - Position.Y - above + (Side * 0.5f)) / Side, 0f, 1f));
     }
 
     private void SetLinkLook(float k)

@@ -193,6 +193,7 @@ public sealed partial class Tile : Node
         // A hidden tile comes back later in another cell; it must not finish an old animation then.
         anim.Stop();
         SnapToState();
+        SetDrop(0f);
         Active = false;
     }
 

@@ -112,7 +112,7 @@ public sealed partial class GameManager
 
             refill.Tile.Position = CellPosition(refill.X, refill.Y);
             refill.Tile.Show();
-            PopIn(refill.Tile);
+            refill.Tile.DropIn(EmptyInColumn(refill.X));
             AudioManager.Instance.PlaySE(Audio.Hover, 0f);
             yield return Wait.Seconds(0.01);
         }
@@ -120,6 +120,18 @@ public sealed partial class GameManager
         yield return Wait.Seconds(0.01);
         FillQueue();
         CheckGameOver(levelChanged);
+    }
+
+    // After the fall a column's gaps are all at its top, one refill each.
+    private int EmptyInColumn(int x)
+    {
+        var rows = 0;
+        for (var i = 0; i < refills.Count; i++)
+        {
+            rows += refills[i].X == x ? 1 : 0;
+        }
+
+        return rows;
     }
 
     /// <summary>Counts the move and works out the game level; true when the level changed.</summary>

@@ -67,7 +67,9 @@ public sealed class GameScene
         var background = AddBackdrop(host);
         var pets = host.World.AddChild(new BackgroundPets(unitsPerWorld));
         var board = host.World.AddChild(new Node("Board"));
-        board.AddChild(Frame());
+        var plate = board.AddChild(Frame());
+        background.Well = plate.AddChild(new BoardWell(Well) { SortingOrder = -1 });
+        background.Well.Paint(background);
 
         var canvas = host.Canvas;
         var hud = Place(canvas, new UIHudController(), new Vector2(0.5f, 1f), new Vector2(0f, -75f));
@@ -104,16 +106,19 @@ public sealed class GameScene
         return node;
     }
 
-    // The frame's dark well is 548 of its 600 units; it holds the tiles with about half a tile gap around them.
+    // The frame's well is 548 of its 600 units; it holds the tiles with about half a tile gap around them.
+    private const float Well = (GameConst.FieldCellX * GameConst.CellSize) + 0.06f;
+
     private static SpriteNode Frame()
     {
-        const float Well = (GameConst.FieldCellX * GameConst.CellSize) + 0.06f;
+        // The frame's picture is empty inside the well's rounded edge, so that part is not drawn at all.
         var frame = new SpriteNode("Plate")
         {
             Size = new Vector2(Well * 600f / 548f),
             CornerRadius = 0.32f,
             Color = UITheme.BoardWell,
             SortingLayer = -1,
+            Hole = 528f / 600f,
         };
         UISprites.Apply(frame, UISprites.BoardFrame, Color.White);
         return frame;

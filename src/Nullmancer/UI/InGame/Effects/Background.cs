@@ -37,6 +37,31 @@ public sealed class Background : Node, IBackgroundDisplay
     /// <summary>The menus' backdrop, recoloured with the sky.</summary>
     public IBackgroundDisplay? menu { get; set; }
 
+    /// <summary>The board's well, which shows this sky darkened.</summary>
+    public BoardWell? Well { get; set; }
+
+    /// <summary>
+    /// The sky's colour at world height <paramref name="y"/> down the middle: each half's picture is its
+    /// colour under a soft radial shade, the lower one fading in over the top 22% of its height.
+    /// </summary>
+    public Color ColorAt(float y)
+    {
+        var upper = Shade(top, y, 0.9f);
+        var lower = Shade(bottom, y, 0.1f);
+        var fade = Math.Clamp(FromTop(bottom, y) / 0.22f, 0f, 1f);
+        return Color.Lerp(upper, lower, fade);
+    }
+
+    private static float FromTop(SpriteNode side, float y) => ((side.Position.Y + (side.Size.Y * 0.5f)) - y) / side.Size.Y;
+
+    private static Color Shade(SpriteNode side, float y, float centre)
+    {
+        const float Rim = 180f / 255f;
+        var k = 1f + ((Rim - 1f) * Math.Clamp(MathF.Abs(FromTop(side, y) - centre) / 0.9f, 0f, 1f));
+        var c = side.Color;
+        return new Color(c.R * k, c.G * k, c.B * k);
+    }
+
     public void UpdateColor()
     {
         top.Color = ColorManager.GetBgColor(1);
@@ -46,6 +71,7 @@ public sealed class Background : Node, IBackgroundDisplay
         Switch(bgParticleMaster, master);
         bgParticleMaster.StartColor = ColorManager.GetTileColor(-1).WithAlpha(0.5f);
         bgParticle.StartColor = ColorManager.amplified.WithAlpha(0.35f);
+        Well?.Paint(this);
         menu?.UpdateColor();
     }
 
