@@ -66,7 +66,7 @@ public sealed class AudioSystem : IDisposable
         Effects.Advance(frames);
     }
 
-    internal void NotifyStarted(AudioClip clip, AudioSourceKind source) => Output.ClipStarted(clip, source);
+    internal void NotifyStarted(AudioClip clip, AudioSourceKind source, float pan = 0f) => Output.ClipStarted(clip, source, pan);
 
     private static float Limit(float x)
     {

@@ -3,7 +3,8 @@ namespace Nullmancer.Engine.Audio;
 /// <summary>
 /// The effect source: one-shots that overlap freely on a fixed pool of voices. When every voice is busy
 /// the oldest one is cut for the newcomer, since the latest sound is the one the player just caused.
-/// A pending clip waits silently at its start until its sound is ready.
+/// A pending clip waits silently at its start until its sound is ready. Each voice has its own place
+/// between the speakers, an equal-power pan.
 /// </summary>
 public sealed class EffectSource
 {
@@ -46,8 +47,11 @@ public sealed class EffectSource
         }
     }
 
-    /// <summary>Play <paramref name="clip"/> once, over whatever is already sounding.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    /// <summary>
+    /// Play <paramref name="clip"/> once, over whatever is already sounding, at <paramref name="pan"/>
+    /// from −1 (left) through 0 (centre) to 1 (right).
+    /// </summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f, float pan = 0f)
     {
         if (clip is null || clip.SampleCount == 0)
         {
@@ -57,9 +61,29 @@ public sealed class EffectSource
         ref var voice = ref voices[PickVoice()];
         voice.Clip = clip;
         voice.Position = 0;
-        voice.Volume = float.IsNaN(volumeScale) ? 0f : Math.Clamp(volumeScale, 0f, 1f);
+        var scale = float.IsNaN(volumeScale) ? 0f : Math.Clamp(volumeScale, 0f, 1f);
+        pan = float.IsNaN(pan) ? 0f : Math.Clamp(pan, -1f, 1f);
+        (voice.Left, voice.Right) = PanGains(pan);
+        voice.Left *= scale;
+        voice.Right *= scale;
         voice.Serial = ++serial;
-        owner.NotifyStarted(clip, AudioSourceKind.Effect);
+        owner.NotifyStarted(clip, AudioSourceKind.Effect, pan);
+    }
+
+    /// <summary>
+    /// Equal-power gains for <paramref name="pan"/>, scaled by √2 so the centre stays at full level in
+    /// both channels, as a clip sounded before it could be placed.
+    /// </summary>
+    public static (float Left, float Right) PanGains(float pan)
+    {
+        if (pan == 0f)
+        {
+            // Exactly unity, not the float rounding of √2·cos(π/4).
+            return (1f, 1f);
+        }
+
+        var angle = (Math.Clamp(pan, -1f, 1f) + 1f) * (MathF.PI / 4f);
+        return (MathF.Sqrt(2f) * MathF.Cos(angle), MathF.Sqrt(2f) * MathF.Sin(angle));
     }
 
     /// <summary>Silence every voice.</summary>
@@ -98,9 +122,9 @@ public sealed class EffectSource
             var count = Math.Min(frames, samples.Length - voice.Position);
             for (var i = 0; i < count; i++)
             {
-                var s = samples[voice.Position + i] * voice.Volume * (start + (step * (i + 1)));
-                stereo[2 * i] += s;
-                stereo[(2 * i) + 1] += s;
+                var s = samples[voice.Position + i] * (start + (step * (i + 1)));
+                stereo[2 * i] += s * voice.Left;
+                stereo[(2 * i) + 1] += s * voice.Right;
             }
 
             voice.Position += count;
@@ -134,7 +158,9 @@ public sealed class EffectSource
     {
         public AudioClip? Clip;
         public int Position;
-        public float Volume;
+        // Volume scale and pan folded into one gain per channel.
+        public float Left;
+        public float Right;
         public long Serial;
     }
 }

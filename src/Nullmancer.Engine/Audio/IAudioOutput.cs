@@ -12,6 +12,6 @@ public interface IAudioOutput : IDisposable
     /// </summary>
     void Update(AudioSystem system, float unscaledSeconds);
 
-    /// <summary>A source started <paramref name="clip"/>.</summary>
-    void ClipStarted(AudioClip clip, AudioSourceKind source);
+    /// <summary>A source started <paramref name="clip"/> at <paramref name="pan"/> (−1 left, 1 right).</summary>
+    void ClipStarted(AudioClip clip, AudioSourceKind source, float pan);
 }

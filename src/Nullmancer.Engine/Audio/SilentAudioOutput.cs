@@ -44,7 +44,7 @@ public sealed class SilentAudioOutput : IAudioOutput
         system.AdvanceFrames(frames);
     }
 
-    public void ClipStarted(AudioClip clip, AudioSourceKind source)
+    public void ClipStarted(AudioClip clip, AudioSourceKind source, float pan)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (played.Count >= MaxRecords)
@@ -52,7 +52,7 @@ public sealed class SilentAudioOutput : IAudioOutput
             played.RemoveRange(0, MaxRecords / 2);
         }
 
-        played.Add(new PlayedClip(clip.Name, source, clock?.Invoke() ?? Time));
+        played.Add(new PlayedClip(clip.Name, source, clock?.Invoke() ?? Time, pan));
     }
 
     public void Dispose()

@@ -139,8 +139,11 @@ public sealed class AudioManager : Singleton<AudioManager>
         }
     }
 
-    /// <summary>Play an effect once, <paramref name="delay"/> seconds of game time from now (0: on the next frame).</summary>
-    public void PlaySE(string key, float delay)
+    /// <summary>
+    /// Play an effect once, <paramref name="delay"/> seconds of game time from now (0: on the next frame),
+    /// at <paramref name="pan"/> from −1 (left) to 1 (right).
+    /// </summary>
+    public void PlaySE(string key, float delay, float pan = 0f)
     {
         if (key is null || !soundClips.TryGetValue(key, out var clip))
         {
@@ -148,7 +151,7 @@ public sealed class AudioManager : Singleton<AudioManager>
             return;
         }
 
-        delayedEffects.Add(clip, delay, Host.Time.FrameCount);
+        delayedEffects.Add(clip, delay, Host.Time.FrameCount, pan);
     }
 
     /// <summary>Music on sits at −10 dB (whatever the mixer's own level); off is −80 dB, silence.</summary>

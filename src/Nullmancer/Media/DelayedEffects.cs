@@ -16,14 +16,14 @@ internal sealed class DelayedEffects
 
     public int Count => count;
 
-    public void Add(AudioClip clip, float delay, long frame)
+    public void Add(AudioClip clip, float delay, long frame, float pan = 0f)
     {
         if (count == entries.Length)
         {
             Array.Resize(ref entries, entries.Length * 2);
         }
 
-        entries[count++] = new Entry(clip, float.IsNaN(delay) ? 0 : Math.Max(delay, 0f), frame);
+        entries[count++] = new Entry(clip, float.IsNaN(delay) ? 0 : Math.Max(delay, 0f), frame, pan);
     }
 
     /// <summary>Count down by <paramref name="deltaTime"/> and start whatever is due on <paramref name="effects"/>.</summary>
@@ -38,7 +38,7 @@ internal sealed class DelayedEffects
                 entry.Remaining -= deltaTime;
                 if (entry.Remaining <= Slack)
                 {
-                    effects.PlayOneShot(entry.Clip);
+                    effects.PlayOneShot(entry.Clip, 1f, entry.Pan);
                     continue;
                 }
             }
@@ -56,10 +56,11 @@ internal sealed class DelayedEffects
         count = 0;
     }
 
-    private struct Entry(AudioClip clip, double remaining, long frame)
+    private struct Entry(AudioClip clip, double remaining, long frame, float pan)
     {
         public readonly AudioClip Clip = clip;
         public readonly long Frame = frame;
+        public readonly float Pan = pan;
         public double Remaining = remaining;
     }
 }

@@ -21,7 +21,7 @@ public sealed class SkillProcessAmplify : SkillProcessOneTile
 
     private protected override IEnumerator Effect(Tile tile, int n, Action<Tile> storeTile, Action<Tile> complete, SpellScore score)
     {
-        SpellEffects.Play(Audio.SkillAmplify);
+        SpellEffects.Play(Audio.SkillAmplify, tile);
         tile.SetNumber(SpellEffects.Limit(2L * n), false);
         tile.SetAmplified(true);
 

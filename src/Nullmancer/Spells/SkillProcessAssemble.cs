@@ -79,7 +79,7 @@ public sealed class SkillProcessAssemble : SkillProcessGroup
             if (!arrived)
             {
                 arrived = true;
-                SpellEffects.Play(Audio.SkillAssemble);
+                SpellEffects.Play(Audio.SkillAssemble, master);
             }
 
             master.PunchScale(0.15f, 0.3f, 4, 1f);
@@ -89,7 +89,7 @@ public sealed class SkillProcessAssemble : SkillProcessGroup
         for (var i = 1; i < group.Count; i++)
         {
             var tile = group[i];
-            SpellEffects.Play(Audio.Hover);
+            SpellEffects.Play(Audio.Hover, tile);
             tile.ScaleTo(0.5f, 1f).SetEase(Ease.OutCubic);
             tile.MoveTo(target, 0.3f).SetEase(Ease.OutCubic).SetDelay(0.7f).OnComplete(Arrive);
             yield return Wait.Seconds(0.05f);
@@ -111,7 +111,7 @@ public sealed class SkillProcessAssemble : SkillProcessGroup
         master.SetNumber(sum, false);
         yield return Wait.Seconds(1.1f);
         master.Combine(complete);
-        PlayCombineEffect();
+        PlayCombineEffect(master);
         SpellEffects.ShowScore(master, score.BoostedScore, score.BonusCoef);
     }
 }

@@ -84,14 +84,14 @@ public sealed class SkillProcessClone : SkillProcessLink
         {
             last.SetNumber(result.Sum, false);
             last.Combine(null);
-            PlayCombineEffect();
+            PlayCombineEffect(last);
         }
         else
         {
             storeTile(last);
             last.SetNumber(0, false);
             last.ClearFocus(null);
-            PlayClearEffect(result.Num, last.WorldPosition);
+            PlayClearEffect(result.Num, last);
         }
 
         RunEffects.EmitMoveRewards(last.WorldPosition, result);
@@ -106,7 +106,7 @@ public sealed class SkillProcessClone : SkillProcessLink
             var n = tile.GetNumber();
             var fixedScore = (long)MathF.Floor(coefClone * Math.Abs(n));
             total += fixedScore + (long)MathF.Floor(UserStats.GetAddScoreRate(n) * fixedScore);
-            SpellEffects.Play(Audio.SkillClone);
+            SpellEffects.Play(Audio.SkillClone, tile);
             if (i == 0)
             {
                 var gained = (int)Math.Min(total, int.MaxValue);

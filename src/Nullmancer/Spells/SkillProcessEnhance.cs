@@ -21,7 +21,7 @@ public sealed class SkillProcessEnhance : SkillProcessOneTile
 
     private protected override IEnumerator Effect(Tile tile, int n, Action<Tile> storeTile, Action<Tile> complete, SpellScore score)
     {
-        SpellEffects.Play(Audio.SkillEnhance);
+        SpellEffects.Play(Audio.SkillEnhance, tile);
         tile.SetNumber(SpellEffects.Limit((long)n + Math.Sign(n)), false);
         tile.ScaleTo(1.4f, 0.5f).SetEase(Ease.OutCubic);
         tile.ScaleTo(1f, 0.5f).SetEase(Ease.InCubic).SetDelay(0.5f);

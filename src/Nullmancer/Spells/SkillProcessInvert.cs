@@ -21,7 +21,7 @@ public sealed class SkillProcessInvert : SkillProcessOneTile
     {
         tile.ScaleTo(1.5f, 0.4f).SetEase(Ease.OutBack);
         yield return Wait.Seconds(0.4f);
-        SpellEffects.Play(Audio.SkillInvert);
+        SpellEffects.Play(Audio.SkillInvert, tile);
         tile.ScaleXTo(0f, 0.15f).SetEase(Ease.InCubic);
         yield return Wait.Seconds(0.15f);
         tile.SetNumber(-n, false);

@@ -62,7 +62,7 @@ public sealed class SkillProcessMerge : SkillProcessLink
         last.ScaleTo(1f, 0.3f).SetEase(Ease.InCubic);
         yield return Wait.Seconds(0.3f);
         last.Combine(complete);
-        PlayCombineEffect();
+        PlayCombineEffect(last);
         SpellEffects.ShowScore(last, score.BoostedScore, score.BonusCoef);
     }
 }

@@ -162,7 +162,7 @@ public sealed class SkillProcessPress : SkillProcessLink
             last.Combine(complete);
         }
 
-        PlayClearEffect(lost, last.WorldPosition);
+        PlayClearEffect(lost, last);
         SpellEffects.ShowScore(last, score.BoostedScore, score.BonusCoef);
     }
 }

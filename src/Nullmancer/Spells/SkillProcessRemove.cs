@@ -30,7 +30,7 @@ public sealed class SkillProcessRemove : SkillProcessOneTile
     private protected override IEnumerator Effect(Tile tile, int n, Action<Tile> storeTile, Action<Tile> complete, SpellScore score)
     {
         storeTile(tile);
-        SpellEffects.Play(Audio.SkillRemove);
+        SpellEffects.Play(Audio.SkillRemove, tile);
         tile.ShakePosition(1f, 0.1f, 30, 90f, false, false);
         tile.ScaleTo(0f, 1f);
         SpellEffects.EmitRemove(tile.WorldPosition, n);

@@ -84,7 +84,7 @@ public sealed class SkillProcessSift : SkillProcessGroup
         SpellEffects.Land(master);
         yield return Wait.Seconds(SpellTimings.LandSeconds);
         master.CancelSelect();
-        SpellEffects.Play(Audio.SkillSift);
+        SpellEffects.Play(Audio.SkillSift, master);
 
         for (var i = 0; i < group.Count; i++)
         {

@@ -19,13 +19,16 @@ internal static class SpellEffects
 
     public static void Play(string clip) => RunEffects.PlaySE(clip);
 
+    /// <summary>A spell's sound from where it acts: <paramref name="tile"/>'s column.</summary>
+    public static void Play(string clip, Tile tile) => RunEffects.PlaySE(clip, tile);
+
     /// <summary>The spell lands on <paramref name="tile"/>: its mark, the cast sound and the burst.</summary>
     public static void Land(Tile tile)
     {
         tile.SkillUsed();
         if (HasScene)
         {
-            RunEffects.PlaySE(Audio.SkillCast);
+            RunEffects.PlaySE(Audio.SkillCast, tile);
             ParticleManager.Instance.EmitSkill(tile.WorldPosition);
         }
     }

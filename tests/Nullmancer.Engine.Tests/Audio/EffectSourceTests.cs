@@ -73,6 +73,34 @@ public sealed class EffectSourceTests
         Assert.Equal(0, audio.Effects.ActiveVoices);
     }
 
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(-0.35f)]
+    [InlineData(0f)]
+    [InlineData(0.35f)]
+    [InlineData(1f)]
+    public void A_panned_voice_leans_to_its_side_at_the_loudness_of_the_centre(float pan)
+    {
+        using var audio = new AudioSystem();
+        audio.Effects.PlayOneShot(TestClips.Constant("se_link01", 0.25f, 8), pan: pan);
+
+        var stereo = TestClips.Mix(audio, 8);
+        var (left, right) = (stereo[0], stereo[1]);
+
+        Assert.Equal(MathF.Sign(-pan), MathF.Sign(left - right));
+        // Equal power: the two channels together carry what the centre carries in each.
+        Assert.Equal(2f * 0.25f * 0.25f, (left * left) + (right * right), 5);
+        if (pan == 0f)
+        {
+            Assert.All(stereo, s => Assert.Equal(0.25f, s));
+        }
+
+        var output = new SilentAudioOutput();
+        using var recorded = new AudioSystem(output);
+        recorded.Effects.PlayOneShot(TestClips.Constant("se_link01", 0.25f, 8), pan: pan);
+        Assert.Equal(pan, Assert.Single(output.PlayedClips).Pan);
+    }
+
     [Fact]
     public void A_full_pool_steals_the_oldest_voice()
     {

@@ -217,7 +217,7 @@ public sealed class StreamedClipTests
         {
         }
 
-        public void ClipStarted(AudioClip clip, AudioSourceKind source)
+        public void ClipStarted(AudioClip clip, AudioSourceKind source, float pan)
         {
         }
 

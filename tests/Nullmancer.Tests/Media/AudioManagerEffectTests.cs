@@ -35,6 +35,26 @@ public sealed class AudioManagerEffectTests : AudioManagerFixture
         Assert.Contains(Played, p => p.ClipName == Audio.Cancel);
     }
 
+    [Theory]
+    [InlineData(0f, -0.35f)]
+    [InlineData(0.5f, 0.35f)]
+    public void An_effect_keeps_its_pan_through_its_delay(float delay, float pan)
+    {
+        Manager.PlaySE(Audio.Cancel, delay, pan);
+        Host.RunFrames(31);
+
+        Assert.Equal(pan, Assert.Single(Played, p => p.ClipName == Audio.Cancel).Pan);
+    }
+
+    [Theory]
+    [InlineData(0, -0.35f)]
+    [InlineData(1, -0.175f)]
+    [InlineData(2, 0f)]
+    [InlineData(4, 0.35f)]
+    [InlineData(9, 0.35f)]
+    public void Board_sounds_sit_gently_towards_their_column(int column, float pan) =>
+        Assert.Equal(pan, BoardPan.ForColumn(column), 5);
+
     [Fact]
     public void A_missing_effect_logs_once_and_plays_nothing()
     {

@@ -81,7 +81,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         }
     }
 
-    public void ClipStarted(AudioClip clip, AudioSourceKind source)
+    public void ClipStarted(AudioClip clip, AudioSourceKind source, float pan)
     {
     }
 

@@ -25,7 +25,7 @@ public sealed class GameOverBonusProcess
         {
             focusedTiles[i].Enable();
             focusedTiles[i].Focus(1);
-            RunEffects.PlaySE(Media.Audio.TileLink[Math.Min(i, Media.Audio.TileLink.Count - 1)]);
+            RunEffects.PlaySE(Media.Audio.TileLink[Math.Min(i, Media.Audio.TileLink.Count - 1)], focusedTiles[i]);
             yield return Wait.Seconds(0.05);
         }
 
@@ -39,7 +39,7 @@ public sealed class GameOverBonusProcess
             tile.SetNumber(0, false);
             tile.ClearFocus(null);
             var position = tile.WorldPosition;
-            PlayClearEffect(n, position);
+            PlayClearEffect(n, tile);
             if (RunEffectsAvailable)
             {
                 PopupTextManager.Instance.ShowScore(position, score, bonusCoef);
@@ -52,7 +52,7 @@ public sealed class GameOverBonusProcess
     }
 
     /// <summary>The zero clear's effect: sound, and from 4 up the shake, burst and explosion.</summary>
-    public static void PlayClearEffect(int n, System.Numerics.Vector2 position) => RunEffects.PlayClearEffect(n, position);
+    public static void PlayClearEffect(int n, Tile tile) => RunEffects.PlayClearEffect(n, tile);
 
     private static bool RunEffectsAvailable => Common.SingletonScope.Scene is not null;
 }

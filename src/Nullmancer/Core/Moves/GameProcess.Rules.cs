@@ -133,7 +133,7 @@ public partial class GameProcess
     }
 
     /// <summary>The zero sound; from 4 up the camera shakes and the burst and explosion grow with the number.</summary>
-    protected static void PlayClearEffect(int n, Vector2 position) => RunEffects.PlayClearEffect(n, position);
+    protected static void PlayClearEffect(int n, Tile tile) => RunEffects.PlayClearEffect(n, tile);
 
-    protected static void PlayCombineEffect() => RunEffects.PlayCombineEffect();
+    protected static void PlayCombineEffect(Tile tile) => RunEffects.PlayCombineEffect(tile);
 }

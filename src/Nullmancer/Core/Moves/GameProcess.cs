@@ -222,14 +222,14 @@ public partial class GameProcess : IGameProcess
             {
                 tile.SetNumber(result.Sum, false);
                 tile.Combine(complete);
-                PlayCombineEffect();
+                PlayCombineEffect(tile);
             }
             else
             {
                 storeTile(tile);
                 tile.SetNumber(0, false);
                 tile.ClearFocus(complete);
-                PlayClearEffect(result.Num, tile.WorldPosition);
+                PlayClearEffect(result.Num, tile);
             }
 
             RunEffects.EmitMoveRewards(tile.WorldPosition, result);

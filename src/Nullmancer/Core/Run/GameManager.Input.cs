@@ -192,9 +192,12 @@ public sealed partial class GameManager
         HighlightTiles();
     }
 
-    // Each further tile of a chain plays the next note, up to the eighth.
+    // Each further tile of a chain plays the next note, up to the eighth, from the tile just linked.
     private void PlayLinkSound() =>
-        AudioManager.Instance.PlaySE(Audio.TileLink[Math.Clamp(focusedTiles.Count - 1, 0, Audio.TileLink.Count - 1)], 0f);
+        AudioManager.Instance.PlaySE(
+            Audio.TileLink[Math.Clamp(focusedTiles.Count - 1, 0, Audio.TileLink.Count - 1)],
+            0f,
+            focusedTiles.Count > 0 ? BoardPan.ForColumn(focusedTiles[^1].x) : 0f);
 
     private void OnTapUpAnswer(bool execute)
     {

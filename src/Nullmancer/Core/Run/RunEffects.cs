@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nullmancer.Common;
+using Nullmancer.Core.Board;
 using Nullmancer.Core.Moves;
 using Nullmancer.Media;
 using Nullmancer.UI.InGame.Effects;
@@ -31,17 +32,23 @@ internal static class RunEffects
     }
 
     /// <summary>An effect by clip name, on the next frame.</summary>
-    public static void PlaySE(string key)
+    public static void PlaySE(string key, float pan = 0f)
     {
         if (HasScene)
         {
-            AudioManager.Instance.PlaySE(key, 0f);
+            AudioManager.Instance.PlaySE(key, 0f, pan);
         }
     }
 
-    public static void PlayClearEffect(int n, Vector2 position)
+    /// <summary>An effect for <paramref name="tile"/>, placed by its column.</summary>
+    public static void PlaySE(string key, Tile tile) => PlaySE(key, BoardPan.ForColumn(tile.x));
+
+    /// <summary>The zero clear on <paramref name="tile"/>: its sound, and from 4 up the shake, burst and explosion.</summary>
+    public static void PlayClearEffect(int n, Tile tile)
     {
-        PlaySE(Audio.ZeroBase);
+        var position = tile.WorldPosition;
+        var pan = BoardPan.ForColumn(tile.x);
+        PlaySE(Audio.ZeroBase, pan);
         if (HasScene)
         {
             ParticleManager.Instance.EmitZeroClear(position, n);
@@ -55,10 +62,10 @@ internal static class RunEffects
         var t = MathF.Min(0.01f * n, 1f);
         CameraShake.Instance.Shake(0.2f + (0.4f * t), 0.2f + (0.4f * t), (int)MathF.Floor(30f * t) + 30, 90f, false, true);
         ParticleManager.Instance.EmitClear(position, t);
-        PlaySE(Audio.ZeroExplode[Math.Min((int)MathF.Floor(3f * t), 2)]);
+        PlaySE(Audio.ZeroExplode[Math.Min((int)MathF.Floor(3f * t), 2)], pan);
     }
 
-    public static void PlayCombineEffect() => PlaySE(Audio.Combine);
+    public static void PlayCombineEffect(Tile tile) => PlaySE(Audio.Combine, tile);
 
     /// <summary>Sparks of the chain's mana and coins, and its score, where the chain ended.</summary>
     public static void EmitMoveRewards(Vector2 position, in ChainResult result)

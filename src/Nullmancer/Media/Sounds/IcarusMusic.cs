@@ -75,12 +75,28 @@ internal static class IcarusMusic
 
     private const string TurnTune = "D5:2 A4:2 D5:2 F5:2 G5:2 D5:2 E5:2 C#5:2";
 
+    // Percussion, a bar each (the shaker a beat): it thins out and fills in with the sections
+    // so the pulse breathes instead of ticking the same way from start to end.
+    private const string KickSparse = "A1:4:0.8";
     private const string KickLight = "A1:2:0.9 A1:2:0.7";
     private const string KickGroove = "A1:1.5 A1:0.5:0.55 A1:2:0.8";
+    private const string KickDrive = "A1:1.5 A1:0.5:0.55 A1:1:0.8 A1:1:0.6";
+    private const string KickFill = "A1:1 R:1 A1:0.5:0.7 A1:0.5:0.6 A1:0.5:0.75 R:0.5";
     private const string BrushBeat = "R:1 C6:1:0.7 R:1 C6:1:0.8";
     private const string BrushGhosts = "R:1 C6:1:0.7 R:0.75 C6:0.25:0.3 C6:1:0.8";
+    private const string BrushPickup = "R:1 C6:1:0.7 R:1 C6:0.25:0.4 C6:0.25:0.5 C6:0.25:0.6 C6:0.25:0.7";
+    private const string BrushFill =
+        "C6:0.5:0.5 C6:0.5:0.6 R:0.5 C6:0.25:0.5 C6:0.25:0.6 C6:0.25:0.65 C6:0.25:0.7 C6:0.25:0.75 C6:0.25:0.8 C6:0.5:0.9 R:0.5";
+    private const string HatsQuarter = "R:1 C8:1:0.4";
+    private const string HatsOff = "R:0.5 C8:0.5:0.45 R:0.5 C8:0.5:0.35 R:0.5 C8:0.5:0.45 R:0.5 C8:0.5:0.35";
     private const string Hats = "C8:0.5:0.6 C8:0.5:0.3 C8:0.5:0.5 C8:0.5:0.3 C8:0.5:0.6 C8:0.5:0.3 C8:0.5:0.5 C8:0.5:0.35";
+    private const string HatsDrive =
+        "C8:0.5:0.65 C8:0.25:0.3 C8:0.25:0.4 C8:0.5:0.55 C8:0.5:0.3 C8:0.5:0.65 C8:0.25:0.3 C8:0.25:0.4 C8:0.5:0.55 C8:0.25:0.3 C8:0.25:0.45";
+    // The hats step back while a fill speaks.
+    private const string HatsHold = "C8:1:0.5 C8:1:0.4 R:2";
     private const string Shake = "C8:0.25:0.5 C8:0.25:0.2 C8:0.25:0.35 C8:0.25:0.2";
+    private const string ShakeSparse = "R:1 C8:0.5:0.3 R:0.5";
+    private const string ShakeEighths = "C8:0.5:0.4 C8:0.5:0.2";
 
     private static readonly Section Prelude = Bars("prelude", 4,
         ("pad", PadBars(Dm, Bb, F, C)), ("kalimba", ArpSparse(Dm, Bb, F, C)), ("bass", BassLong(Dm, Bb, F, C)));
@@ -92,37 +108,41 @@ internal static class IcarusMusic
         ("flute", ThemeAnswer), ("pad", PadBars(Verse)), ("kalimba", ArpRolling(Verse)), ("bass", BassWalk(Verse)),
         ("shaker", Shake), ("hat", "R:1 C8:1:0.4"));
 
+    // The run's piece opens sparse: a kick a bar and soft hats on the beat.
     private static readonly Section Verse1 = Bars("verse", 8,
         ("flute", Theme), ("pad", PadBars(Verse)), ("kalimba", ArpRolling(Verse)), ("bass", BassWalk(Verse)),
-        ("kick", KickLight), ("hat", Hats));
+        ("kick", KickSparse), ("hat", HatsQuarter));
 
     private static readonly Section Answer = Bars("answer", 8,
         ("bell", ThemeAnswer), ("counter", Counter), ("pad", PadBars(Verse)), ("kalimba", ArpRolling(Verse)), ("bass", BassWalk(Verse)),
-        ("kick", KickLight), ("brush", BrushBeat), ("hat", Hats));
+        ("kick", KickLight), ("brush", Ending(BrushBeat, 8, BrushPickup)), ("hat", HatsOff));
 
     private static readonly Section Rise = Bars("lift", 8,
         ("flute", Soar), ("bell", Soar), ("pad", PadBars(Lift)), ("kalimba", ArpRolling(Lift)), ("bass", BassPulse(Lift)),
-        ("kick", KickGroove), ("brush", BrushGhosts), ("hat", Hats), ("shaker", Shake));
+        ("kick", Ending(KickGroove, 8, KickFill)), ("brush", Ending(BrushGhosts, 8, BrushFill)), ("hat", Ending(Hats, 8, HatsHold)),
+        ("shaker", Shake));
 
     private static readonly Section Shadows = Bars("shadow", 8,
-        ("bell", Shade), ("pad", PadBars(Shadow)), ("kalimba", ArpSparse(Shadow)), ("bass", BassLong(Shadow)), ("shaker", Shake));
+        ("bell", Shade), ("pad", PadBars(Shadow)), ("kalimba", ArpSparse(Shadow)), ("bass", BassLong(Shadow)), ("shaker", ShakeSparse));
 
     private static readonly Section Flying = Bars("flight", 8,
         ("bell", Flight), ("pad", PadBars(Wings)), ("kalimba", ArpSparse(Wings)), ("bass", BassWalk(Wings)),
-        ("kick", KickLight), ("hat", Hats), ("shaker", Shake));
+        ("kick", KickLight), ("hat", HatsOff), ("shaker", ShakeEighths));
 
+    // The main section drives: a busier kick and sixteenth hats.
     private static readonly Section VerseFull = Bars("verse, full", 8,
         ("flute", Theme), ("bell", Theme), ("counter", Counter), ("pad", PadBars(Verse)), ("kalimba", ArpRolling(Verse)),
-        ("bass", BassPulse(Verse)), ("kick", KickGroove), ("brush", BrushGhosts), ("hat", Hats));
+        ("bass", BassPulse(Verse)), ("kick", KickDrive), ("brush", BrushGhosts), ("hat", HatsDrive));
 
     private static readonly Section RiseAgain = Bars("lift again", 8,
         ("flute", SoarAgain), ("bell", Soar), ("pad", PadBars(Lift)), ("kalimba", ArpRolling(Lift)), ("bass", BassPulse(Lift)),
         ("kick", KickGroove), ("brush", BrushGhosts), ("hat", Hats), ("shaker", Shake));
 
+    // The fall drives to a fill in its last bar, then the turn's shaker alone is the break before the loop.
     private static readonly Section Fall = Bars("fall", 8,
         ("flute", Falling), ("bell", Falling), ("counter", "D4:4 E4:4 D4:4 C#4:4 F4:4 E4:4 D4:4 E4:4"), ("pad", PadBars(Descent)),
-        ("kalimba", ArpRolling(Descent)), ("bass", BassPulse(Descent)), ("kick", KickGroove), ("brush", BrushGhosts), ("hat", Hats),
-        ("shaker", Shake));
+        ("kalimba", ArpRolling(Descent)), ("bass", BassPulse(Descent)), ("kick", Ending(KickDrive, 8, KickFill)),
+        ("brush", Ending(BrushGhosts, 8, BrushFill)), ("hat", Ending(HatsDrive, 8, HatsHold)), ("shaker", Shake));
 
     private static readonly Section FlyingQuiet = Bars("flight, quiet", 8,
         ("bell", Flight), ("pad", PadBars(Wings)), ("kalimba", ArpSparse(Wings)), ("bass", BassLong(Wings)), ("shaker", Shake));
@@ -131,9 +151,20 @@ internal static class IcarusMusic
     private static readonly Section Turnaround = Bars("turn", 4,
         ("bell", TurnTune), ("pad", PadBars(Turn)), ("kalimba", ArpSparse(Turn)), ("bass", BassLong(Turn)), ("shaker", Shake));
 
+    /// <summary>The parts that keep time.</summary>
+    internal static readonly string[] Percussion = ["kick", "brush", "hat", "shaker"];
+
+    internal static MusicScore Music => Score;
+
+    /// <summary>The run's piece, section by section.</summary>
+    internal static IReadOnlyList<Section> RunOrder { get; } = [Verse1, Answer, Rise, Shadows, Flying, VerseFull, RiseAgain, Fall, Turnaround];
+
     public static IEnumerable<SoundDesign> Designs =>
     [
         SoundDesign.Music(Audio.BGM[0], Score.Arrange([Prelude, VerseQuiet, AnswerQuiet, Shadows, FlyingQuiet, Turnaround], Gain)),
-        SoundDesign.Music(Audio.BGM[1], Score.Arrange([Verse1, Answer, Rise, Shadows, Flying, VerseFull, RiseAgain, Fall, Turnaround], Gain)),
+        SoundDesign.Music(Audio.BGM[1], Score.Arrange(RunOrder, Gain)),
     ];
+
+    // One bar repeated through a section, then its last bar swapped for another (a fill or a pickup).
+    private static string Ending(string bar, int bars, string last) => string.Join(' ', Enumerable.Repeat(bar, bars - 1)) + " " + last;
 }

@@ -65,6 +65,20 @@ internal sealed class MusicScore(float tempo, IReadOnlyList<MusicScore.Part> par
         };
     }
 
+    /// <summary>What <paramref name="partName"/> plays through <paramref name="section"/>, repeats written out.</summary>
+    public string NotesOf(Section section, string partName)
+    {
+        foreach (var part in parts)
+        {
+            if (part.Name == partName)
+            {
+                return Fill(part, section);
+            }
+        }
+
+        throw new ArgumentException($"No part {partName}.", nameof(partName));
+    }
+
     private static string Fill(Part part, Section section)
     {
         var beats = section.Bars * BeatsPerBar;
