@@ -63,6 +63,7 @@ public static class Program
 
     private static int Play(string[] args, TextWriter error)
     {
+        NativeHeap.ReturnFreedMemoryPromptly();
         DesktopHostOptions options;
         try
         {

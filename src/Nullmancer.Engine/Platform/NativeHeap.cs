@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Nullmancer.Engine.Platform;
+
+/// <summary>
+/// The C heap's tuning on Linux. glibc keeps freed memory at the top of its heap and raises its mmap
+/// threshold after every large free, so the frame's short-lived native buffers (the GPU driver's vertex and
+/// scene batches, decoded pictures) stay resident long after they are done with. Handing such memory back
+/// at once keeps the window's peak a few megabytes lower, for a cost no frame shows.
+/// </summary>
+public static partial class NativeHeap
+{
+    private const int TrimThreshold = -1;
+    private const int TopPad = -2;
+    private const int MmapThreshold = -3;
+
+    /// <summary>Asks glibc to return freed memory promptly; does nothing on another system or C library.</summary>
+    public static void ReturnFreedMemoryPromptly()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            // Fixing the mmap threshold also stops glibc from raising it (and the trim threshold with it).
+            _ = mallopt(MmapThreshold, 128 * 1024);
+            _ = mallopt(TrimThreshold, 64 * 1024);
+            _ = mallopt(TopPad, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library: its own defaults stand.
+        }
+    }
+
+    [LibraryImport("libc.so.6")]
+    private static partial int mallopt(int param, int value);
+}
