@@ -10,7 +10,7 @@ using Nullmancer.UI.Framework;
 namespace Nullmancer.UI.Screens.Achievements;
 
 /// <summary>The five achievements, each with the date it was unlocked or "not yet".</summary>
-public sealed class UIAchievements : UISelectableController
+public sealed class UIAchievements : UIRefreshedPanel
 {
     private readonly LocalGameService services;
     private readonly UILabel title;
@@ -56,21 +56,7 @@ public sealed class UIAchievements : UISelectableController
     /// <summary>When each achievement was unlocked, null for not yet (tests read it).</summary>
     public IReadOnlyDictionary<Utility.Achievement, DateTime?> Shown { get; private set; } = new Dictionary<Utility.Achievement, DateTime?>();
 
-    public override void Show(Action? onShowed)
-    {
-        UISound.Play(UISound.ShowUI);
-        Refresh();
-        base.Show(onShowed);
-        SetAnimShow(true);
-    }
-
-    public override void Hide(Action? onHidden)
-    {
-        base.Hide(onHidden);
-        SetAnimShow(false);
-    }
-
-    public void Refresh()
+    public override void Refresh()
     {
         title.Text = "UIAchievementsTitle".Localize();
         var states = services.Achievements();

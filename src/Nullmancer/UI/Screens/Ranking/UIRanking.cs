@@ -14,7 +14,7 @@ namespace Nullmancer.UI.Screens.Ranking;
 /// The game's own leaderboard: the best runs of one mode with their level and date, and the player's rank.
 /// Read from the service when shown, never per frame.
 /// </summary>
-public sealed class UIRanking : UISelectableController
+public sealed class UIRanking : UIRefreshedPanel
 {
     public const int Rows = 10;
 
@@ -92,20 +92,6 @@ public sealed class UIRanking : UISelectableController
 
     public int PlayerRank { get; private set; }
 
-    public override void Show(Action? onShowed)
-    {
-        UISound.Play(UISound.ShowUI);
-        Refresh();
-        base.Show(onShowed);
-        SetAnimShow(true);
-    }
-
-    public override void Hide(Action? onHidden)
-    {
-        base.Hide(onHidden);
-        SetAnimShow(false);
-    }
-
     public void Select(Utility.Leaderboard board)
     {
         UISound.Play(UISound.Click);
@@ -120,7 +106,7 @@ public sealed class UIRanking : UISelectableController
     }
 
     /// <summary>Reads the board from the service and fills the rows.</summary>
-    public void Refresh()
+    public override void Refresh()
     {
         title.Text = "UIRankingTitle".Localize();
         normalCaption.Text = "UIRankingNormal".Localize();

@@ -17,7 +17,7 @@ namespace Nullmancer.UI.Screens.Stats;
 /// under the all-time figures. Every shape is made once; opening the screen reads the history and places
 /// them, and nothing changes from frame to frame while it is shown.
 /// </summary>
-public sealed class UIStats : UISelectableController
+public sealed class UIStats : UIRefreshedPanel
 {
     /// <summary>Runs read when the screen opens; enough for the charts, small enough to read at once.</summary>
     public const int LoadedRuns = 300;
@@ -186,20 +186,6 @@ public sealed class UIStats : UISelectableController
 
     private static float SpellTrack => 80f;
 
-    public override void Show(Action? onShowed)
-    {
-        UISound.Play(UISound.ShowUI);
-        Refresh();
-        base.Show(onShowed);
-        SetAnimShow(true);
-    }
-
-    public override void Hide(Action? onHidden)
-    {
-        base.Hide(onHidden);
-        SetAnimShow(false);
-    }
-
     public void Close()
     {
         UISound.Play(UISound.Click);
@@ -207,7 +193,7 @@ public sealed class UIStats : UISelectableController
     }
 
     /// <summary>Reads the history and places every shape and text for it.</summary>
-    public void Refresh()
+    public override void Refresh()
     {
         var today = DateOnly.FromDateTime(Clock.Now.ToLocalTime());
         var chart = StatsChart.Build(history.RecentRuns(LoadedRuns), history.HistoryTotals(), today, TimeZoneInfo.Local, spellIds);
