@@ -13,6 +13,9 @@ public sealed class CloseSignalsTests
     public async Task A_close_signal_is_held_back_and_turned_into_a_request(PosixSignal signal, string killOption)
     {
         Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "signals are sent with kill");
+
+        // A shell starts background jobs with SIGINT ignored, and an ignored signal is never delivered.
+        Skip.If(IgnoredAtStart(signal), $"{signal} is ignored in this process (started as a background job)");
         using var signals = new CloseSignals();
         // Without the registration the signal below would end the test run itself.
         Assert.True(signals.Listening);
@@ -36,5 +39,24 @@ public sealed class CloseSignalsTests
 
         Assert.Equal(signal, await arrived.Task.WaitAsync(TimeSpan.FromSeconds(5)));
         Assert.True(signals.Received);
+    }
+
+    private static bool IgnoredAtStart(PosixSignal signal)
+    {
+        if (!OperatingSystem.IsLinux() || signal != PosixSignal.SIGINT)
+        {
+            return false;
+        }
+
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+            {
+                var mask = ulong.Parse(line.AsSpan(7).Trim(), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+                return (mask & (1UL << (2 - 1))) != 0;
+            }
+        }
+
+        return false;
     }
 }
