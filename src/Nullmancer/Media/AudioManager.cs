@@ -47,6 +47,8 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     private GameHost Host => Scene?.Host ?? throw new InvalidOperationException("AudioManager is not in a scene.");
 
+    private bool Audible => Host.Audio.Output.IsAudible;
+
     private AudioMixer audioMixer => Host.Audio.Mixer;
 
     private MusicSource musicSource => Host.Audio.Music;
@@ -58,6 +60,12 @@ public sealed class AudioManager : Singleton<AudioManager>
     {
         Load(musicClips, BgmFolder);
         Load(soundClips, SeFolder);
+
+        // Without a sound device nothing is ever heard: the clips stay unmade, megabytes and seconds of work saved.
+        if (Audible)
+        {
+            ClipSource.StartMaking();
+        }
         ToggleBGMVolume(bgm);
         ToggleSEVolume(se);
         yield return null;
@@ -209,7 +217,11 @@ public sealed class AudioManager : Singleton<AudioManager>
         clip = null;
         if (key is not null && musicClips.TryGetValue(key, out clip))
         {
-            ClipSource.Prepare(clip);
+            if (Audible)
+            {
+                ClipSource.Prepare(clip);
+            }
+
             return true;
         }
 

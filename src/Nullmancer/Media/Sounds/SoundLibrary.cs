@@ -5,8 +5,8 @@ namespace Nullmancer.Media.Sounds;
 
 /// <summary>
 /// The game's clips, synthesised from the recipes of <see cref="SoundCatalog"/>. Asking for a folder hands
-/// out its clips at once, pending, and starts rendering the effects in the background, so start-up never
-/// waits for the synthesiser; a clip sounds as soon as its samples are ready. The music is streamed: the
+/// out its clips at once, pending; <see cref="StartMaking"/> renders the effects in the background, so start-up
+/// never waits for the synthesiser; a clip sounds as soon as its samples are ready. The music is streamed: the
 /// menus' piece is ready at once and the others when first played, each made only just ahead as it plays.
 /// </summary>
 public sealed class SoundLibrary : IAudioClipSource
@@ -38,7 +38,6 @@ public sealed class SoundLibrary : IAudioClipSource
 
     public IReadOnlyList<AudioClip> LoadAll(string folder)
     {
-        StartRendering();
         var found = new List<AudioClip>();
         for (var i = 0; i < designs.Length; i++)
         {
@@ -50,6 +49,8 @@ public sealed class SoundLibrary : IAudioClipSource
 
         return found;
     }
+
+    public void StartMaking() => StartRendering();
 
     /// <summary>Start rendering the effects and readying the menus' music, once; the task ends when they are ready.</summary>
     public Task StartRendering()
