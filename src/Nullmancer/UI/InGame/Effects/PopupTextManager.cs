@@ -15,8 +15,14 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
 {
     private const int pooledAmount = 3;
 
-    // Room left between two score popups stacked one over the other.
+    // Room left between two score popups side by side or one over the other.
     private const float StackGap = 0.04f;
+
+    // Popups in the air that a new one is placed around; more are never alive at once in play.
+    private const int MaxLive = 6;
+
+    // Just under the level line above the board: a popup rising past it would be drawn under the HUD.
+    private const float TopLimit = GameScene.FrameHalf + 0.55f;
 
     private readonly List<ScorePopup> pooledObjects = [];
     private readonly List<UIPopupText> rewardPopups = [];
@@ -74,39 +80,93 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
     }
 
     /// <summary>
-    /// Where a new score popup starts: above its tile, or stacked over the popups still in the air that it
-    /// would cover (the run's end cashes in tiles side by side). All rise alike and the older ones slow
-    /// down first, so one that starts clear of them stays clear.
+    /// Where a new score popup starts: above its tile, or, when that would run into a popup still in the
+    /// air (the run's end cashes in tiles side by side), the nearest spot beside, above or below the
+    /// others from which its whole rise stays clear of theirs, on the board and under the HUD.
     /// </summary>
     public Vector2 StartFor(Vector2 tile, int score, int subLength)
     {
-        var start = ScorePopup.StartAt(tile);
+        var natural = ScorePopup.StartAt(tile);
+        var box = ScorePopup.BoxAt(natural, score, subLength);
+        var half = box.Width * 0.5f;
+        natural.X = half >= GameScene.FrameHalf ? 0f : Math.Clamp(natural.X, -GameScene.FrameHalf + half, GameScene.FrameHalf - half);
+        var top = MathF.Max(TopLimit, box.YMax + ScorePopup.RiseHeight);
 
-        // A wide score over a side column stays on the board, not half out of the window.
-        var half = ScorePopup.BoxAt(start, score, subLength).Width * 0.5f;
-        start.X = half >= GameScene.FrameHalf ? 0f : Math.Clamp(start.X, -GameScene.FrameHalf + half, GameScene.FrameHalf - half);
-        for (var pass = 0; pass < pooledObjects.Count; pass++)
+        Span<float> xs = stackalloc float[(2 * MaxLive) + 1];
+        Span<float> ys = stackalloc float[(2 * MaxLive) + 1];
+        var nx = 0;
+        var ny = 0;
+        xs[nx++] = natural.X;
+        ys[ny++] = natural.Y;
+        for (var i = 0; i < pooledObjects.Count && nx < xs.Length - 1; i++)
         {
-            var moved = false;
-            var box = ScorePopup.BoxAt(start, score, subLength);
-            for (var i = 0; i < pooledObjects.Count; i++)
+            var other = pooledObjects[i];
+            if (!other.Active)
             {
-                var other = pooledObjects[i];
-                if (other.Active && Overlap(box, other.Box))
-                {
-                    start.Y += other.Box.YMax + StackGap - box.Y;
-                    box = ScorePopup.BoxAt(start, score, subLength);
-                    moved = true;
-                }
+                continue;
             }
 
-            if (!moved)
+            var o = other.Box;
+            xs[nx++] = o.XMax + StackGap + half;
+            xs[nx++] = o.X - StackGap - half;
+            ys[ny++] = natural.Y + (o.YMax + StackGap - box.Y);
+
+            // Below an older one it rises faster for a while: room for that too.
+            ys[ny++] = natural.Y - (box.YMax - o.Y) - StackGap - ScorePopup.RiseHeight;
+        }
+
+        var best = natural;
+        var bestCost = float.MaxValue;
+        for (var a = 0; a < nx; a++)
+        {
+            for (var b = 0; b < ny; b++)
             {
-                break;
+                var start = new Vector2(xs[a], ys[b]);
+                var at = ScorePopup.BoxAt(start, score, subLength);
+                if (at.X < -GameScene.FrameHalf - 0.001f || at.XMax > GameScene.FrameHalf + 0.001f
+                    || at.Y < -GameScene.FrameHalf || at.YMax + ScorePopup.RiseHeight > top + 0.001f)
+                {
+                    continue;
+                }
+
+                var cost = Vector2.DistanceSquared(start, natural);
+                if (cost < bestCost && ClearOfOthers(start, score, subLength))
+                {
+                    best = start;
+                    bestCost = cost;
+                }
             }
         }
 
-        return start;
+        return best;
+    }
+
+    // Its path against the others' over the time both are in the air.
+    private bool ClearOfOthers(Vector2 start, int score, int subLength)
+    {
+        const int Samples = 8;
+        for (var i = 0; i < pooledObjects.Count; i++)
+        {
+            var other = pooledObjects[i];
+            if (!other.Active)
+            {
+                continue;
+            }
+
+            var left = MathF.Max(ScorePopup.RiseSeconds - other.Age, 0f);
+            for (var k = 0; k <= Samples; k++)
+            {
+                var t = left * k / Samples;
+                var mine = ScorePopup.BoxAt(ScorePopup.PathAt(start, t), score, subLength);
+                var theirs = ScorePopup.BoxAt(other.PositionIn(t), other.Score, other.SubText.Length);
+                if (Overlap(mine, theirs))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

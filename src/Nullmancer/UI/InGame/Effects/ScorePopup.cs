@@ -38,6 +38,7 @@ internal sealed class ScorePopup : Node
     private readonly Action<int> setShown;
     private readonly Action hide;
     private int shown;
+    private Vector2 start;
 
     public ScorePopup()
         : base("Popup")
@@ -83,13 +84,25 @@ internal sealed class ScorePopup : Node
 
     public int Score { get; private set; }
 
+    /// <summary>Seconds since it started.</summary>
+    public float Age { get; private set; }
+
+    /// <summary>Where it will be <paramref name="later"/> seconds from now.</summary>
+    public Vector2 PositionIn(float later) => PathAt(start, Age + later);
+
+    /// <summary>Where a popup started at <paramref name="from"/> is <paramref name="age"/> seconds on.</summary>
+    public static Vector2 PathAt(Vector2 from, float age) =>
+        from + new Vector2(0f, RiseHeight * Easing.Evaluate(Ease.OutCubic, Math.Clamp(age / RiseSeconds, 0f, 1f)));
+
     /// <summary>Starts at <paramref name="start"/> and rises from there.</summary>
-    public void Play(Vector2 start, int score, string subText)
+    public void Play(Vector2 from, int score, string subText)
     {
         this.KillTweens();
         Active = true;
         Score = score;
-        Position = start;
+        start = from;
+        Age = 0f;
+        Position = from;
         Alpha = 1f;
         Scale = new Vector2(0.4f);
         var size = FontSizeFor(score);
@@ -104,9 +117,11 @@ internal sealed class ScorePopup : Node
         }
 
         this.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack);
-        this.MoveTo(start + new Vector2(0f, RiseHeight), RiseSeconds).SetEase(Ease.OutCubic);
+        this.MoveTo(from + new Vector2(0f, RiseHeight), RiseSeconds).SetEase(Ease.OutCubic);
         this.FadeTo(0f, 0.35f).SetDelay(RiseSeconds - 0.3f).OnComplete(hide);
     }
+
+    protected override void OnUpdate(float deltaTime) => Age += deltaTime;
 
     private static float FontSizeFor(int score) =>
         MathF.Min(BaseFontSize + (MathF.Floor(SizeCoef * score * BaseFontSize * 100f) / 100f), 2f * BaseFontSize);
