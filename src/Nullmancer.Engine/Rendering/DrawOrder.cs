@@ -126,6 +126,11 @@ internal sealed class DrawOrder
             {
                 return false;
             }
+
+            if (n is IClipsChildren { ClipsChildren: true } area && !area.ClipRect.Contains(ToLocal(n, screenPoint)))
+            {
+                return false;
+            }
         }
 
         return true;
@@ -236,6 +241,11 @@ internal sealed class DrawOrder
             if (child is RectNode { ClipChildren: true } clipper && child is not Canvas)
             {
                 var bounds = clipper.Rect.TransformBounds(childToScreen);
+                childClip = clip is { } outer ? outer.Intersect(bounds) : bounds;
+            }
+            else if (child is IClipsChildren { ClipsChildren: true } area)
+            {
+                var bounds = area.ClipRect.TransformBounds(childToScreen);
                 childClip = clip is { } outer ? outer.Intersect(bounds) : bounds;
             }
 

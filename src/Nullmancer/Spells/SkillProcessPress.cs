@@ -126,7 +126,7 @@ public sealed class SkillProcessPress : SkillProcessLink
         SpellEffects.HideBubbles();
         if (chain.Count >= 2)
         {
-            SpellEffects.ShowBubble(SpellEffects.Limit(SumNumbers(chain, false)), tile, ColorManager.tileZero);
+            SpellEffects.ShowSumBubble(SpellEffects.Limit(SumNumbers(chain, false)), tile, chain, ColorManager.tileZero);
         }
     }
 

@@ -60,6 +60,15 @@ internal static class SpellEffects
         }
     }
 
+    /// <summary>The chain's sum by its last tile in <paramref name="color"/>, clear of the chain's numbers.</summary>
+    public static void ShowSumBubble(int number, Tile last, List<Tile> chain, Color color)
+    {
+        if (HasScene)
+        {
+            BubbleManager.Instance.ShowSum(number, last, chain, color);
+        }
+    }
+
     public static void HideBubbles() => RunEffects.HideBubbles();
 
     /// <summary>A number kept within what a tile can hold, its sign kept.</summary>

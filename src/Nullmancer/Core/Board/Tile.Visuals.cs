@@ -205,6 +205,19 @@ public sealed partial class Tile
         this.TweenTo(() => progress, p => SetDrop(height * (1f - (progress = p))), 1f, 0.16f + (0.04f * rows)).SetEase(Ease.OutBounce);
     }
 
+    /// <summary>While it drops in, the tile shows only inside the well: nothing of it lies over the frame.</summary>
+    public bool ClipsChildren => dropShown > 0f;
+
+    // Wide and deep enough for the glow; only the top edge, the well's, ever cuts.
+    public Rect ClipRect
+    {
+        get
+        {
+            var top = WellTop - Position.Y;
+            return new Rect(-GameConst.CellSize, -2f * GameConst.CellSize, 2f * GameConst.CellSize, top + (2f * GameConst.CellSize));
+        }
+    }
+
     // The parts are moved up rather than the tile. It fades in through the tint: the clips of the
     // tile's states own its alpha.
     private void SetDrop(float above)

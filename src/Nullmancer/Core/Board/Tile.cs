@@ -11,7 +11,7 @@ namespace Nullmancer.Core.Board;
 /// rules switch (focused, linked, disabled, clearing, combining, selected). The same 25 tiles serve a
 /// whole run; a cleared tile is hidden and later shown again in an empty cell with a new number.
 /// </summary>
-public sealed partial class Tile : Node
+public sealed partial class Tile : Node, IClipsChildren
 {
     /// <summary>Tag of the tile's touch area; the run controller finds the touched tile by it.</summary>
     public const string TileTag = "Tile";

@@ -117,7 +117,7 @@ public partial class GameProcess
         }
     }
 
-    /// <summary>The chain's signed sum over <paramref name="tile"/>'s cell; hidden for fewer than two tiles.</summary>
+    /// <summary>The chain's signed sum by <paramref name="tile"/>, off the chain; hidden for fewer than two tiles.</summary>
     protected static void ShowSumBubble(List<Tile> chain, Tile tile)
     {
         ArgumentNullException.ThrowIfNull(chain);
@@ -129,7 +129,7 @@ public partial class GameProcess
         }
 
         var sum = Math.Clamp(SumNumbers(chain, false), -Tile.MaxNumber, Tile.MaxNumber);
-        RunEffects.ShowBubble(sum, tile.x, tile.y);
+        RunEffects.ShowSumBubble(sum, tile, chain);
     }
 
     /// <summary>The zero sound; from 4 up the camera shakes and the burst and explosion grow with the number.</summary>

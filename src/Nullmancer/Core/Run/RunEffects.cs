@@ -23,6 +23,15 @@ internal static class RunEffects
         }
     }
 
+    /// <summary>The chain's sum by its last tile, clear of the chain's numbers.</summary>
+    public static void ShowSumBubble(int number, Tile last, List<Tile> chain)
+    {
+        if (HasScene)
+        {
+            BubbleManager.Instance.ShowSum(number, last, chain);
+        }
+    }
+
     public static void HideBubbles()
     {
         if (HasScene && BubbleManager.HasInstance)

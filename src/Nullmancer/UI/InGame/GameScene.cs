@@ -109,6 +109,9 @@ public sealed class GameScene
     // The frame's well is 548 of its 600 units; it holds the tiles with about half a tile gap around them.
     private const float Well = (GameConst.FieldCellX * GameConst.CellSize) + 0.06f;
 
+    /// <summary>Half the side of the board's frame, in the board's units: what is drawn over the board stays inside it.</summary>
+    public const float FrameHalf = Well * 600f / 548f * 0.5f;
+
     private static SpriteNode Frame()
     {
         // The frame's picture is empty inside the well's rounded edge, so that part is not drawn at all.

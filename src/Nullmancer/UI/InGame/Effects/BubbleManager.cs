@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Nullmancer.Common;
 using Nullmancer.Core;
+using Nullmancer.Core.Board;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Scene;
 using Nullmancer.Engine.Text;
@@ -19,12 +20,13 @@ public sealed class BubbleManager : Singleton<BubbleManager>
 
     public BubbleManager()
     {
-        SortingLayer = ParticleManager.EffectsLayer + 2;
+        // Over the sparks, under the score popups.
+        SortingLayer = ParticleManager.EffectsLayer + 1;
         for (var y = GameConst.FieldCellY - 1; y >= 0; y--)
         {
             for (var x = 0; x < GameConst.FieldCellX; x++)
             {
-                bubbles[x, y] = AddChild(new Bubble());
+                bubbles[x, y] = AddChild(new Bubble { Placed = SumBubblePlacement.Cell(x, y) + new Vector2(0f, 0.62f) });
             }
         }
     }
@@ -52,23 +54,35 @@ public sealed class BubbleManager : Singleton<BubbleManager>
         {
             for (var x = 0; x < GameConst.FieldCellX; x++)
             {
-                var cell = Utility.GridPosToCoord(x, y);
-                bubbles[x, y].WorldPosition = board.TransformPoint(new Vector2(cell.X, cell.Y)) + new Vector2(0f, 0.62f);
+                bubbles[x, y].WorldPosition = board.TransformPoint(bubbles[x, y].Placed);
             }
         }
     }
 
     public void Show(int number, int x, int y) => Show(number, x, y, ColorManager.GetTileColor(number));
 
+    /// <summary>A tile's own preview, just above its cell.</summary>
     public void Show(int number, int x, int y, Color color)
     {
-        var bubble = bubbles[x, y];
-        bubble.Show(number, color);
-        if (!currentBubbles.Contains(bubble))
-        {
-            currentBubbles.Add(bubble);
-        }
+        var bubble = Take(number, x, y, color);
+        Place(bubble, x, y, SumBubblePlacement.Cell(x, y) + new Vector2(0f, 0.62f));
     }
+
+    public void ShowSum(int number, Tile last, List<Tile> chain) => ShowSum(number, last, chain, ColorManager.GetTileColor(number));
+
+    /// <summary>The chain's sum by its last tile, where it covers none of the chain's numbers.</summary>
+    public void ShowSum(int number, Tile last, List<Tile> chain, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(last);
+        var bubble = Take(number, last.x, last.y, color);
+        Place(bubble, last.x, last.y, SumBubblePlacement.Centre(last.x, last.y, chain, bubble.Width));
+    }
+
+    /// <summary>Where the bubble over a cell stands, in the board's units, while it shows.</summary>
+    public Vector2? PlacedAt(int x, int y) => bubbles[x, y] is { Active: true, Showing: true } b ? b.Placed : null;
+
+    /// <summary>The width of the bubble over a cell.</summary>
+    public float WidthAt(int x, int y) => bubbles[x, y].Width;
 
     public void Hide()
     {
@@ -82,6 +96,28 @@ public sealed class BubbleManager : Singleton<BubbleManager>
 
     /// <summary>The number the bubble over a cell shows, or null when it is hidden.</summary>
     public int? ShownAt(int x, int y) => bubbles[x, y] is { Active: true, Showing: true } b ? b.Number : null;
+
+    private Bubble Take(int number, int x, int y, Color color)
+    {
+        var bubble = bubbles[x, y];
+        bubble.Show(number, color);
+        if (!currentBubbles.Contains(bubble))
+        {
+            currentBubbles.Add(bubble);
+        }
+
+        return bubble;
+    }
+
+    private void Place(Bubble bubble, int x, int y, Vector2 centre)
+    {
+        bubble.Placed = centre;
+        bubble.SetTail(SumBubblePlacement.Tail(centre, SumBubblePlacement.Cell(x, y), bubble.Width));
+        if (field is { } board)
+        {
+            bubble.WorldPosition = board.TransformPoint(centre);
+        }
+    }
 
     // Its pop and fade are functions of the time since the last show or hide, so showing costs nothing per frame.
     private sealed class Bubble : Node
@@ -115,6 +151,13 @@ public sealed class BubbleManager : Singleton<BubbleManager>
         }
 
         public int Number { get; private set; }
+
+        /// <summary>Its centre in the board's units.</summary>
+        public Vector2 Placed { get; set; }
+
+        public float Width => body.Size.X;
+
+        public void SetTail(Vector2 at) => tail.Position = at;
 
         public bool Showing { get; private set; }
 
@@ -180,7 +223,7 @@ public sealed class BubbleManager : Singleton<BubbleManager>
             var text = Math.Abs(number).ToString(CultureInfo.InvariantCulture);
             numText.Text = text;
             var wider = text.Length >= 3 ? 0.12f * (text.Length - 2) : 0f;
-            body.Size = new Vector2(0.62f + wider, 0.38f);
+            body.Size = new Vector2(0.62f + wider, SumBubblePlacement.Height);
         }
     }
 }

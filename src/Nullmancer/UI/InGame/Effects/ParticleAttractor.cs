@@ -13,6 +13,9 @@ public sealed class ParticleAttractor : Node
     public const int emitFrames = 6;
     public const int maxParticles = 20;
 
+    // Sparks leave from the tile's rim, not its middle: there they would sit on the number it now shows.
+    public const float StartRadius = 0.5f;
+
     private readonly ParticleSystem pSystem;
     private ParticleReciever? target;
     private int createdCount;
@@ -150,6 +153,12 @@ public sealed class ParticleAttractor : Node
         var n = Math.Min(pending, perFrame);
         var before = pSystem.ParticleCount;
         pSystem.Emit(n);
+        foreach (ref var p in pSystem.Particles[before..])
+        {
+            var dir = p.Velocity.LengthSquared() > 1e-6f ? Vector2.Normalize(p.Velocity) : Vector2.UnitY;
+            p.Position += dir * StartRadius;
+        }
+
         createdCount = Math.Min(createdCount + (pSystem.ParticleCount - before), pSystem.MaxParticles);
         pending = n < perFrame ? 0 : pending - n;
         batches++;

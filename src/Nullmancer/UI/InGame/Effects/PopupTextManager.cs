@@ -14,19 +14,26 @@ namespace Nullmancer.UI.InGame.Effects;
 public sealed class PopupTextManager : Singleton<PopupTextManager>
 {
     private const int pooledAmount = 3;
-    private const float RiseSeconds = 0.9f;
-    private const float dFontSize = 0.36f;
-    private const float sizeCoef = 0.002f;
 
-    private readonly List<Popup> pooledObjects = [];
+    // Room left between two score popups side by side or one over the other.
+    private const float StackGap = 0.04f;
+
+    // Popups in the air that a new one is placed around; more are never alive at once in play.
+    private const int MaxLive = 6;
+
+    // Just under the level line above the board: a popup rising past it would be drawn under the HUD.
+    private const float TopLimit = GameScene.FrameHalf + 0.55f;
+
+    private readonly List<ScorePopup> pooledObjects = [];
     private readonly List<UIPopupText> rewardPopups = [];
 
     public PopupTextManager()
     {
-        SortingLayer = ParticleManager.EffectsLayer + 1;
+        // Over every other board effect: the tiles, their rings, the sparks and the sum bubble.
+        SortingLayer = ParticleManager.EffectsLayer + 2;
         for (var i = 0; i < pooledAmount; i++)
         {
-            pooledObjects.Add(AddChild(new Popup()));
+            pooledObjects.Add(AddChild(new ScorePopup()));
             rewardPopups.Add(AddChild(new UIPopupText()));
         }
     }
@@ -51,11 +58,120 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
 
     /// <summary>"+score", with the bonus (English "×{bonus} bonus!") under it when the bonus is above 1.</summary>
     public void ShowScore(Vector2 pos, int score, float bonus) =>
-        Take().Play(pos, score, bonus > 1f ? Texts.Format("UIGameBonusFormat", "\u00D7{0} bonus!", (int)MathF.Floor(bonus)) : string.Empty);
+        Play(pos, score, bonus > 1f ? Texts.Format("UIGameBonusFormat", "\u00D7{0} bonus!", (int)MathF.Floor(bonus)) : string.Empty);
 
     /// <summary>"+score", with "{rate·100}%!" under it when the rate is above 0.</summary>
     public void ShowScoreRate(Vector2 pos, int score, float rate) =>
-        Take().Play(pos, score, rate > 0f ? "{0}%!".Format((int)MathF.Floor(rate * 100f)) : string.Empty);
+        Play(pos, score, rate > 0f ? "{0}%!".Format((int)MathF.Floor(rate * 100f)) : string.Empty);
+
+    /// <summary>The boxes of the score popups in the air now.</summary>
+    public int ScoreBoxes(Span<Rect> boxes)
+    {
+        var n = 0;
+        for (var i = 0; i < pooledObjects.Count && n < boxes.Length; i++)
+        {
+            if (pooledObjects[i].Active)
+            {
+                boxes[n++] = pooledObjects[i].Box;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>
+    /// Where a new score popup starts: above its tile, or, when that would run into a popup still in the
+    /// air (the run's end cashes in tiles side by side), the nearest spot beside, above or below the
+    /// others from which its whole rise stays clear of theirs, on the board and under the HUD.
+    /// </summary>
+    public Vector2 StartFor(Vector2 tile, int score, int subLength)
+    {
+        var natural = ScorePopup.StartAt(tile);
+        var box = ScorePopup.BoxAt(natural, score, subLength);
+        var half = box.Width * 0.5f;
+        natural.X = half >= GameScene.FrameHalf ? 0f : Math.Clamp(natural.X, -GameScene.FrameHalf + half, GameScene.FrameHalf - half);
+        var top = MathF.Max(TopLimit, box.YMax + ScorePopup.RiseHeight);
+
+        Span<float> xs = stackalloc float[(2 * MaxLive) + 1];
+        Span<float> ys = stackalloc float[(2 * MaxLive) + 1];
+        var nx = 0;
+        var ny = 0;
+        xs[nx++] = natural.X;
+        ys[ny++] = natural.Y;
+        for (var i = 0; i < pooledObjects.Count && nx < xs.Length - 1; i++)
+        {
+            var other = pooledObjects[i];
+            if (!other.Active)
+            {
+                continue;
+            }
+
+            var o = other.Box;
+            xs[nx++] = o.XMax + StackGap + half;
+            xs[nx++] = o.X - StackGap - half;
+            ys[ny++] = natural.Y + (o.YMax + StackGap - box.Y);
+
+            // Below an older one it rises faster for a while: room for that too.
+            ys[ny++] = natural.Y - (box.YMax - o.Y) - StackGap - ScorePopup.RiseHeight;
+        }
+
+        var best = natural;
+        var bestCost = float.MaxValue;
+        for (var a = 0; a < nx; a++)
+        {
+            for (var b = 0; b < ny; b++)
+            {
+                var start = new Vector2(xs[a], ys[b]);
+                var at = ScorePopup.BoxAt(start, score, subLength);
+                if (at.X < -GameScene.FrameHalf - 0.001f || at.XMax > GameScene.FrameHalf + 0.001f
+                    || at.Y < -GameScene.FrameHalf || at.YMax + ScorePopup.RiseHeight > top + 0.001f)
+                {
+                    continue;
+                }
+
+                var cost = Vector2.DistanceSquared(start, natural);
+                if (cost < bestCost && ClearOfOthers(start, score, subLength))
+                {
+                    best = start;
+                    bestCost = cost;
+                }
+            }
+        }
+
+        return best;
+    }
+
+    // Its path against the others' over the time both are in the air.
+    private bool ClearOfOthers(Vector2 start, int score, int subLength)
+    {
+        const int Samples = 8;
+        for (var i = 0; i < pooledObjects.Count; i++)
+        {
+            var other = pooledObjects[i];
+            if (!other.Active)
+            {
+                continue;
+            }
+
+            var left = MathF.Max(ScorePopup.RiseSeconds - other.Age, 0f);
+            for (var k = 0; k <= Samples; k++)
+            {
+                var t = left * k / Samples;
+                var mine = ScorePopup.BoxAt(ScorePopup.PathAt(start, t), score, subLength);
+                var theirs = ScorePopup.BoxAt(other.PositionIn(t), other.Score, other.SubText.Length);
+                if (Overlap(mine, theirs))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private void Play(Vector2 pos, int score, string subText) => Take().Play(StartFor(pos, score, subText.Length), score, subText);
 
     private UIPopupText TakeReward(Vector2 pos)
     {
@@ -79,7 +195,7 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
         return popup;
     }
 
-    private Popup Take()
+    private ScorePopup Take()
     {
         for (var i = 0; i < pooledObjects.Count; i++)
         {
@@ -89,74 +205,8 @@ public sealed class PopupTextManager : Singleton<PopupTextManager>
             }
         }
 
-        var popup = AddChild(new Popup());
+        var popup = AddChild(new ScorePopup());
         pooledObjects.Add(popup);
         return popup;
-    }
-
-    private sealed class Popup : Node
-    {
-        private readonly TextNode text;
-        private readonly TextNode sub;
-        private int shown;
-
-        public Popup()
-            : base("Popup")
-        {
-            Active = false;
-            text = AddChild(new TextNode("Score")
-            {
-                Style =
-                {
-                    Bold = true,
-                    Color = Color.White,
-                    Alignment = HorizontalAlignment.Center,
-                    VerticalAlignment = VerticalAlignment.Middle,
-                },
-                Size = new Vector2(3f, 0.6f),
-            });
-            sub = AddChild(new TextNode("Bonus")
-            {
-                Style =
-                {
-                    FontSize = 0.24f,
-                    Bold = true,
-                    Color = UITheme.AccentText,
-                    Alignment = HorizontalAlignment.Center,
-                    VerticalAlignment = VerticalAlignment.Middle,
-                },
-                Size = new Vector2(3f, 0.4f),
-                Position = new Vector2(0f, -0.36f),
-            });
-        }
-
-        public void Play(Vector2 pos, int score, string subText)
-        {
-            this.KillTweens();
-            Active = true;
-            Position = pos + new Vector2(0f, 0.45f);
-            Alpha = 1f;
-            Scale = new Vector2(0.4f);
-            text.Style.FontSize = MathF.Min(dFontSize + MathF.Floor(sizeCoef * score * dFontSize * 100f) / 100f, 2f * dFontSize);
-            sub.Text = subText;
-            SetShown(score < 6 ? score : 1);
-            if (score >= 6)
-            {
-                Scene!.Host.Tweens.Counter(1, score, 0.4f, SetShown).SetLink(this);
-            }
-
-            this.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack);
-            this.MoveTo(pos + new Vector2(0f, 1.15f), RiseSeconds).SetEase(Ease.OutCubic);
-            this.FadeTo(0f, 0.35f).SetDelay(RiseSeconds - 0.3f).OnComplete(() => Active = false);
-        }
-
-        private void SetShown(int value)
-        {
-            if (value != shown || text.Text.Length == 0)
-            {
-                shown = value;
-                text.Text = "+" + value.ToString(CultureInfo.InvariantCulture);
-            }
-        }
     }
 }
