@@ -67,6 +67,27 @@ public sealed class HatchTests : RunTest
         Assert.Equal((nextEgg, 100), (SaveData.eggId, SaveData.eggPoint));
     }
 
+    [Theory]
+    [InlineData(13, false)]
+    [InlineData(14, true)]
+    public void Hatching_a_new_familiar_that_makes_fifteen_owned_unlocks_the_summoner(int ownedBefore, bool unlocked)
+    {
+        Launch();
+        var egg = MasterData.Egg[SaveData.eggId];
+        var n = 0;
+        foreach (var id in SaveData.petLevel.Keys.ToList())
+        {
+            SaveData.petLevel[id] = !egg.Content.ContainsKey(id) && n++ < ownedBefore ? 1 : 0;
+        }
+
+        Assert.Equal(ownedBefore, SaveData.petLevel.Values.Count(level => level >= 1));
+        SaveData.eggPoint = egg.RequiredMana;
+        Manager.egg.SetVars();
+
+        Assert.NotEqual(0, Manager.egg.HatchEgg());
+        Assert.Equal(unlocked ? ["Summoner"] : [], Achievements);
+    }
+
     [Fact]
     public void An_egg_short_of_its_mana_does_not_hatch_and_nothing_is_spent()
     {

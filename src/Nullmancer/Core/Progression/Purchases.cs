@@ -41,6 +41,7 @@ public static class Purchases
         }
 
         SaveData.skillLevel[id] = LevelOf(SaveData.skillLevel, id) + 1;
+        Utility.CheckAchievementSkill();
         Pay(price, "upgradeSkill");
         return true;
     }
@@ -54,6 +55,7 @@ public static class Purchases
         }
 
         SaveData.petLevel[id] = LevelOf(SaveData.petLevel, id) + 1;
+        Utility.CheckAchievementPet();
         Pay(price, "upgradePet");
         return true;
     }
@@ -72,6 +74,7 @@ public static class Purchases
         var price = PetPrice(id);
         SaveData.petLevel[id] = 1;
         SaveData.petExp[id] = MasterData.PetExp.TryGetValue(pet.MaximumLevel - 1, out var exp) ? exp : 0;
+        Utility.CheckAchievementPet();
         Pay(price, "upgradePet");
         return true;
     }

@@ -2,6 +2,8 @@ using Nullmancer.Common;
 using Nullmancer.Core;
 using Nullmancer.Core.Progression;
 using Nullmancer.Data;
+using Nullmancer.Services;
+using Nullmancer.Tests.Services;
 using Nullmancer.Tests.Data.SaveFile;
 
 namespace Nullmancer.Tests.Core.Progression;
@@ -36,6 +38,32 @@ public sealed class PurchasesTests
             ProgramState.Reset();
             SaveDataManager.Init(GameConst.SaveDataFileName);
             Assert.Equal((coinsAfter, levelAfter), (SaveData.coin, (spell ? SaveData.skillLevel : SaveData.petLevel)[2]));
+        }
+    }
+
+    [Fact]
+    public void Learning_the_last_spell_unlocks_the_sorcerer_and_an_upgrade_before_it_does_not()
+    {
+        using var profile = new TempProfile();
+        SaveDataManager.Init(GameConst.SaveDataFileName);
+        var services = new RecordingGameService().Start();
+        try
+        {
+            foreach (var id in SaveData.skillLevel.Keys.ToList())
+            {
+                SaveData.skillLevel[id] = id == 10 ? 0 : 1;
+            }
+
+            SaveData.coin = 100000;
+            Assert.True(Purchases.TryUpgradeSkill(2));
+            Assert.Empty(services.Achievements);
+
+            Assert.True(Purchases.TryUpgradeSkill(10));
+            Assert.Equal(["Sorcerer"], services.Achievements);
+        }
+        finally
+        {
+            SocialServiceManager.Reset();
         }
     }
 

@@ -49,6 +49,21 @@ public sealed class BackgroundPetsTests : GameStateTest
         var image = pets.petRects[slot];
         Assert.Equal(new Vector2(scaleX, 1f), image.Scale);
         Assert.Equal(rotation, image.Rotation, 3);
-        Assert.Equal(MasterData.PetBgInfo[pet].Positions[slot] / Units, image.Position);
+        Assert.Equal(BackgroundPets.Column(MasterData.PetBgInfo[pet].Positions[slot], slot) / Units, image.Position);
+    }
+
+    // The records put every familiar below the board within a few units of the centre, one on another
+    // behind the egg: each must stand apart, over its own gauge, at its record's height.
+    [Fact]
+    public void Familiars_below_the_board_stand_in_three_columns_apart()
+    {
+        var pets = new BackgroundPets(Units);
+        foreach (var (a, b, c) in new[] { (1, 3, 13), (4, 5, 7), (100, 200, 15) })
+        {
+            pets.SetImages([a, b, c]);
+            var xs = pets.petRects.Select(image => image.Position.X * Units).ToArray();
+            Assert.Equal([0f, BackgroundPets.SideColumn, -BackgroundPets.SideColumn], xs);
+            Assert.Equal(MasterData.PetBgInfo[c].Positions[2].Y / Units, pets.petRects[2].Position.Y);
+        }
     }
 }

@@ -20,6 +20,11 @@ public sealed class BackgroundPets : Node
     // The pictures' side in canvas units; the placements are in the same units about the board's centre.
     private const float PictureSize = 300f;
 
+    // Below the board the records put all three familiars within a few units of the centre, stacked on one
+    // another behind the egg. Each slot gets its own column instead, one over each gauge, at the record's
+    // height (set for its picture, so the head shows between the board's edge and the gauges).
+    public const float SideColumn = 230f;
+
     private readonly SpriteNode[] petImages = new SpriteNode[Slots];
     private readonly float unitsPerWorld;
 
@@ -57,11 +62,23 @@ public sealed class BackgroundPets : Node
 
             image.Active = true;
             image.Image = TextureManager.HasInstance && TextureManager.Instance.isLoaded ? TextureManager.Instance.GetPetImg(pet.Texture) : null;
-            var at = place.Positions[i];
+            var at = Column(place.Positions[i], i);
             image.Color = at.Y < 0f ? ColorManager.petSummonedBottom : ColorManager.petSummonedTop;
             image.Position = at / unitsPerWorld;
             Place(image, place.Rotations[i], place.Scales[i]);
         }
+    }
+
+    /// <summary>Where slot <paramref name="slot"/> stands: records above the board as they are, below it in the slot's own column.</summary>
+    public static Vector2 Column(Vector2 record, int slot)
+    {
+        if (record.Y >= 0f)
+        {
+            return record;
+        }
+
+        var x = slot switch { 0 => 0f, 1 => SideColumn, _ => -SideColumn };
+        return new Vector2(x, record.Y);
     }
 
     // A turn about the vertical (or horizontal) axis by half a circle shows the picture's back, which in the

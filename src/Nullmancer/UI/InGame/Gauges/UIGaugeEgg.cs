@@ -183,6 +183,7 @@ public sealed class UIGaugeEgg : UIGauge
                 SaveData.petLevel[id] = 1;
                 UserStats.PetNew[id] = true;
                 UserStats.ShopNew = true;
+                Utility.CheckAchievementPet();
             }
             else
             {
