@@ -33,7 +33,7 @@ public sealed class UITitleLogo : RectNode
         tagline.Style.Color = UITheme.MutedText;
         tagline.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         tagline.SizeDelta = new Vector2(0f, 40f);
-        tagline.AnchoredPosition = new Vector2(0f, 10f);
+        tagline.AnchoredPosition = new Vector2(0f, 18f);
         languageChanged = _ => Caption();
         Localizer.Current.LanguageChanged += languageChanged;
         Caption();
