@@ -191,7 +191,9 @@ public sealed class TutorialRunTests : GameStateTest
         host.Touches.PressBack();
         host.RunFrames(2);
         WaitFor(() => manager.Dialog.state == UIController.State.Show, 5);
-        manager.Dialog.OnTapPositiveButton();
+        host.Advance(1.0);
+        var yes = manager.Dialog.positveBtn;
+        Tap(yes.LocalToScreen(yes.Rect.Center));
         WaitFor(() => manager.currentScreen == UIManager.Screen.OutGame, 10);
         host.Advance(2.0);
 
