@@ -19,6 +19,7 @@ public static class UISprites
 
     public const string LogoPlus = "ui_logo_plus";
     public const string LogoMinus = "ui_logo_minus";
+    public const string LogoShine = "ui_logo_shine";
     public const string BgTop = "ui_bg_top";
     public const string BgBottom = "ui_bg_bottom";
     public const string BoardFrame = "ui_board_frame";
@@ -83,7 +84,7 @@ public static class UISprites
     /// <summary>Every picture of the folder the screens use.</summary>
     public static IReadOnlyList<string> Names { get; } =
     [
-        LogoPlus, LogoMinus, BgTop, BgBottom, BoardFrame, Panel, PanelInset, PanelTitle, Button, ButtonRound,
+        LogoPlus, LogoMinus, LogoShine, BgTop, BgBottom, BoardFrame, Panel, PanelInset, PanelTitle, Button, ButtonRound,
         IconClose, IconCheck, IconBack, IconPlay, IconShop, IconSettings, IconMusic, IconSound, IconVideo,
         IconUnlock, IconLock, IconMaster, IconUpgrade, IconCharge, IconFree, IconRank, IconShare, IconInfo, IconNext, IconCoin,
         IconMana, GaugeRing, GaugeFill, BarFrame, BarFill, ToggleOn, ToggleOff, BadgeNew, BadgeDot,

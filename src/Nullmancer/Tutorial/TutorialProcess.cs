@@ -9,6 +9,7 @@ using Nullmancer.Engine.Sequences;
 using Nullmancer.Engine.UI;
 using Nullmancer.Localization;
 using Nullmancer.Media;
+using Nullmancer.UI.Framework;
 using Nullmancer.UI.InGame.Gauges;
 
 namespace Nullmancer.Tutorial;
@@ -184,6 +185,29 @@ public sealed partial class TutorialProcess : Node, ITileHighlighter
         Overlay.DeactiveSign();
         yield return Wait.EndOfFrame;
         uiManager?.ShowTransition();
+    }
+
+    /// <summary>The run ended before the script did: the script stops and its message and signs go.</summary>
+    public void Abandon()
+    {
+        if (Scene is { } scene)
+        {
+            scene.Host.Sequencer.StopAll(this);
+        }
+
+        if (uiManager is null)
+        {
+            return;
+        }
+
+        var overlay = Overlay;
+        overlay.HideSign();
+        overlay.DeactiveSign();
+        overlay.Hightlight(false);
+        if (overlay.state == UIController.State.Show)
+        {
+            overlay.Hide(null);
+        }
     }
 
     // The egg gauge has no switch of its own: its controls are switched off while the script runs.

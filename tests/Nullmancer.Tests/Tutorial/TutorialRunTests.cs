@@ -180,6 +180,28 @@ public sealed class TutorialRunTests : GameStateTest
         Assert.Equal(-1, At(1, 0).GetNumber());
     }
 
+    [Fact]
+    public void A_tutorial_run_ended_with_the_back_key_takes_its_message_and_signs_along()
+    {
+        Launch();
+        WaitFor(() => Overlay.positveBtn.Active, 10);
+        TapOk(1);
+        WaitFor(() => Overlay.currentSign == SignType.Swipe && Overlay.Active, 5);
+
+        host.Touches.PressBack();
+        host.RunFrames(2);
+        WaitFor(() => manager.Dialog.state == UIController.State.Show, 5);
+        host.Advance(1.0);
+        var yes = manager.Dialog.positveBtn;
+        Tap(yes.LocalToScreen(yes.Rect.Center));
+        WaitFor(() => manager.currentScreen == UIManager.Screen.OutGame, 10);
+        host.Advance(2.0);
+
+        Assert.False(Overlay.Active);
+        Assert.False(Overlay.tapSign.Active || Overlay.swipeSign.Active);
+        Assert.Equal(SignType.None, Overlay.currentSign);
+    }
+
     private void Launch()
     {
         host = new HeadlessHost();

@@ -134,4 +134,48 @@ public sealed class TitleTests : UITest
             Assert.Equal(TextBoxes.For(key)!.Width, caption.Size.X, 0.5f);
         }
     }
+
+    [Fact]
+    public void The_title_pieces_stand_one_under_the_other_without_touching()
+    {
+        StartUp();
+        Settle();
+        var title = Title;
+        var logo = (RectNode)title.logo.FindChild("Tiles")!;
+        var tagline = (RectNode)title.logo.FindChild("Tagline")!;
+        (string Name, RectNode Node)[] pieces =
+        [
+            ("ranking", title.rankingButton), ("logo", logo), ("tagline", tagline), ("egg", title.eggInfo!),
+            ("run modes", title.runModes), ("play", title.playButton), ("shop", title.shopButton),
+            ("settings", title.settingButton), ("mode switch", title.spellMasterMode),
+        ];
+        var screen = Host.Layers.ScreenSize.Y;
+
+        for (var i = 1; i < pieces.Length; i++)
+        {
+            var (aboveName, above) = pieces[i - 1];
+            var (name, node) = pieces[i];
+            Assert.True(node.ActiveInHierarchy, name);
+            var gap = Top(node) - Bottom(above);
+            Assert.True(gap >= 0f, $"{name} overlaps {aboveName} by {-gap}");
+
+            // Around the logo's own box the art leaves room; between panels and buttons a visible gap.
+            if (name is not ("logo" or "tagline"))
+            {
+                Assert.True(gap >= screen * 0.01f, $"{name} is {gap} under {aboveName}");
+            }
+        }
+
+        Assert.True(Bottom(title.spellMasterMode) <= screen);
+    }
+
+    private static float Top(RectNode node) => MathF.Min(Corner(node, 0f).Y, Corner(node, 1f).Y);
+
+    private static float Bottom(RectNode node) => MathF.Max(Corner(node, 0f).Y, Corner(node, 1f).Y);
+
+    private static System.Numerics.Vector2 Corner(RectNode node, float t)
+    {
+        var r = node.Rect;
+        return node.LocalToScreen(new System.Numerics.Vector2(r.X + (r.Width * t), r.Y + (r.Height * t)));
+    }
 }

@@ -97,6 +97,9 @@ public sealed partial class GameManager
     {
         gameState = GameState.GameOver;
         uiManager.HideExitButton();
+
+        // A tutorial run ended early: its message must not stay over the result.
+        tutorialProcess?.Abandon();
         focusedTiles.Clear();
         for (var y = GameConst.FieldCellY - 1; y >= 0; y--)
         {

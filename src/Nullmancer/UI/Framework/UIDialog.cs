@@ -14,7 +14,7 @@ namespace Nullmancer.UI.Framework;
 /// The game's own modal dialog: a message with one button or two, each running its callback only after the
 /// dialog and its touch guard have both finished hiding. A show while it is open replaces its contents.
 /// </summary>
-public sealed class UIDialog : UISelectableController
+public sealed class UIDialog : UISelectableController, IBackKeyLayer
 {
     private const float Width = 600f;
     private readonly UIImage frame;
@@ -132,6 +132,32 @@ public sealed class UIDialog : UISelectableController
         UISound.Play(UISound.Click);
         var callback = negativeCallback;
         Hide(() => touchGuard.Hide(() => ExDelegate.Invoke(callback)));
+    }
+
+    /// <summary>
+    /// The back key answers as the button that says no: "No" for a question, the only button for a message
+    /// (the credits close). While the dialog is going the key is spent on it.
+    /// </summary>
+    public bool TakeBackKey()
+    {
+        if (!Active)
+        {
+            return false;
+        }
+
+        if (state == State.Show)
+        {
+            if (negativeBtn.Active)
+            {
+                OnTapNegativeButton();
+            }
+            else
+            {
+                OnTapPositiveButton();
+            }
+        }
+
+        return true;
     }
 
     public void OnTapTwitterButton()

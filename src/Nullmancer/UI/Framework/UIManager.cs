@@ -26,6 +26,7 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
         this.dialog = dialog ?? throw new ArgumentNullException(nameof(dialog));
         this.touchGuard = touchGuard ?? throw new ArgumentNullException(nameof(touchGuard));
         dialog.uiManager = this;
+        backKeyLayers.Add(dialog);
     }
 
     public enum Screen
@@ -101,6 +102,8 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
 
     public UITutorial Tutorial => tutorialUI;
 
+    private readonly List<IBackKeyLayer> backKeyLayers = [];
+
     private bool initialised;
 
     private GameHost Host => Scene?.Host ?? throw new InvalidOperationException("UIManager is not in a scene.");
@@ -131,6 +134,16 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
 
         yield return Wait.Frame;
         initialised = true;
+    }
+
+    /// <summary>
+    /// Put <paramref name="layer"/> above the dialog and every layer added before it: while it is up, the back
+    /// key is its alone.
+    /// </summary>
+    public void AddBackKeyLayer(IBackKeyLayer layer)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        backKeyLayers.Add(layer);
     }
 
     /// <summary>Switch to <paramref name="screen"/>; the caller has hidden what it leaves.</summary>
@@ -201,6 +214,15 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
 
     private void OnBackKey()
     {
+        // The top-most layer that is up takes the key; the screen hears it only when none is.
+        for (var i = backKeyLayers.Count - 1; i >= 0; i--)
+        {
+            if (backKeyLayers[i].TakeBackKey())
+            {
+                return;
+            }
+        }
+
         var current = Get(currentScreen);
         var back = current.Back;
         if (back.Target is { } target)

@@ -30,7 +30,7 @@ namespace Nullmancer.UI.Screens;
 
 /// <summary>
 /// Builds the interface: the menu backdrop, the screens inside the safe area, the windows' touch guard,
-/// the dialog with its own guard, the tooltip and, over everything, the cover. Later children draw on top.
+/// the tooltip, the tutorial, the dialog with its own guard and, over everything, the cover. Later children draw on top.
 /// </summary>
 public static class UIScreens
 {
@@ -83,12 +83,15 @@ public static class UIScreens
             eggInfo.eggWin = hatchery;
         }
 
-        safe.AddChild(dialogGuard).Stretch();
-        safe.AddChild(dialog);
         TooltipManager.Instance.Attach(safe, new UIPositionConverter(host));
 
         // Over the whole canvas, as the board is: its signs are placed in canvas units from the centre.
         manager.tutorialUI = canvas.AddChild(new UITutorial(new UIPositionConverter(host)));
+
+        // The dialog is over the tutorial's message too: ending the tutorial run asks there.
+        var top = canvas.AddChild(new SafeAreaCanvas());
+        top.AddChild(dialogGuard).Stretch();
+        top.AddChild(dialog);
         canvas.AddChild(transition).Stretch();
         transition.SortingOrder = 100;
 
@@ -107,7 +110,7 @@ public static class UIScreens
     private static UIEggInfo EggInfo(SafeAreaCanvas safe)
     {
         var info = safe.AddChild(new UIEggInfo());
-        UITheme.Anchor(info, 0.5f, 1f, new Vector2(0f, -598f));
+        UITheme.Anchor(info, 0.5f, 1f, new Vector2(0f, -568f));
         return info;
     }
 

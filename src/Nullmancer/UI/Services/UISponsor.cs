@@ -25,6 +25,7 @@ public static class UISponsor
 
         // Over the screens and dialogs, under the achievement toast and the cover.
         var card = host.Canvas.AddChild(new UISponsorCard { SortingOrder = 80 });
+        manager.AddBackKeyLayer(card);
         AdManager.Provider = new LocalSponsorProvider(card);
         var video = new SponsorVideo();
         if (manager.Has(UIManager.Screen.Shop) && manager.Get<ShopScreen>().Panel is UIShopController shop)

@@ -16,7 +16,7 @@ namespace Nullmancer.UI.Services;
 /// zero and a familiar bobs, with a bar counting down to the reward. It can be closed at any time; only a
 /// card kept up for its time pays. Everything moves as a function of the time shown, in unscaled time.
 /// </summary>
-public sealed class UISponsorCard : UISelectableController, ISponsorCard
+public sealed class UISponsorCard : UISelectableController, ISponsorCard, IBackKeyLayer
 {
     /// <summary>How long the card must stay up to pay.</summary>
     public const float Seconds = 5f;
@@ -150,6 +150,19 @@ public sealed class UISponsorCard : UISelectableController, ISponsorCard
         Hide(null);
     }
 
+    /// <summary>The back key is the close button's while the card is up, and nothing under it hears the key.</summary>
+    public bool TakeBackKey()
+    {
+        if (Playing)
+        {
+            OnTapCloseButton();
+            return true;
+        }
+
+        // Still on its way out, the card covers the window.
+        return Active;
+    }
+
     protected override void OnUpdate(float deltaTime)
     {
         if (closed is null)
@@ -160,11 +173,6 @@ public sealed class UISponsorCard : UISelectableController, ISponsorCard
         if (Scene is { } scene)
         {
             shown += scene.Host.Time.UnscaledDeltaTime;
-            if (scene.Host.Input.BackReleased)
-            {
-                OnTapCloseButton();
-                return;
-            }
         }
 
         if (rewarded is { } pay && shown >= Seconds)

@@ -17,6 +17,9 @@ namespace Nullmancer.UI.Screens.Title;
 /// </summary>
 public sealed class UITitleController : UISelectableController
 {
+    private const float ShopY = -326f;
+    private const float SettingY = -442f;
+
     private readonly UILabel playCaption;
     private readonly UILabel settingCaption;
     private readonly UILabel shopCaption;
@@ -27,17 +30,19 @@ public sealed class UITitleController : UISelectableController
     {
         this.uiManager = uiManager ?? throw new ArgumentNullException(nameof(uiManager));
         Stretch();
+        // Top to bottom: logo and tagline, the egg (its own panel), the ways into a run, shop and settings,
+        // the mode switch. Pieces that belong together sit 20 apart, groups about 30.
         logo = AddChild(new UITitleLogo());
-        UITheme.Anchor(logo, 0.5f, 1f, new Vector2(0f, -330f));
+        UITheme.Anchor(logo, 0.5f, 1f, new Vector2(0f, -298f));
 
         playButton = AddSelectable(UITheme.Button(this, "Play", new Vector2(400f, 128f), UITheme.PrimaryColor, out playCaption, 52f));
-        UITheme.Anchor(playButton, 0.5f, 0.5f, new Vector2(0f, -120f));
+        UITheme.Anchor(playButton, 0.5f, 0.5f, new Vector2(0f, -184f));
         playButton.CornerRadius = 64f;
         playButton.Clicked += _ => OnTapPlayButton();
         Glyph(playButton, playCaption, "ui_icon_play", 60f);
 
         shopButton = AddSelectable(UITheme.Button(this, "Shop", new Vector2(340f, 96f), UITheme.SecondaryColor, out shopCaption));
-        UITheme.Anchor(shopButton, 0.5f, 0.5f, new Vector2(0f, -270f));
+        UITheme.Anchor(shopButton, 0.5f, 0.5f, new Vector2(0f, ShopY));
         shopButton.Clicked += _ => OnTapShopButton();
         shopBadge = shopButton.AddChild(new UIBadge("ShopBadge"));
         UITheme.Anchor(shopBadge, 1f, 1f, new Vector2(-8f, -8f));
@@ -51,7 +56,7 @@ public sealed class UITitleController : UISelectableController
         });
 
         settingButton = AddSelectable(UITheme.Button(this, "Setting", new Vector2(340f, 96f), UITheme.ButtonColor, out settingCaption));
-        UITheme.Anchor(settingButton, 0.5f, 0.5f, new Vector2(0f, -390f));
+        UITheme.Anchor(settingButton, 0.5f, 0.5f, new Vector2(0f, SettingY));
         settingButton.Clicked += _ => OnTapSettingButton();
         Glyph(settingButton, settingCaption, "ui_icon_settings", 44f);
         Glyph(shopButton, shopCaption, "ui_icon_shop", 44f);
@@ -62,7 +67,7 @@ public sealed class UITitleController : UISelectableController
         rankingButton.Clicked += _ => OnTapRankingButton();
 
         runModes = AddChild(new UIRunModeButtons());
-        UITheme.Anchor(runModes, 0.5f, 0.5f, new Vector2(0f, 20f));
+        UITheme.Anchor(runModes, 0.5f, 0.5f, new Vector2(0f, -58f));
         AddSelectable(runModes.daily);
         AddSelectable(runModes.practice);
         runModes.daily.Clicked += _ => OnTapDailyButton();
@@ -73,7 +78,7 @@ public sealed class UITitleController : UISelectableController
         statsButton.Clicked += _ => OnTapStatsButton();
 
         spellMasterMode = AddChild(new UISpellMasterModeToggle());
-        UITheme.Anchor(spellMasterMode, 0.5f, 0f, new Vector2(0f, 130f));
+        UITheme.Anchor(spellMasterMode, 0.5f, 0f, new Vector2(0f, 76f));
         AddSelectable(spellMasterMode.toggle);
         AddSelectable(spellMasterMode.locked);
         spellMasterMode.toggle.Clicked += _ => UISound.Play(UISound.Click);
@@ -141,7 +146,7 @@ public sealed class UITitleController : UISelectableController
         spellMasterMode.Set();
         // The shop's button appears once the shop screen exists.
         shopButton.Active = uiManager.Has(UIManager.Screen.Shop);
-        settingButton.AnchoredPosition = new Vector2(0f, shopButton.Active ? -390f : -270f);
+        settingButton.AnchoredPosition = new Vector2(0f, shopButton.Active ? SettingY : ShopY);
         shopBadge.Active = UserStats.ShopNew;
         rankingButton.Active = SaveData.tutorialCompleted;
         eggInfo?.Show(null);

@@ -19,6 +19,9 @@ public sealed class UITitleLogo : RectNode
     public const string FlipTrigger = "Flip";
     private const string FlipClip = "Flip";
     private const string Turned = "OnAnimationFliped";
+    // The heights of the words' art: the upper word's strip and the lower one's, overlapping a little.
+    private const float PlusBand = 172f;
+    private const float MinusBand = 138f;
     private readonly RectNode tiles;
     private readonly UILabel tagline;
     private readonly Action<Localizer> languageChanged;
@@ -33,17 +36,19 @@ public sealed class UITitleLogo : RectNode
         tagline.Style.Color = UITheme.MutedText;
         tagline.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         tagline.SizeDelta = new Vector2(0f, 40f);
-        tagline.AnchoredPosition = new Vector2(0f, 10f);
+        tagline.AnchoredPosition = new Vector2(0f, 18f);
         languageChanged = _ => Caption();
         Localizer.Current.LanguageChanged += languageChanged;
         Caption();
         if (UISprites.Exists(UISprites.LogoPlus) && UISprites.Exists(UISprites.LogoMinus))
         {
-            // The two words drawn over each other in one rectangle, each in its tile colour.
+            // The two words in their bands of one rectangle, each in its tile colour, and over both the light
+            // from the top left, untinted so it can be brighter than the colour under it.
             tiles.SizeDelta = new Vector2(600f, 300f);
             tiles.AnchoredPosition = new Vector2(0f, -170f);
-            plus = Word(tiles, "Plus", UISprites.LogoPlus);
-            minus = Word(tiles, "Minus", UISprites.LogoMinus);
+            plus = Word(tiles, "Plus", UISprites.LogoPlus, 1f, PlusBand);
+            minus = Word(tiles, "Minus", UISprites.LogoMinus, 0f, MinusBand);
+            Word(tiles, "Shine", UISprites.LogoShine, 0.5f, 0f).Color = Color.White;
             tagline.SetAsLastSibling();
             anim = AddChild(new Animator("LogoAnimator"));
             SetUpFlip();
@@ -109,11 +114,22 @@ public sealed class UITitleLogo : RectNode
 
     private void Caption() => tagline.Text = UIText.Or("UITitleTagline", "link \u00B7 merge \u00B7 clear at zero");
 
-    // Shown once its art is rasterised (it would be a plain block of its colour before).
-    private static UIImage Word(RectNode parent, string name, string art)
+    // Shown once its art is rasterised (it would be a plain block of its colour before). A band is the
+    // strip of the rectangle the art covers, at its top (edge 1) or bottom (edge 0); 0 is the whole of it.
+    private static UIImage Word(RectNode parent, string name, string art, float edge, float band)
     {
         var word = parent.AddChild(new UIImage(name) { PreserveAspect = true, BlocksPointer = false, Active = false });
-        word.Stretch();
+        if (band <= 0f)
+        {
+            word.Stretch();
+        }
+        else
+        {
+            word.SetAnchors(new Vector2(0f, edge), new Vector2(1f, edge));
+            word.SizeDelta = new Vector2(0f, band);
+            word.AnchoredPosition = new Vector2(0f, (edge - 0.5f) * -band);
+        }
+
         UISprites.Apply(art, image =>
         {
             word.Image = image;
