@@ -1,4 +1,9 @@
 using System.Security.Cryptography;
+using Org.BouncyCastle.Crypto;
+using Org.BouncyCastle.Crypto.Engines;
+using Org.BouncyCastle.Crypto.Modes;
+using Org.BouncyCastle.Crypto.Paddings;
+using Org.BouncyCastle.Crypto.Parameters;
 using System.Text;
 using Nullmancer.Common;
 using Nullmancer.Data.Packing;
@@ -215,9 +220,7 @@ public static class SaveDataManager
     public static void EncryptAes(byte[] src, out string iv, out byte[] dst)
     {
         iv = CreatePassword(EncryptPasswordCount);
-        using var aes = Aes.Create();
-        aes.Key = KeyBytes;
-        dst = aes.EncryptCbc(src, Encoding.UTF8.GetBytes(iv), PaddingMode.PKCS7);
+        dst = AesCbc(forEncryption: true, src, Encoding.UTF8.GetBytes(iv));
     }
 
     /// <exception cref="CryptographicException">The data or its padding is damaged, or it was written under another key.</exception>
@@ -229,13 +232,27 @@ public static class SaveDataManager
             throw new CryptographicException($"The IV is {ivBytes.Length} bytes long instead of {EncryptPasswordCount}.");
         }
 
-        using var aes = Aes.Create();
-        aes.Key = KeyBytes;
-        dst = aes.DecryptCbc(src, ivBytes, PaddingMode.PKCS7);
+        dst = AesCbc(forEncryption: false, src, ivBytes);
+    }
+
+    // AES-CBC with PKCS#7 padding in managed code (hardware AES where the processor has it): the system's
+    // OpenSSL would cost five megabytes of memory to load for a file of a few kilobytes.
+    private static byte[] AesCbc(bool forEncryption, byte[] src, byte[] iv)
+    {
+        var cipher = new PaddedBufferedBlockCipher(new CbcBlockCipher(AesUtilities.CreateEngine()), new Pkcs7Padding());
+        cipher.Init(forEncryption, new ParametersWithIV(new KeyParameter(KeyBytes), iv));
+        try
+        {
+            return cipher.DoFinal(src);
+        }
+        catch (Exception e) when (e is InvalidCipherTextException or DataLengthException)
+        {
+            throw new CryptographicException(e.Message, e);
+        }
     }
 
     /// <summary><paramref name="count"/> characters of <see cref="PasswordChars"/>, each drawn by a cryptographic generator.</summary>
-    public static string CreatePassword(int count) => RandomNumberGenerator.GetString(PasswordChars, count);
+    public static string CreatePassword(int count) => SecureChars.Draw(PasswordChars, count);
 
     /// <summary>Back to the uninitialised state with no hooks set.</summary>
     internal static void Reset()

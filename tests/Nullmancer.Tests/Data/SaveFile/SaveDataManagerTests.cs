@@ -271,6 +271,28 @@ public sealed class SaveDataManagerTests : IDisposable
         Assert.Equal(profile.SavePath, SaveDataManager.GetFilePath());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(5000)]
+    public void The_cipher_reads_and_writes_what_the_system_aes_does(int length)
+    {
+        // Files already on players' disks were written by the system's AES: both must agree byte for byte.
+        var plain = new byte[length];
+        new Random(length).NextBytes(plain);
+        using var system = System.Security.Cryptography.Aes.Create();
+        system.Key = System.Text.Encoding.UTF8.GetBytes(SaveDataManager.EncryptKey);
+
+        SaveDataManager.EncryptAes(plain, out var iv, out var ours);
+        var ivBytes = System.Text.Encoding.UTF8.GetBytes(iv);
+        Assert.Equal(system.EncryptCbc(plain, ivBytes, System.Security.Cryptography.PaddingMode.PKCS7), ours);
+        SaveDataManager.DecryptAes(ours, iv, out var back);
+        Assert.Equal(plain, back);
+
+        Assert.Throws<System.Security.Cryptography.CryptographicException>(() => SaveDataManager.DecryptAes(ours[..^1], iv, out _));
+    }
+
     [Fact]
     public void Passwords_use_the_whole_alphabet_and_nothing_else()
     {
