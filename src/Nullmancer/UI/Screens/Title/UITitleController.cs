@@ -28,16 +28,16 @@ public sealed class UITitleController : UISelectableController
         this.uiManager = uiManager ?? throw new ArgumentNullException(nameof(uiManager));
         Stretch();
         logo = AddChild(new UITitleLogo());
-        UITheme.Anchor(logo, 0.5f, 1f, new Vector2(0f, -330f));
+        UITheme.Anchor(logo, 0.5f, 1f, new Vector2(0f, -310f));
 
         playButton = AddSelectable(UITheme.Button(this, "Play", new Vector2(400f, 128f), UITheme.PrimaryColor, out playCaption, 52f));
-        UITheme.Anchor(playButton, 0.5f, 0.5f, new Vector2(0f, -120f));
+        UITheme.Anchor(playButton, 0.5f, 0.5f, new Vector2(0f, -158f));
         playButton.CornerRadius = 64f;
         playButton.Clicked += _ => OnTapPlayButton();
         Glyph(playButton, playCaption, "ui_icon_play", 60f);
 
         shopButton = AddSelectable(UITheme.Button(this, "Shop", new Vector2(340f, 96f), UITheme.SecondaryColor, out shopCaption));
-        UITheme.Anchor(shopButton, 0.5f, 0.5f, new Vector2(0f, -270f));
+        UITheme.Anchor(shopButton, 0.5f, 0.5f, new Vector2(0f, -284f));
         shopButton.Clicked += _ => OnTapShopButton();
         shopBadge = shopButton.AddChild(new UIBadge("ShopBadge"));
         UITheme.Anchor(shopBadge, 1f, 1f, new Vector2(-8f, -8f));
@@ -51,7 +51,7 @@ public sealed class UITitleController : UISelectableController
         });
 
         settingButton = AddSelectable(UITheme.Button(this, "Setting", new Vector2(340f, 96f), UITheme.ButtonColor, out settingCaption));
-        UITheme.Anchor(settingButton, 0.5f, 0.5f, new Vector2(0f, -390f));
+        UITheme.Anchor(settingButton, 0.5f, 0.5f, new Vector2(0f, -394f));
         settingButton.Clicked += _ => OnTapSettingButton();
         Glyph(settingButton, settingCaption, "ui_icon_settings", 44f);
         Glyph(shopButton, shopCaption, "ui_icon_shop", 44f);
@@ -62,7 +62,7 @@ public sealed class UITitleController : UISelectableController
         rankingButton.Clicked += _ => OnTapRankingButton();
 
         runModes = AddChild(new UIRunModeButtons());
-        UITheme.Anchor(runModes, 0.5f, 0.5f, new Vector2(0f, 20f));
+        UITheme.Anchor(runModes, 0.5f, 0.5f, new Vector2(0f, -40f));
         AddSelectable(runModes.daily);
         AddSelectable(runModes.practice);
         runModes.daily.Clicked += _ => OnTapDailyButton();
@@ -141,7 +141,7 @@ public sealed class UITitleController : UISelectableController
         spellMasterMode.Set();
         // The shop's button appears once the shop screen exists.
         shopButton.Active = uiManager.Has(UIManager.Screen.Shop);
-        settingButton.AnchoredPosition = new Vector2(0f, shopButton.Active ? -390f : -270f);
+        settingButton.AnchoredPosition = new Vector2(0f, shopButton.Active ? -394f : -284f);
         shopBadge.Active = UserStats.ShopNew;
         rankingButton.Active = SaveData.tutorialCompleted;
         eggInfo?.Show(null);
