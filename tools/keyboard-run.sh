@@ -6,13 +6,15 @@
 #   tools/keyboard-run.sh [OUT] [PROFILE]
 #
 # OUT defaults to /tmp/keyboard-run; PROFILE (a data folder, copied, never touched) to /tmp/prep-data-base.
-# DISPLAY is used when set; with XVFB=:N the script starts its own Xvfb on :N. MAX_STEPS caps the play loop.
+# DISPLAY is used when set; with XVFB=:N the script starts its own Xvfb on :N. MAX_STEPS and PLAY_SECONDS
+# (default 900) cap the play loop; a run still going then is ended from the keyboard through its exit question.
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
 out=${1:-/tmp/keyboard-run}
 profile=${2:-/tmp/prep-data-base}
 max_rounds=${MAX_STEPS:-3000}
+play_seconds=${PLAY_SECONDS:-900}
 data=$out/data
 game=$root/src/Nullmancer/bin/Debug/net10.0/Nullmancer
 
@@ -105,7 +107,8 @@ for col in 0 1 2 3 4; do
 done
 step=0
 casts=0
-while ! finished && (( step < max_rounds )); do
+started=$SECONDS
+while ! finished && (( step < max_rounds && SECONDS - started < play_seconds )); do
     xdotool key --delay 40 space "${path[$((step % ${#path[@]}))]}" space
     sleep "${STEP_GAP:-0.3}"
     if (( step % 16 == 15 )); then
@@ -120,19 +123,44 @@ while ! finished && (( step < max_rounds )); do
     step=$((step + 1))
 done
 
+# Out of time: the run is ended as a player would, from the keyboard. Escape asks "End this run?" (or first
+# lets go of a chain that happens to be held: then the question is asked the next time round); Tab, Tab goes
+# to Yes (No comes first, on the left) and Enter answers it.
+ended_by=play
+for attempt in 1 2 3 4 5 6; do
+    finished && break
+    ended_by=exit
+    keys Escape
+    sleep 1
+    if (( attempt == 1 )); then shot 11-run-exit-question; fi
+    keys Tab Tab
+    if (( attempt == 1 )); then shot 11-run-exit-yes; fi
+    keys Return
+    sleep 5
+    finished && break
+    keys Escape Right
+    sleep 1
+done
+
 if ! finished; then
     shot 99-not-over
     echo "no game over after $step steps" >&2
     exit 1
 fi
 
-echo "game over after $step steps"
+echo "game over after $step steps ($ended_by)"
 shot 12-game-over
 sleep 6
 shot 13-result
-# The result's focus starts from nothing: Tab goes through its buttons in reading order.
+# The score card: Tab reaches Retry, Enter goes to the familiars for the next run; Escape from there goes back
+# to the title.
 keys Tab
 shot 14-result-focus
+keys Return
+sleep 3
+shot 15-retry-prep
 keys Escape
-sleep 2
-shot 15-after-result
+sleep 3
+shot 16-back-on-title
+keys Tab
+shot 17-title-focus-again
