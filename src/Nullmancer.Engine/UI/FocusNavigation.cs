@@ -1,8 +1,12 @@
 using System.Numerics;
+using Nullmancer.Engine.Rendering;
 
 namespace Nullmancer.Engine.UI;
 
-/// <summary>Which control an arrow leads to: the nearest one that way, a sideways offset counting double.</summary>
+/// <summary>
+/// Where the focus goes next: Tab follows the reading order of the screen, an arrow the nearest control that
+/// way, a sideways offset counting double.
+/// </summary>
 public static class FocusNavigation
 {
     /// <summary>
@@ -36,5 +40,76 @@ public static class FocusNavigation
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="order"/> with the indices of <paramref name="boxes"/> (screen pixels, y down) in
+    /// reading order: rows from the top, each row from the left, or from the right when
+    /// <paramref name="rightToLeft"/>. Controls share a row when their centres lie within half the smaller one's
+    /// height of the row's first control, so a slightly taller neighbour does not break the row.
+    /// </summary>
+    public static void ReadingOrder(IReadOnlyList<Rect> boxes, bool rightToLeft, List<int> order)
+    {
+        ArgumentNullException.ThrowIfNull(boxes);
+        ArgumentNullException.ThrowIfNull(order);
+        order.Clear();
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            order.Add(i);
+        }
+
+        // Insertion sorts: a screen has a few dozen controls and a key press must not allocate.
+        for (var i = 1; i < order.Count; i++)
+        {
+            var item = order[i];
+            var j = i - 1;
+            for (; j >= 0 && Above(boxes[item], boxes[order[j]]); j--)
+            {
+                order[j + 1] = order[j];
+            }
+
+            order[j + 1] = item;
+        }
+
+        var start = 0;
+        while (start < order.Count)
+        {
+            var first = boxes[order[start]];
+            var end = start + 1;
+            while (end < order.Count && SameRow(first, boxes[order[end]]))
+            {
+                end++;
+            }
+
+            SortRow(boxes, rightToLeft, order, start, end);
+            start = end;
+        }
+    }
+
+    private static bool Above(Rect a, Rect b)
+    {
+        var ay = a.Center.Y;
+        var by = b.Center.Y;
+        return ay < by || (ay == by && a.Center.X < b.Center.X);
+    }
+
+    private static bool SameRow(Rect first, Rect other) =>
+        MathF.Abs(other.Center.Y - first.Center.Y) <= MathF.Min(first.Height, other.Height) * 0.5f;
+
+    private static void SortRow(IReadOnlyList<Rect> boxes, bool rightToLeft, List<int> order, int start, int end)
+    {
+        var sign = rightToLeft ? -1f : 1f;
+        for (var i = start + 1; i < end; i++)
+        {
+            var item = order[i];
+            var x = boxes[item].Center.X * sign;
+            var j = i - 1;
+            for (; j >= start && boxes[order[j]].Center.X * sign > x; j--)
+            {
+                order[j + 1] = order[j];
+            }
+
+            order[j + 1] = item;
+        }
     }
 }

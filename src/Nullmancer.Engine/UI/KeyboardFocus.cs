@@ -6,7 +6,7 @@ using Nullmancer.Engine.Scene;
 namespace Nullmancer.Engine.UI;
 
 /// <summary>
-/// Keyboard focus over the interface's controls: Tab and Shift+Tab step through them in tree order, arrows go to
+/// Keyboard focus over the interface's controls: Tab and Shift+Tab step through them in reading order, arrows go to
 /// the nearest one that way (or move a focused slider), Enter or Space presses the focused one as a click would.
 /// A control takes the focus only while a press at its centre would reach it, so a window on top keeps the
 /// focus to itself. The ring is drawn once the keyboard is used and goes when the pointer is pressed.
@@ -20,7 +20,10 @@ public sealed class KeyboardFocus : Node, IDrawable
     private readonly Canvas canvas;
     private readonly List<RectNode> candidates = [];
     private readonly List<Vector2> centres = [];
+    private readonly List<Rect> boxes = [];
+    private readonly List<int> order = [];
     private RectNode? focused;
+    private Node? scopeEntered;
 
     public KeyboardFocus(Canvas canvas)
         : base("KeyboardFocus")
@@ -31,6 +34,16 @@ public sealed class KeyboardFocus : Node, IDrawable
 
     /// <summary>While true the keys belong to something else (the board in a run) and nothing is focused.</summary>
     public Func<bool>? Suspended { get; set; }
+
+    /// <summary>True while the language reads right to left: Tab then goes along a row from the right.</summary>
+    public Func<bool>? RightToLeft { get; set; }
+
+    /// <summary>
+    /// When it gives a node, the focus stays among that node's controls and is never suspended: a panel over
+    /// the run (a choice the board waits for) takes the keys from the board this way. The focus goes into it at
+    /// once, on its <see cref="IFocusScope.EntryFocus"/> when it has one.
+    /// </summary>
+    public Func<Node?>? Scope { get; set; }
 
     /// <summary>The control with the focus, or null.</summary>
     public RectNode? Focused => focused;
@@ -44,16 +57,19 @@ public sealed class KeyboardFocus : Node, IDrawable
     {
         var host = Scene!.Host;
         var input = host.Input;
-        if (input.Current.Presses > 0 || Suspended?.Invoke() == true)
+        var scope = Scope?.Invoke();
+        if (input.Current.Presses > 0 || (scope is null && Suspended?.Invoke() == true))
         {
             focused = null;
             return;
         }
 
-        if (focused is not null && !Usable(focused))
+        if (focused is not null && (!Usable(focused) || (scope is not null && !Within(focused, scope))))
         {
             focused = null;
         }
+
+        Enter(scope);
 
         var keys = input.Keys;
         for (var i = 0; i < keys.Count; i++)
@@ -97,9 +113,38 @@ public sealed class KeyboardFocus : Node, IDrawable
         var box = new Rect(RingInset, RingInset, rect.Width - (2f * RingInset), rect.Height - (2f * RingInset));
         var toScreen = new Matrix3x2(1f, 0f, 0f, -1f, rect.X, rect.YMax) * control.LocalToCanvasMatrix() * context.SpaceTransform;
         renderer.SetTransform(toScreen);
-        var radius = MathF.Min(box.Width, box.Height) * 0.25f;
+        // The ring follows a rounded control's own corners, so a round button gets a round ring.
+        var radius = control is UIImage { CornerRadius: > 0f } image
+            ? MathF.Min(image.CornerRadius - RingInset, MathF.Min(box.Width, box.Height) * 0.5f)
+            : MathF.Min(box.Width, box.Height) * 0.25f;
         renderer.StrokeRoundedRect(box, radius, RingWidth + 2f, new Color(0.05f, 0.06f, 0.1f, 0.7f));
         renderer.StrokeRoundedRect(box, radius, RingWidth, RingColor);
+    }
+
+    // A panel that takes the keys shows where they are at once; one still opening is waited for.
+    private void Enter(Node? scope)
+    {
+        if (scope is null)
+        {
+            scopeEntered = null;
+            return;
+        }
+
+        if (ReferenceEquals(scope, scopeEntered))
+        {
+            return;
+        }
+
+        if (scope is not IFocusScope entry)
+        {
+            Step(1);
+            scopeEntered = scope;
+        }
+        else if (entry.EntryFocus is { } first && Usable(first))
+        {
+            focused = first;
+            scopeEntered = scope;
+        }
     }
 
     private void Step(int by)
@@ -111,10 +156,11 @@ public sealed class KeyboardFocus : Node, IDrawable
             return;
         }
 
-        var at = focused is null ? -1 : candidates.IndexOf(focused);
+        FocusNavigation.ReadingOrder(boxes, RightToLeft?.Invoke() == true, order);
+        var at = focused is null ? -1 : order.IndexOf(candidates.IndexOf(focused));
         focused = at < 0
-            ? candidates[by > 0 ? 0 : candidates.Count - 1]
-            : candidates[((at + by) % candidates.Count + candidates.Count) % candidates.Count];
+            ? candidates[order[by > 0 ? 0 : order.Count - 1]]
+            : candidates[order[((at + by) % order.Count + order.Count) % order.Count]];
     }
 
     private void Arrow(Vector2 direction, float slide)
@@ -156,7 +202,8 @@ public sealed class KeyboardFocus : Node, IDrawable
     {
         candidates.Clear();
         centres.Clear();
-        Collect(canvas);
+        boxes.Clear();
+        Collect(Scope?.Invoke() ?? canvas);
     }
 
     private void Collect(Node node)
@@ -170,6 +217,7 @@ public sealed class KeyboardFocus : Node, IDrawable
         {
             candidates.Add(rect);
             centres.Add(Centre(rect));
+            boxes.Add(ScreenBox(rect));
         }
 
         var children = node.Children;
@@ -198,5 +246,25 @@ public sealed class KeyboardFocus : Node, IDrawable
         return false;
     }
 
+    private static bool Within(Node node, Node scope)
+    {
+        for (Node? at = node; at is not null; at = at.Parent)
+        {
+            if (ReferenceEquals(at, scope))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static Vector2 Centre(RectNode control) => control.LocalToScreen(control.Rect.Center);
+
+    private static Rect ScreenBox(RectNode control)
+    {
+        var a = control.LocalToScreen(control.Rect.Min);
+        var b = control.LocalToScreen(control.Rect.Max);
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
 }

@@ -100,6 +100,10 @@ public sealed partial class UITutorial
         var label = UITheme.BoldLabel(tile, "Number", 30f);
         label.Stretch();
         label.Text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        // Marked as the board's tiles are, so the lesson reads the same with the colour-blind marks on.
+        var mark = tile.AddChild(new UISignMark(13f, 3.8f) { Sign = number });
+        mark.AnchoredPosition = new Vector2(12.5f, -12.5f);
     }
 
     /// <summary>A picture whose sprites are filled in once the textures are loaded.</summary>

@@ -1,6 +1,7 @@
 using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Engine.Input;
+using Nullmancer.Engine.UI;
 
 namespace Nullmancer.Tests.Core;
 
@@ -116,6 +117,58 @@ public sealed class GameManagerKeyTests : RunTest
         Assert.False(Manager.plusSkill.isActive);
         Assert.NotEqual(2, At(1, 1).GetNumber());
         Assert.Equal(2, At(0, 0).GetNumber());
+    }
+
+    [Fact]
+    public void In_spell_master_mode_the_spell_key_opens_the_choice_which_has_the_keys_until_a_spell_is_chosen()
+    {
+        LaunchAtTopLeft(Twos);
+        SaveData.spellMasterMode = true;
+        foreach (var id in MasterData.ShopPlusSkill)
+        {
+            SaveData.skillLevel[id] = id is 1 or 3 ? 1 : 0;
+        }
+
+        var plus = Manager.plusSkill;
+        plus.Init();
+        plus.AddPoint(80);
+        var selector = plus.skillSelector!;
+
+        // Wired as the game wires it: the board's keys, unless the choice took them.
+        var focus = Host.Canvas.AddChild(new KeyboardFocus(Host.Canvas)
+        {
+            Suspended = () => Manager.TakesKeys,
+            Scope = () => selector.HoldsKeys ? selector : null,
+        });
+
+        Press(Key.Q);
+        Host.Advance(0.5);
+        Assert.True(selector.HoldsKeys);
+        Assert.Same(selector.Buttons[0].Button, focus.Focused);
+
+        // The arrows are the choice's now: the second spell the pool pays for, and the cursor stays.
+        Press(Key.Right);
+        Assert.Same(selector.Buttons[2].Button, focus.Focused);
+        Assert.Equal((0, 0), (Manager.Cursor.X, Manager.Cursor.Y));
+
+        Press(Key.Enter);
+        Assert.True(plus.isActive);
+        Assert.Equal(3, plus.Id);
+        Assert.False(selector.HoldsKeys);
+        Assert.Empty(Manager.focusedTiles);
+        Press(Key.Down);
+        Assert.Null(focus.Focused);
+        Assert.Equal((0, 1), (Manager.Cursor.X, Manager.Cursor.Y));
+
+        // Tab goes back into the open choice; Escape closes it, putting the spell away, and asks nothing.
+        Press(Key.Tab);
+        Assert.True(selector.HoldsKeys);
+        Host.Touches.PressBack();
+        Host.RunFrames(2);
+        Assert.False(selector.IsShown);
+        Assert.False(selector.HoldsKeys);
+        Assert.False(plus.isActive);
+        Assert.False(Host.Dialog.IsOpen);
     }
 
     private void LaunchAtTopLeft(string board)

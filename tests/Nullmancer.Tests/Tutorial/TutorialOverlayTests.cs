@@ -1,6 +1,9 @@
 using System.Numerics;
+using Nullmancer.Common;
+using Nullmancer.Engine.Scene;
 using Nullmancer.Tests.UI;
 using Nullmancer.Tutorial;
+using Nullmancer.UI.Framework;
 
 namespace Nullmancer.Tests.Tutorial;
 
@@ -24,6 +27,33 @@ public sealed class TutorialOverlayTests : UITest
         Assert.Equal(x, position.X, 2);
         Assert.Equal(y, position.Y, 2);
         Assert.Equal(scale, size, 1);
+    }
+
+    [Fact]
+    public void The_link_pictures_tiles_tell_their_sign_by_shape_while_the_marks_are_on()
+    {
+        var marks = new List<UISignMark>();
+        Collect(Overlay.descImgs[0], marks);
+
+        // Two tiles and their sum, all positive.
+        Assert.Equal([0, 0, 0], marks.Select(m => m.Shown));
+        DesktopSettings.ColorMarks = true;
+        Assert.Equal([1, 1, 1], marks.Select(m => m.Shown));
+        DesktopSettings.ColorMarks = false;
+        Assert.Equal([0, 0, 0], marks.Select(m => m.Shown));
+    }
+
+    private static void Collect(Node node, List<UISignMark> found)
+    {
+        if (node is UISignMark mark)
+        {
+            found.Add(mark);
+        }
+
+        foreach (var child in node.Children)
+        {
+            Collect(child, found);
+        }
     }
 
     [Fact]

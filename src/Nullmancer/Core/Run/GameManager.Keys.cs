@@ -1,13 +1,15 @@
 using Nullmancer.Core.Board;
 using Nullmancer.Engine.Input;
 using Nullmancer.Spells;
+using Nullmancer.UI.InGame.Selector;
 
 namespace Nullmancer.Core.Run;
 
 /// <summary>
 /// Keyboard play: the cursor stands in for the finger. Space or Enter puts it down on the cursor's tile and
 /// lifts it again; arrows (or WASD) move it, extending a held chain or backing it off; Q/1 and E/2 arm and put
-/// away the plus and minus spells; Escape drops a held chain.
+/// away the plus and minus spells (in spell master mode they open the choice, which then has the keys, as Tab
+/// gives them to an open one); Escape drops a held chain or closes the choice.
 /// </summary>
 public sealed partial class GameManager
 {
@@ -29,6 +31,13 @@ public sealed partial class GameManager
     /// <summary>Drops a chain held from the keyboard or the pointer; false when there was none.</summary>
     public bool CancelHeldChain()
     {
+        // Escape in the spell choice closes it, as its close button does.
+        if (plusSkill.skillSelector is { HoldsKeys: true } selector)
+        {
+            selector.OnTapCloseButton();
+            return true;
+        }
+
         if (gameState != GameState.Input || !dragging)
         {
             return false;
@@ -40,13 +49,14 @@ public sealed partial class GameManager
 
     private void ReadKeys()
     {
-        if (uiManager.WindowOverBoard)
+        var selector = plusSkill.skillSelector;
+        if (uiManager.WindowOverBoard || selector is { HoldsKeys: true })
         {
             return;
         }
 
         var keys = Host.Input.Keys;
-        for (var i = 0; i < keys.Count && gameState == GameState.Input; i++)
+        for (var i = 0; i < keys.Count && gameState == GameState.Input && selector is not { HoldsKeys: true }; i++)
         {
             var press = keys[i];
             if (press.Control)
@@ -73,14 +83,32 @@ public sealed partial class GameManager
                     break;
                 case Key.Q or Key.One when !dragging:
                     plusSkill.OnTapSkillButton();
+                    KeysToSelector(selector);
                     break;
                 case Key.E or Key.Two when !dragging:
                     minusSkill.OnTapSkillButton();
+                    KeysToSelector(selector);
+                    break;
+                case Key.Tab when !dragging && selector is { IsShown: true }:
+                    KeysToSelector(selector);
                     break;
             }
         }
 
         ShowCursor();
+    }
+
+    // The spell choice opened (or reopened) from the keyboard is worked from it; the rest of the frame's keys
+    // are not the board's.
+    private void KeysToSelector(UISkillSelector? selector)
+    {
+        if (selector is not { IsShown: true })
+        {
+            return;
+        }
+
+        selector.TakeKeys();
+        Host.Input.TakeKeys();
     }
 
     private void StepCursor(int dx, int dy)

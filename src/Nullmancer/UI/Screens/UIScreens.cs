@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Nullmancer.Common;
 using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.UI;
 using Nullmancer.Localization;
@@ -11,6 +12,7 @@ using Nullmancer.Tutorial;
 using Nullmancer.UI.Framework.Seams;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.InGame.Egg;
+using Nullmancer.UI.InGame.Selector;
 using Nullmancer.UI.InGame;
 using Nullmancer.UI.Screens.Achievements;
 using Nullmancer.UI.Screens.InGame;
@@ -95,10 +97,14 @@ public static class UIScreens
         canvas.AddChild(transition).Stretch();
         transition.SortingOrder = 100;
 
-        // In a run the arrows and Space are the board's.
+        // In a run the arrows and Space are the board's, unless the spell choice took them.
         canvas.AddChild(new KeyboardFocus(canvas)
         {
             Suspended = () => manager.currentScreen == UIManager.Screen.InGame && manager.gameManager.TakesKeys,
+            Scope = () => manager.currentScreen == UIManager.Screen.InGame && manager.skillUI is UISkillSelector { HoldsKeys: true } choice
+                ? choice
+                : null,
+            RightToLeft = () => GameLanguages.ReadsRightToLeft(Localizer.Current.CurrentLanguage),
         });
         manager.menuBackdrop = canvas.AddChild(new UIWidgetPanel("MenuBackdrop", backdrop.FadeIn, backdrop.FadeOut));
         host.Scene.Add(manager);
@@ -110,7 +116,7 @@ public static class UIScreens
     private static UIEggInfo EggInfo(SafeAreaCanvas safe)
     {
         var info = safe.AddChild(new UIEggInfo());
-        UITheme.Anchor(info, 0.5f, 1f, new Vector2(0f, -568f));
+        UITheme.Anchor(info, 0.5f, 1f, new Vector2(0f, -598f));
         return info;
     }
 

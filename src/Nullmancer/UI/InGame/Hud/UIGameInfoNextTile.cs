@@ -19,9 +19,7 @@ public sealed class UIGameInfoNextTile : RectNode
     private readonly UIImage tileBg;
     private readonly UILabel numText;
     private readonly UILabel numShadow;
-    private readonly RectNode mark;
-    private readonly UIImage markStem;
-    private readonly Action marksChanged;
+    private readonly UISignMark mark;
     private bool colorless;
 
     public UIGameInfoNextTile()
@@ -43,20 +41,14 @@ public sealed class UIGameInfoNextTile : RectNode
         numText.Stretch();
 
         // The sign by shape as well as colour, as on the board: a plus or a bar in the top corner.
-        mark = AddChild(new RectNode("SignMark") { BlocksPointer = false, AnchorMin = new Vector2(0f, 1f), AnchorMax = new Vector2(0f, 1f), Active = false });
+        mark = AddChild(new UISignMark(9f, 2.6f));
         mark.AnchoredPosition = new Vector2(8.5f, -8.5f);
-        var bar = mark.AddChild(new UIImage("Bar") { Color = TileArt.Outline, CornerRadius = 1f, BlocksPointer = false });
-        bar.SizeDelta = new Vector2(9f, 2.6f);
-        markStem = mark.AddChild(new UIImage("Stem") { Color = TileArt.Outline, CornerRadius = 1f, BlocksPointer = false });
-        markStem.SizeDelta = new Vector2(2.6f, 9f);
-        marksChanged = ApplyMark;
-        DesktopSettings.Changed += marksChanged;
     }
 
     public int Number { get; private set; }
 
     /// <summary>The sign the chip's mark shows: 1 a plus, -1 a bar, 0 no mark.</summary>
-    public int MarkShown => !mark.Active ? 0 : markStem.Active ? 1 : -1;
+    public int MarkShown => mark.Shown;
 
     /// <summary>Slot position of a chip: 20, 63, 106.</summary>
     public static float CalcXPos(int index) => (index * 43) + 20;
@@ -116,18 +108,6 @@ public sealed class UIGameInfoNextTile : RectNode
         tileBg.Active = shown;
         numShadow.Active = shown;
         numText.Active = shown;
-        ApplyMark();
-    }
-
-    protected override void OnDestroy()
-    {
-        DesktopSettings.Changed -= marksChanged;
-        base.OnDestroy();
-    }
-
-    private void ApplyMark()
-    {
-        mark.Active = tileBg.Active && DesktopSettings.ColorMarks && !colorless && Number != 0;
-        markStem.Active = Number > 0;
+        mark.Sign = shown && !colorless ? Number : 0;
     }
 }

@@ -65,6 +65,9 @@ public sealed class UISkillSelectButton : RectNode
 
     public bool IsInteractable => button.Interactable;
 
+    /// <summary>The part that takes a press (and the keyboard's focus).</summary>
+    public UIButton Button => button;
+
     public int MaxPoint => maxPoint;
 
     /// <summary>Casts the pool pays for in a row, or 0 while the spell cannot be cast.</summary>

@@ -11,9 +11,10 @@ namespace Nullmancer.UI.InGame.Selector;
 
 /// <summary>
 /// Spell master mode's choice of spell: the five spells of a kind in a row, each with the charge the kind's
-/// pool gives it. It stays open across casts until closed.
+/// pool gives it. It stays open across casts until closed. Opened from the keyboard it holds the keys (Tab and
+/// arrows among its buttons, Enter chooses) until a spell is chosen or it closes; then they are the board's again.
 /// </summary>
-public sealed class UISkillSelector : UISelectableController
+public sealed class UISkillSelector : UISelectableController, IFocusScope
 {
     private const int ButtonCount = 5;
     private const float Spacing = 124f;
@@ -22,7 +23,9 @@ public sealed class UISkillSelector : UISelectableController
     private readonly UIImage panel;
     private Action<int>? onSelected;
     private Action? onClosed;
+    private readonly UIButton close;
     private bool shown;
+    private bool holdsKeys;
 
     public UISkillSelector()
         : base("SkillSelector")
@@ -39,7 +42,7 @@ public sealed class UISkillSelector : UISelectableController
             buttons[i] = button;
         }
 
-        var close = AddSelectable(panel.AddChild(new UIButton("Close")));
+        close = AddSelectable(panel.AddChild(new UIButton("Close")));
         close.CornerRadius = 22f;
         close.Color = UITheme.SelectorClose;
         close.SizeDelta = new Vector2(44f, 44f);
@@ -64,6 +67,42 @@ public sealed class UISkillSelector : UISelectableController
     }
 
     public bool IsShown => shown;
+
+    /// <summary>True while the keyboard works the selector rather than the board.</summary>
+    public bool HoldsKeys => holdsKeys;
+
+    /// <summary>The armed spell, else the first one the pool pays for, else the close button once all are in.</summary>
+    public RectNode? EntryFocus
+    {
+        get
+        {
+            RectNode? first = null;
+            var popped = false;
+            foreach (var button in buttons)
+            {
+                if (!button.Active)
+                {
+                    continue;
+                }
+
+                popped = true;
+                if (button.IsSelected && button.IsInteractable)
+                {
+                    return button.Button;
+                }
+
+                if (first is null && button.IsInteractable)
+                {
+                    first = button.Button;
+                }
+            }
+
+            return first ?? (popped ? close : null);
+        }
+    }
+
+    /// <summary>The keys go to the selector while it is open.</summary>
+    public void TakeKeys() => holdsKeys = shown;
 
     public IReadOnlyList<UISkillSelectButton> Buttons => buttons;
 
@@ -113,6 +152,7 @@ public sealed class UISkillSelector : UISelectableController
         }
 
         shown = false;
+        holdsKeys = false;
         base.Hide(onHidden);
         HideButtons();
         this.KillTweens();
@@ -123,6 +163,7 @@ public sealed class UISkillSelector : UISelectableController
     public override void ForceHide()
     {
         shown = false;
+        holdsKeys = false;
         this.KillTweens();
         Scale = Vector2.One;
         foreach (var button in buttons)
@@ -172,6 +213,7 @@ public sealed class UISkillSelector : UISelectableController
 
     public void OnTapCloseButton()
     {
+        holdsKeys = false;
         ExDelegate.Invoke(onClosed);
         foreach (var button in buttons)
         {
@@ -181,9 +223,20 @@ public sealed class UISkillSelector : UISelectableController
         Hide();
     }
 
+    // The pointer taking over gives the keys back to the board.
+    protected override void OnUpdate(float deltaTime)
+    {
+        if (holdsKeys && Scene!.Host.Input.Current.Presses > 0)
+        {
+            holdsKeys = false;
+        }
+    }
+
     // One spell at a time: choosing another lets the others go.
     private void Select(int id)
     {
+        // Chosen: the board's cursor casts it.
+        holdsKeys = false;
         foreach (var button in buttons)
         {
             if (button.Id != id)
