@@ -116,7 +116,7 @@ public static class UIScreens
     private static UIEggInfo EggInfo(SafeAreaCanvas safe)
     {
         var info = safe.AddChild(new UIEggInfo());
-        UITheme.Anchor(info, 0.5f, 1f, new Vector2(0f, -598f));
+        UITheme.Anchor(info, 0.5f, 1f, new Vector2(0f, -568f));
         return info;
     }
 
