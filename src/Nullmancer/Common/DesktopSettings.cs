@@ -53,11 +53,24 @@ public static class DesktopSettings
             && value.ValueKind == JsonValueKind.True;
     }
 
+    /// <summary>A text choice kept in the choices file at <paramref name="path"/>; null when the file has none.</summary>
+    internal static string? ReadText(string path, string key)
+    {
+        using var document = WindowPlacementFile.ReadObject(path);
+        return document is not null && document.RootElement.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String
+            ? value.GetString()
+            : null;
+    }
+
+    /// <summary>Keeps a text choice in the choices file at <paramref name="path"/>, the rest of the file as it was.</summary>
+    internal static void WriteText(string path, string key, string value) => Write(path, key, writer => writer.WriteString(key, value));
+
+    private static void Write(string key, bool value) => Write(FilePath, key, writer => writer.WriteBoolean(key, value));
+
     // The rest of the file (the placement, other choices) is written back as it was; a failure only costs
     // the choice at the next start.
-    private static void Write(string key, bool value)
+    private static void Write(string path, string key, Action<Utf8JsonWriter> write)
     {
-        var path = FilePath;
         var temp = path + ".tmp";
         try
         {
@@ -77,7 +90,7 @@ public static class DesktopSettings
                     }
                 }
 
-                writer.WriteBoolean(key, value);
+                write(writer);
                 writer.WriteEndObject();
                 writer.Flush();
                 stream.Flush(flushToDisk: true);

@@ -1,3 +1,4 @@
+using Nullmancer.Common;
 using Nullmancer.Engine.Hosting;
 
 namespace Nullmancer.Services;
@@ -15,11 +16,14 @@ public sealed class LocalGameService : IGameService, IRunHistory, IDisposable
     private readonly RunHistory history;
     private readonly HashSet<string> unlocked = new(StringComparer.Ordinal);
     private readonly Queue<CloudNotice> notices = new();
+    private readonly string choicesFile;
+    private string? cloudFolder;
     private bool unlockedRead;
 
     public LocalGameService(string dataFolder, string playerName)
     {
         db = new ServiceDatabase(dataFolder);
+        choicesFile = Path.Combine(dataFolder, Program.WindowPlacementFileName);
         history = new RunHistory(db);
         LocalPlayer = string.IsNullOrWhiteSpace(playerName) ? "Player" : playerName;
     }
@@ -38,29 +42,55 @@ public sealed class LocalGameService : IGameService, IRunHistory, IDisposable
 
     public ServiceDatabase Database => db;
 
-    /// <summary>The folder the saved-game slot lives in; empty when the player chose none.</summary>
+    /// <summary>
+    /// The folder the saved-game slot lives in; empty when the player chose none. Kept with the desktop's other
+    /// choices too, so a start that only needs to know it opens no database; a profile from before has it
+    /// only in the database, read there once.
+    /// </summary>
     public string CloudFolder
     {
-        get => db.Use(
-            c =>
-            {
-                using var q = ServiceDatabase.Command(c, null, "SELECT value FROM settings WHERE key = $k;", ("$k", CloudFolderSetting));
-                return q.ExecuteScalar() as string ?? string.Empty;
-            },
-            string.Empty);
-        set => db.Write((c, tx) =>
+        get
         {
-            using var q = ServiceDatabase.Command(
-                c,
-                tx,
-                "INSERT INTO settings (key, value) VALUES ($k, $v) ON CONFLICT (key) DO UPDATE SET value = excluded.value;",
-                ("$k", CloudFolderSetting),
-                ("$v", value?.Trim() ?? string.Empty));
-            q.ExecuteNonQuery();
-        });
+            if (cloudFolder is null)
+            {
+                cloudFolder = DesktopSettings.ReadText(choicesFile, CloudFolderSetting);
+                if (cloudFolder is null)
+                {
+                    cloudFolder = StoredCloudFolder();
+                    DesktopSettings.WriteText(choicesFile, CloudFolderSetting, cloudFolder);
+                }
+            }
+
+            return cloudFolder;
+        }
+
+        set
+        {
+            var folder = value?.Trim() ?? string.Empty;
+            db.Write((c, tx) =>
+            {
+                using var q = ServiceDatabase.Command(
+                    c,
+                    tx,
+                    "INSERT INTO settings (key, value) VALUES ($k, $v) ON CONFLICT (key) DO UPDATE SET value = excluded.value;",
+                    ("$k", CloudFolderSetting),
+                    ("$v", folder));
+                q.ExecuteNonQuery();
+            });
+            DesktopSettings.WriteText(choicesFile, CloudFolderSetting, folder);
+            cloudFolder = folder;
+        }
     }
 
     public void Dispose() => db.Dispose();
+
+    private string StoredCloudFolder() => db.Use(
+        c =>
+        {
+            using var q = ServiceDatabase.Command(c, null, "SELECT value FROM settings WHERE key = $k;", ("$k", CloudFolderSetting));
+            return q.ExecuteScalar() as string ?? string.Empty;
+        },
+        string.Empty);
 
     public void Authenticate(Action<bool> done)
     {

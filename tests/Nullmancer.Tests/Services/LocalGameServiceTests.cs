@@ -138,6 +138,44 @@ public sealed class LocalGameServiceTests : IDisposable
         Assert.Equal(CloudNoticeKind.ReadOnly, notice.Kind);
     }
 
+    [Fact]
+    public void The_cloud_folder_is_known_at_the_next_start_without_the_database_and_an_older_profile_keeps_its_choice()
+    {
+        var cloud = Path.Combine(dir, "cloud");
+        var choices = Path.Combine(dir, Program.WindowPlacementFileName);
+
+        // A profile from before kept the choice in the database alone.
+        Open("me").Database.Write((c, tx) =>
+        {
+            using var q = ServiceDatabase.Command(c, tx, "INSERT INTO settings (key, value) VALUES ($k, $v);", ("$k", LocalGameService.CloudFolderSetting), ("$v", cloud));
+            q.ExecuteNonQuery();
+        });
+        Assert.False(File.Exists(choices));
+        Assert.Equal(cloud, Open("me").CloudFolder);
+
+        var other = Path.Combine(dir, "other");
+        Open("me").CloudFolder = other + "  ";
+        Assert.Equal(other, Open("me").Database.Use(c =>
+        {
+            using var q = ServiceDatabase.Command(c, null, "SELECT value FROM settings WHERE key = $k;", ("$k", LocalGameService.CloudFolderSetting));
+            return q.ExecuteScalar() as string;
+        }, null));
+
+        foreach (var service in opened)
+        {
+            service.Dispose();
+        }
+
+        SqliteConnection.ClearAllPools();
+        foreach (var file in Directory.GetFiles(dir, ServiceDatabase.FileName + "*"))
+        {
+            File.Delete(file);
+        }
+
+        Assert.Equal(other, Open("me").CloudFolder);
+        Assert.False(File.Exists(Path.Combine(dir, ServiceDatabase.FileName)));
+    }
+
     public void Dispose()
     {
         foreach (var service in opened)
