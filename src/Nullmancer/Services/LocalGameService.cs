@@ -56,7 +56,8 @@ public sealed class LocalGameService : IGameService, IRunHistory, IDisposable
                 cloudFolder = DesktopSettings.ReadText(choicesFile, CloudFolderSetting);
                 if (cloudFolder is null)
                 {
-                    cloudFolder = StoredCloudFolder();
+                    // No database yet: nothing was ever chosen, and none is made just to say so.
+                    cloudFolder = File.Exists(db.FilePath) ? StoredCloudFolder() : string.Empty;
                     DesktopSettings.WriteText(choicesFile, CloudFolderSetting, cloudFolder);
                 }
             }
