@@ -64,6 +64,7 @@ public static class Program
     private static int Play(string[] args, TextWriter error)
     {
         NativeHeap.ReturnFreedMemoryPromptly();
+        SoftwareRasterizer.UseFewThreads();
         DesktopHostOptions options;
         try
         {

@@ -38,6 +38,7 @@ public sealed class DesktopHost : GameHost
         {
             var placement = options.PlacementFile is { } file ? WindowPlacementFile.Load(file) : null;
             window = new RaylibWindow(options.Width, options.Height, options.Title, options.Multisample, placement);
+            renderer.Present = window.Present;
         }
         catch
         {

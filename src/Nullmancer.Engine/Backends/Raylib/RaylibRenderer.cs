@@ -68,6 +68,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Redraw the whole window every frame, whatever the driver says; for comparing and for debugging.</summary>
     public bool AlwaysRedrawAll { get; set; }
 
+    /// <summary>Ends the frame in place of Raylib's own end of drawing (the window's pacing); unset, Raylib's.</summary>
+    public Action? Present { get; set; }
+
     public void BeginFrame(Vector2 screenSize, Color clear)
     {
         glyphs.Trim();
@@ -118,7 +121,14 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         UseFlatShader(false);
         UseBlending(true);
 
-        Raylib_cs.Raylib.EndDrawing();
+        if (Present is { } present)
+        {
+            present();
+        }
+        else
+        {
+            Raylib_cs.Raylib.EndDrawing();
+        }
 
         // A texture that changed its filter looks a little different everywhere it is drawn.
         forceFull = textures.EndFrame();

@@ -14,6 +14,7 @@ public sealed partial class RaylibWindow : IDisposable
     public const int MinWidth = 180;
     public const int MinHeight = 320;
 
+    private readonly FramePacer pacer = new();
     private int targetFps;
     private bool open;
     private X11Visibility? visibility;
@@ -88,18 +89,24 @@ public sealed partial class RaylibWindow : IDisposable
 
     public void SetTargetFps(int fps)
     {
-        if (fps != targetFps)
-        {
-            targetFps = fps;
-            Raylib_cs.Raylib.SetTargetFPS(fps);
-        }
+        // Raylib's own limiter stays off: Present keeps the rate.
+        targetFps = fps;
+    }
+
+    /// <summary>Shows the frame drawn, sleeps until the next one is due, then takes in the window's events.</summary>
+    public void Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.SwapScreenBuffer();
+        pacer.Wait(targetFps);
+        Raylib_cs.Raylib.PollInputEvents();
     }
 
     /// <summary>Handle window events without drawing, then sleep; for frames when the window is out of sight.</summary>
     public static void Idle(double seconds)
     {
         Raylib_cs.Raylib.PollInputEvents();
-        Raylib_cs.Raylib.WaitTime(seconds);
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
     }
 
     private static WindowPlacement CurrentWindowed()
