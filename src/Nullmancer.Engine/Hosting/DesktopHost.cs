@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Nullmancer.Engine.Diagnostics;
 using Nullmancer.Engine.Backends.Raylib;
+using Nullmancer.Engine.Platform;
 
 namespace Nullmancer.Engine.Hosting;
 
@@ -12,6 +13,9 @@ namespace Nullmancer.Engine.Hosting;
 /// </summary>
 public sealed class DesktopHost : GameHost
 {
+    // Four times a second at full rate: a drawing burst's freed memory goes back before the next one adds to it.
+    private const int TrimEveryFrames = 15;
+
     // A long stall (a drag of the window, a debugger) must not turn into one giant step of the game.
     private const float MaxFrameSeconds = 1f / 3f;
     private const double OutOfSightSleep = 0.1;
@@ -98,6 +102,11 @@ public sealed class DesktopHost : GameHost
 
             RunFrame(seconds);
             FramesDrawn++;
+            if (FramesDrawn % TrimEveryFrames == 0)
+            {
+                NativeHeap.ReturnFreePages();
+            }
+
             if (options.Frames is { } limit && FramesDrawn >= limit)
             {
                 Quit();

@@ -14,6 +14,8 @@ public static partial class NativeHeap
     private const int TopPad = -2;
     private const int MmapThreshold = -3;
 
+    private static bool trimUnavailable;
+
     /// <summary>Asks glibc to return freed memory promptly; does nothing on another system or C library.</summary>
     public static void ReturnFreedMemoryPromptly()
     {
@@ -35,6 +37,31 @@ public static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Hands every free page of every C heap back, the threads' own heaps too. A burst of drawing (a screen
+    /// coming in, a board refilling) frees as much as it takes, but the pages stay resident as holes unless
+    /// asked for; a fraction of a millisecond, so it can be asked for several times a second.
+    /// </summary>
+    public static void ReturnFreePages()
+    {
+        if (!OperatingSystem.IsLinux() || trimUnavailable)
+        {
+            return;
+        }
+
+        try
+        {
+            _ = malloc_trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            trimUnavailable = true;
+        }
+    }
+
     [LibraryImport("libc.so.6")]
     private static partial int mallopt(int param, int value);
+
+    [LibraryImport("libc.so.6")]
+    private static partial int malloc_trim(nuint pad);
 }
