@@ -211,6 +211,12 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController
     /// <summary>The familiar's experience bar shows this share.</summary>
     public float PetExpShown => petExpFill.FillAmount;
 
+    /// <summary>
+    /// The hatching is under way and its familiar not yet shown: news it raised (an achievement for the
+    /// familiars owned) waits, or it would tell the player what comes out.
+    /// </summary>
+    public bool HoldsNotices => hatchRunning && Active;
+
     /// <summary>The hatching and its reveal have run to their end.</summary>
     public bool Revealed { get; private set; }
 
