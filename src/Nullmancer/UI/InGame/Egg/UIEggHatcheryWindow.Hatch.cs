@@ -25,7 +25,7 @@ public sealed partial class UIEggHatcheryWindow
     public void SetDetailLayout()
     {
         MasterData.Egg.TryGetValue(SaveData.eggId, out var record);
-        title.Text = record.Key is null ? string.Empty : record.Key.Localize();
+        SetTitle(record.Key is null ? string.Empty : record.Key.Localize());
         eggRarityText.Style.Color = Rarity.GetColor(record.Rarity);
         eggRarityText.Text = Texts.Format("UICommonFormatRarity", "Rarity: {0}", Rarity.GetText(record.Rarity));
         eggText.Text = record.Description is null ? string.Empty : record.Description.Localize();
@@ -57,7 +57,7 @@ public sealed partial class UIEggHatcheryWindow
 
     public void SetHatchAnimationLayout()
     {
-        title.Text = Texts.Get("UIEggHatcheryAnimText", "The egg is hatching!");
+        SetTitle(Texts.Get("UIEggHatcheryAnimText", "The egg is hatching!"));
         eggRarityText.Active = false;
         gaugeBar.Active = false;
         eggText.Active = false;
@@ -84,7 +84,7 @@ public sealed partial class UIEggHatcheryWindow
     {
         if (MasterData.Pet.TryGetValue(petId, out var pet))
         {
-            title.Text = pet.Key.Localize();
+            SetTitle(pet.Key.Localize());
             var bonus = Utility.CalcPetBonus(petId);
             var value = pet.FlatBonus
                 ? bonus.ToString(CultureInfo.InvariantCulture)
@@ -94,7 +94,7 @@ public sealed partial class UIEggHatcheryWindow
         }
         else
         {
-            title.Text = "????";
+            SetTitle("????");
             petStatusText.Text = "Invalid ID (" + petId.ToString(CultureInfo.InvariantCulture) + ")";
             petFlavorText.Text = "This must be a bug.";
         }
@@ -167,6 +167,8 @@ public sealed partial class UIEggHatcheryWindow
             "UICommonFormatMana",
             "Mana: {0}",
             ((int)MathF.Floor(points)).ToString(CultureInfo.InvariantCulture) + " / " + maxPoint.ToString(CultureInfo.InvariantCulture));
+
+    private void SetTitle(string text) => UITheme.FitTitle(title, text, TitleSize, TitleMinSize);
 
     private void ShowCloseSprite(bool close)
     {

@@ -20,6 +20,9 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController
 {
     public const string DetailBool = "Detail";
     public const string HatchBool = "Hatch";
+    public const float TitleRoom = 336f;
+    private const float TitleSize = 40f;
+    private const float TitleMinSize = 26f;
 
     private readonly UIManager uiManager;
     private readonly UIImage frame;
@@ -39,11 +42,16 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController
         this.uiManager = uiManager ?? throw new ArgumentNullException(nameof(uiManager));
         Stretch();
         frame = UITheme.Panel(this, "Frame", new Vector2(620f, 900f));
-        title = UITheme.Label(frame, "Title", 40f);
+        title = UITheme.Label(frame, "Title", TitleSize);
         title.Style.Bold = true;
+        title.Style.LineSpacing = 0.85f;
+        title.Style.ShadowColor = UITheme.TitleShadow;
+        title.Style.ShadowOffset = new Vector2(0f, 3f);
         UITheme.Anchor(title, 0.5f, 1f, new Vector2(0f, -56f));
-        title.SizeDelta = new Vector2(460f, 60f);
-        UITheme.Ribbon(frame, title, ColorManager.amplified);
+
+        // The ribbon's straight middle, between its pointed ends.
+        title.SizeDelta = new Vector2(TitleRoom, 80f);
+        UITheme.Ribbon(frame, title, UITheme.EggRibbon);
 
         eggRarityText = UITheme.Label(frame, "Rarity", 28f);
         UITheme.Anchor(eggRarityText, 0.5f, 1f, new Vector2(0f, -130f));
