@@ -163,6 +163,13 @@ public sealed class GameFlowTests : GameStateTest
         window.OnTapChargeButton();
         host.RunFrames(30);
         manager.dialog.positveBtn.Click();
+
+        // The coins paid fly from the counter into the egg before it hatches.
+        host.RunUntil(() => window.coinFlight.InFlight > 0, 5);
+        Assert.Equal(4, window.coinFlight.InFlight);
+        Assert.Equal(60, SaveData.coin);
+        host.RunUntil(() => window.coinFlight.InFlight == 0, 5);
+        Assert.False(window.Revealed);
         host.RunUntil(() => window.Revealed, 10);
 
         Assert.Equal(60, SaveData.coin);

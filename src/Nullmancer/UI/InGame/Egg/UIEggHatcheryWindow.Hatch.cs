@@ -12,6 +12,7 @@ using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
+using Nullmancer.UI.InGame.Effects;
 using Nullmancer.UI.InGame.Hud;
 
 namespace Nullmancer.UI.InGame.Egg;
@@ -185,12 +186,24 @@ public sealed partial class UIEggHatcheryWindow
         SaveData.coin -= paid;
         uiManager.UpdateCoin(false);
         var fillPoint = Math.Max(maxPoint - currentPoint, 0);
+
+        // The coins leave the counter as it counts down; the egg fills while they land.
+        var coins = Math.Clamp(1 + (paid / 25), 4, CoinFlight.MaxCoins);
+        var delay = 0f;
+        var fill = 0.3f;
+        if (coinCounter is { ActiveInHierarchy: true } counter)
+        {
+            coinFlight.Fly(counter, eggImg, coins, coinLanded);
+            delay = CoinFlight.FlightSeconds * 0.8f;
+            fill = CoinFlight.Seconds(coins) - delay + 0.1f;
+        }
+
         AudioManager.Instance.PlaySE(Audio.Charge, 0f);
-        AudioManager.Instance.PlaySE(Audio.CountUp, 0.2f);
+        AudioManager.Instance.PlaySE(Audio.CountUp, delay + 0.2f);
         var from = currentPoint;
-        eggStatusText.TweenTo(() => from, v => eggStatusText.Text = ManaText(v), maxPoint, 0.3f);
+        eggStatusText.TweenTo(() => from, v => eggStatusText.Text = ManaText(v), maxPoint, fill).SetDelay(delay);
         gauge.KillTweens();
-        gauge.TweenTo(() => gauge.FillAmount, v => gauge.FillAmount = v, 1f, 0.3f).SetEase(Ease.OutCubic).OnComplete(() =>
+        gauge.TweenTo(() => gauge.FillAmount, v => gauge.FillAmount = v, 1f, fill).SetDelay(delay).SetEase(Ease.OutCubic).OnComplete(() =>
         {
             egg?.AddPoint(fillPoint);
             currentPoint = maxPoint;
@@ -198,6 +211,9 @@ public sealed partial class UIEggHatcheryWindow
         });
         GameAnalytics.Record("ConsumeCoin", ("chargeEgg", paid));
     }
+
+    // Each coin knocks the egg as it drops in.
+    private void OnCoinLanded() => ParticleReciever.Punch(eggImg, 0.06f);
 
     private void StartHatch()
     {

@@ -7,6 +7,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
+using Nullmancer.UI.InGame.Effects;
 using Nullmancer.UI.InGame.Gauges;
 using Nullmancer.UI.InGame.Hud;
 
@@ -155,6 +156,10 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController
         checkIcon = UITheme.Icon(closeBtn, UISprites.IconCheck, 52f) ?? closeBtn.AddChild(new UIImage("Check") { Color = ColorManager.commonAvailable });
         closeImg = closeIcon;
 
+        // Over the frame and its guard: the coins leave the counter and land in the egg.
+        coinFlight = AddChild(new CoinFlight());
+        coinLanded = OnCoinLanded;
+
         UseMotion(PanelMotion.Window);
         Active = false;
     }
@@ -166,6 +171,12 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController
     }
 
     public GameManager? gameManager { get; set; }
+
+    /// <summary>The coin counter: paying to fill the egg throws its coins from there.</summary>
+    public RectNode? coinCounter { get; set; }
+
+    /// <summary>The coins on their way from the counter to the egg.</summary>
+    public CoinFlight coinFlight { get; }
 
     /// <summary>The in-run egg gauge: it holds the egg and does the hatching.</summary>
     public UIGaugeEgg? egg { get; set; }
@@ -229,6 +240,7 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController
     public bool Revealed { get; private set; }
 
     private bool hatched;
+    private readonly Action coinLanded;
     private readonly RectNode gaugeBar;
     private readonly UILabel hatchCaption;
 
