@@ -108,6 +108,15 @@ public sealed class ParticleSystem : Node, IDrawable
     /// <summary>Drawn at each particle; a round dot when null.</summary>
     public ImageData? Image { get; set; }
 
+    /// <summary>A glow drawn under every particle (all glows first, so none covers a particle); none when null.</summary>
+    public ImageData? Halo { get; set; }
+
+    /// <summary>The glow's size as a multiple of its particle's.</summary>
+    public float HaloScale { get; set; } = 2f;
+
+    /// <summary>The glow's colour; it fades with its particle's alpha.</summary>
+    public Color HaloColor { get; set; } = Color.White;
+
     public void Play()
     {
         IsPlaying = true;
@@ -222,6 +231,11 @@ public sealed class ParticleSystem : Node, IDrawable
         var space = WorldSpace ? context.SpaceTransform : context.Transform;
         renderer.SetTransform(new Matrix3x2(1f, 0f, 0f, -1f, 0f, 0f) * space);
         var uv = new Rect(0f, 0f, 1f, 1f);
+        if (Halo is not null)
+        {
+            DrawHalos(renderer, context.Tint, uv);
+        }
+
         for (var i = 0; i < count; i++)
         {
             ref readonly var p = ref particles[i];
@@ -246,6 +260,24 @@ public sealed class ParticleSystem : Node, IDrawable
     }
 
     protected override void OnUpdate(float deltaTime) => Simulate(deltaTime);
+
+    private void DrawHalos(IRenderer renderer, Color tint, Rect uv)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var age = p.Age;
+            var size = p.StartSize * (1f + ((EndSize - 1f) * age)) * HaloScale;
+            var alpha = p.StartColor.A * Color.Lerp(Color.White, EndColor, age).A;
+            var color = HaloColor.Multiply(tint);
+            color = color.WithAlpha(color.A * alpha);
+            if (size > 0f && color.A > 0f)
+            {
+                var center = new Vector2(p.Position.X, -p.Position.Y);
+                renderer.DrawImage(Halo!, new Rect(center.X - (size * 0.5f), center.Y - (size * 0.5f), size, size), uv, color);
+            }
+        }
+    }
 
     private float Next() => (float)(random ??= new Random(Scene?.Host.EffectRandom.NextSeed() ?? 0)).NextDouble();
 

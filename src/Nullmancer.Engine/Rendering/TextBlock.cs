@@ -61,6 +61,21 @@ internal sealed class TextBlock
 
         layout.Layout(Markup, fontSize, style.Color, local.Size, style.Alignment, style.VerticalAlignment, style.LineSpacing, style.Wrap, FontsFor(context.Fonts));
         renderer.SetTransform(context.BoxTransform(local));
+        var shadow = style.ShadowColor.Multiply(tint);
+        if (shadow.A > 0f)
+        {
+            var offset = style.ShadowOffset;
+            foreach (ref readonly var run in layout.Runs)
+            {
+                // Coloured runs keep their own alpha in the shadow too.
+                var color = shadow.WithAlpha(shadow.A * run.Color.A);
+                if (color.A > 0f)
+                {
+                    renderer.DrawText(layout.TextOf(run), layout.GlyphsOf(run), new Vector2(run.X + offset.X, run.Top + offset.Y), fontSize, run.Bold, color);
+                }
+            }
+        }
+
         foreach (ref readonly var run in layout.Runs)
         {
             var color = run.Color.Multiply(tint);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nullmancer.Engine.Text;
 
 namespace Nullmancer.Engine.Rendering;
@@ -24,6 +25,12 @@ public sealed class TextStyle
 
     /// <summary>Break lines at the box's width; off, only line breaks in the text end lines.</summary>
     public bool Wrap { get; set; } = true;
+
+    /// <summary>A copy of the text in this colour drawn under it, for contrast on a light ground; clear for none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>How far the shadow sits from the text, in the text's units, x right and y down.</summary>
+    public Vector2 ShadowOffset { get; set; }
 
     /// <summary>
     /// The language the text is written in when it is not the one shown (each language's own name in the list

@@ -86,7 +86,8 @@ public static class TextBoxes
         ["UICommonFormatSpellBonus"] = StatusLine with { Compose = (text, _) => text.Format("100%" + Upgrade.Format("105%")) },
         ["UICommonFormatAbility"] = AbilityLine with { Compose = (text, t) => text.Format(Longest(t, TextKeys.FamiliarAbilities).Format("15%" + Upgrade.Format("20%"))) },
         ["UICommonFormatRarity"] = StatusLine with { Compose = (text, t) => text.Format(Longest(t, TextKeys.RarityNames)) },
-        ["UIEggHatcheryAnimText"] = Heading,
+        // The hatchery's ribbon: the title shrinks to fit, and at its smallest may take two lines.
+        ["UIEggHatcheryAnimText"] = new TextBox(336, 2, 26) { Bold = true },
         ["UIEggHatchButton"] = new TextBox(280, 1, 34) { Bold = true },
         ["UIPrepSelectFamiliarsTitle"] = Heading,
         ["UIResultCurrentScore"] = ResultCaption,

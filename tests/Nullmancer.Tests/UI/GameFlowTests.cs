@@ -3,6 +3,7 @@ using Nullmancer.Core;
 using Nullmancer.Core.Run;
 using Nullmancer.Data;
 using Nullmancer.Engine.Hosting;
+using Nullmancer.Engine.Localization;
 using Nullmancer.Engine.Platform;
 using Nullmancer.Engine.UI;
 using Nullmancer.UI.Framework;
@@ -12,6 +13,7 @@ using Nullmancer.UI.Screens;
 using Nullmancer.UI.Screens.Prep;
 using Nullmancer.UI.Screens.Result;
 using Nullmancer.UI.Screens.Title;
+using Nullmancer.UI.Services;
 
 namespace Nullmancer.Tests.UI;
 
@@ -161,6 +163,13 @@ public sealed class GameFlowTests : GameStateTest
         window.OnTapChargeButton();
         host.RunFrames(30);
         manager.dialog.positveBtn.Click();
+
+        // The coins paid fly from the counter into the egg before it hatches.
+        host.RunUntil(() => window.coinFlight.InFlight > 0, 5);
+        Assert.Equal(4, window.coinFlight.InFlight);
+        Assert.Equal(60, SaveData.coin);
+        host.RunUntil(() => window.coinFlight.InFlight == 0, 5);
+        Assert.False(window.Revealed);
         host.RunUntil(() => window.Revealed, 10);
 
         Assert.Equal(60, SaveData.coin);
@@ -204,6 +213,45 @@ public sealed class GameFlowTests : GameStateTest
         Assert.Equal(SaveData.eggId, info.id);
         Assert.False(info.badge.Active);
         Assert.Equal(UIManager.Screen.Title, manager.currentScreen);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_achievement_a_hatch_unlocks_waits_for_the_reveal_or_the_window_closing(bool closedMidway)
+    {
+        Launch();
+        var egg = MasterData.Egg[SaveData.eggId];
+        var n = 0;
+        foreach (var id in SaveData.petLevel.Keys.ToList())
+        {
+            SaveData.petLevel[id] = !egg.Content.ContainsKey(id) && n++ < 14 ? 1 : 0;
+        }
+
+        SaveData.eggPoint = egg.RequiredMana;
+        var toast = Assert.Single(host.Canvas.Children.OfType<UIAchievementToast>());
+        var window = host.Scene.Root.FindInChildren<UIEggHatcheryWindow>()!;
+        window.Show(UIEggHatcheryWindow.Mode.Detail);
+        host.RunFrames(30);
+        window.OnTapHatchButton();
+
+        // Frame by frame: the familiar is drawn (and the fifteenth owned) at the start, the toast comes after.
+        var frames = 0;
+        while (!window.Revealed && frames++ < 600)
+        {
+            host.RunFrames(1);
+            Assert.Equal(string.Empty, toast.Showing);
+            if (closedMidway && frames == 40)
+            {
+                Assert.Equal(15, SaveData.petLevel.Values.Count(level => level >= 1));
+                window.Hide(null);
+                host.RunUntil(() => !window.Active, 5);
+                break;
+            }
+        }
+
+        host.RunFrames(2);
+        Assert.Contains(("UIAchievement" + Utility.Achievement.Summoner).Localize(), toast.Showing, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -29,6 +29,25 @@ public sealed class WidgetTests : GameStateTest
         Assert.True(badge.Active);
     }
 
+    // A short title keeps its size; a longer one shrinks to fit one line; one too long even at the
+    // smallest size goes on two lines, never past the box.
+    [Theory]
+    [InlineData("Ink Squid", 40f, false)]
+    [InlineData("The egg is hatching!", 30f, false)]
+    [InlineData("The egg is hatching right now, so watch it very closely!", 20f, true)]
+    public void A_ribbon_title_shrinks_to_its_box_and_wraps_only_at_the_smallest_size(string text, float atMost, bool wraps)
+    {
+        var label = new UILabel { Style = UITheme.BoldStyle(40f), SizeDelta = new Vector2(336f, 80f) };
+
+        UITheme.FitTitle(label, text, 40f, 20f);
+
+        Assert.InRange(label.Style.FontSize, 20f, atMost);
+        Assert.Equal(wraps, label.Style.Wrap);
+        var size = label.MeasureText(ApproximateFontMetrics.Instance);
+        Assert.True(size.X <= 336f, $"{size.X} wide");
+        Assert.Equal(text, label.Text);
+    }
+
     // Coins held, price → free mark, affordable look.
     [Theory]
     [InlineData(0, 0, true, true)]

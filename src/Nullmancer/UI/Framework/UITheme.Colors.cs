@@ -44,6 +44,12 @@ public static partial class UITheme
 
     public static Color BadgeColor => SecondaryColor;
 
+    /// <summary>The hatchery's title ribbon: the egg's cream taken down to amber, so white text reads on it.</summary>
+    public static Color EggRibbon { get; } = Color.FromHex("#C4862A");
+
+    /// <summary>Under a title on a ribbon: holds the white letters off a light ribbon.</summary>
+    public static Color TitleShadow { get; } = Color.FromHex("#0B121699");
+
     /// <summary>The glow of a price the player can pay.</summary>
     public static Color AffordableGlow { get; } = Color.FromHex("#1AE65A33");
 

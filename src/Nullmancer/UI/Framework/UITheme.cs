@@ -173,6 +173,37 @@ public static partial class UITheme
         });
     }
 
+    /// <summary>
+    /// Puts <paramref name="text"/> on one line no wider than the label's box, shrinking it from
+    /// <paramref name="fontSize"/> as far as <paramref name="minFontSize"/>; what is still too wide there
+    /// goes on two lines. For titles on a ribbon, whose ends a long name or translation would run past.
+    /// </summary>
+    public static void FitTitle(UILabel label, string text, float fontSize, float minFontSize)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.Text = text;
+        var style = label.Style;
+        style.Wrap = false;
+        style.FontSize = fontSize;
+        var room = label.Size.X;
+        var fonts = label.Scene?.Host.Renderer.Fonts ?? ApproximateFontMetrics.Instance;
+        var width = label.MeasureText(fonts).X;
+        if (room <= 0f || width <= room)
+        {
+            return;
+        }
+
+        // Text width follows the size closely; a step or two down covers kerning and rounding.
+        var size = MathF.Max(MathF.Floor(fontSize * room / width), minFontSize);
+        style.FontSize = size;
+        while (size > minFontSize && label.MeasureText(fonts).X > room)
+        {
+            style.FontSize = size = MathF.Max(size - 1f, minFontSize);
+        }
+
+        style.Wrap = label.MeasureText(fonts).X > room;
+    }
+
     public static void Anchor(RectNode node, float x, float y, Vector2 position)
     {
         ArgumentNullException.ThrowIfNull(node);

@@ -145,6 +145,7 @@ public static class UIScreens
         manager.background = game.Background;
         hatchery.gameManager = run;
         hatchery.egg = run.egg;
+        hatchery.coinCounter = game.Screens.Hud.Coin;
         run.egg.eggWin = hatchery;
         UIRunPanels.Attach(
             manager,

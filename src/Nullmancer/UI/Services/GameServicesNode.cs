@@ -15,6 +15,7 @@ public sealed class GameServicesNode(UIManager manager, LocalGameService service
     protected override void OnUpdate(float deltaTime)
     {
         ServiceCompletions.Drain();
+        toast.Release();
         if (manager.transition.Active || manager.Dialog.Active)
         {
             return;

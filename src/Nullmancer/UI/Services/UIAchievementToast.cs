@@ -36,6 +36,9 @@ public sealed class UIAchievementToast : UIImage
         Active = false;
     }
 
+    /// <summary>While this says so, unlocks wait in the queue: a hatch's toast would give its familiar away.</summary>
+    public Func<bool>? Held { get; set; }
+
     /// <summary>The text on show, empty when hidden (tests read it).</summary>
     public string Showing => Active ? text.Text : string.Empty;
 
@@ -50,7 +53,13 @@ public sealed class UIAchievementToast : UIImage
             }
         }
 
-        if (!Active)
+        Release();
+    }
+
+    /// <summary>Drops in the next waiting toast once nothing holds it back; cheap enough for every frame.</summary>
+    public void Release()
+    {
+        if (!Active && waiting.Count > 0 && Held?.Invoke() != true)
         {
             Next();
         }
@@ -73,7 +82,7 @@ public sealed class UIAchievementToast : UIImage
     private void Next()
     {
         shown = 0f;
-        if (!waiting.TryDequeue(out var next))
+        if (Held?.Invoke() == true || !waiting.TryDequeue(out var next))
         {
             Active = false;
             return;

@@ -2,6 +2,7 @@ using Nullmancer.Core;
 using Nullmancer.Engine.Hosting;
 using Nullmancer.Services;
 using Nullmancer.UI.Framework;
+using Nullmancer.UI.InGame.Egg;
 using Nullmancer.UI.Screens.Ranking;
 using Nullmancer.UI.Screens.Setting;
 
@@ -30,6 +31,7 @@ public static class UIServices
 
         // Over the screens and dialogs, under the cover.
         var toast = host.Canvas.AddChild(new UIAchievementToast { SortingOrder = 90 });
+        toast.Held = () => manager.eggWindow is UIEggHatcheryWindow { HoldsNotices: true };
         services.Unlocked += toast.Unlocked;
         host.Scene.Add(new GameServicesNode(manager, services, toast));
     }

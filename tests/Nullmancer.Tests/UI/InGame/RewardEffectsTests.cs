@@ -89,6 +89,36 @@ public sealed class RewardEffectsTests : GameStateTest
         Assert.True(counter.Received > 0);
     }
 
+    // Coins paid into the egg: a few each fly, a fortune is shown by the most the flight holds.
+    [Theory]
+    [InlineData(5, 5)]
+    [InlineData(400, CoinFlight.MaxCoins)]
+    public void Coins_thrown_to_the_egg_fly_over_a_glow_land_once_each_and_allocate_nothing_in_the_air(int coins, int lands)
+    {
+        var counter = host.Canvas.AddChild(new RectNode("Counter") { SizeDelta = new Vector2(40f), AnchoredPosition = new Vector2(300f, 600f) });
+        var egg = host.Canvas.AddChild(new RectNode("Egg") { SizeDelta = new Vector2(200f) });
+        var flight = host.Canvas.AddChild(new CoinFlight());
+        var landed = 0;
+        flight.Fly(counter, egg, coins, () => landed++);
+        host.RunFrames(3);
+
+        // Every coin that has left is drawn, each over its glow.
+        host.Drawn.Recording = true;
+        host.RunFrames(1);
+        host.Drawn.Recording = false;
+        var images = host.Drawn.Commands.Count(c => c.Kind == DrawCommandKind.Image);
+        Assert.True(images >= 2 && images % 2 == 0, $"{images} images");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(10);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        host.Advance(CoinFlight.Seconds(coins) + 0.1);
+        Assert.Equal(lands, landed);
+        Assert.Equal(0, flight.InFlight);
+        Assert.False(flight.Active);
+    }
+
     [Fact]
     public void Switching_spell_master_mode_swaps_the_sky_colours_and_the_motes()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nullmancer.Engine.Assets;
 using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.Scene;
 
@@ -15,6 +16,9 @@ public sealed class ParticleAttractor : Node
 
     // Sparks leave from the tile's rim, not its middle: there they would sit on the number it now shows.
     public const float StartRadius = 0.5f;
+
+    private const float DotMin = 0.1f;
+    private const float DotMax = 0.16f;
 
     private readonly ParticleSystem pSystem;
     private ParticleReciever? target;
@@ -33,8 +37,8 @@ public sealed class ParticleAttractor : Node
             LifetimeMax = 0.85f,
             SpeedMin = 1.5f,
             SpeedMax = 3.4f,
-            SizeMin = 0.1f,
-            SizeMax = 0.16f,
+            SizeMin = DotMin,
+            SizeMax = DotMax,
             EndSize = 0.6f,
             EndColor = Color.White.WithAlpha(0.7f),
             Drag = 3f,
@@ -60,6 +64,22 @@ public sealed class ParticleAttractor : Node
     {
         get => pSystem.StartColor;
         set => pSystem.StartColor = value;
+    }
+
+    /// <summary>
+    /// Draws each spark as <paramref name="image"/> in its own colours, <paramref name="scale"/> times the dot's
+    /// size and shrinking only to <paramref name="endSize"/> of it, over a glow in <paramref name="glowColor"/>.
+    /// </summary>
+    public void Wear(ImageData image, ImageData? glow, float scale, float endSize, Color glowColor)
+    {
+        pSystem.Image = image;
+        pSystem.StartColor = Color.White;
+        pSystem.EndColor = Color.White;
+        pSystem.SizeMin = DotMin * scale;
+        pSystem.SizeMax = DotMax * scale;
+        pSystem.EndSize = endSize;
+        pSystem.Halo = glow;
+        pSystem.HaloColor = glowColor;
     }
 
     /// <summary>One spark per point up to 3, then one more for every further 6, at most 20 asked and 18 thrown.</summary>

@@ -72,6 +72,10 @@ public sealed class ParticleManager : Singleton<ParticleManager>
             skill.SizeMin *= 2f;
             skill.SizeMax *= 2f;
         });
+        // Coins fly as little coins over a warm glow: a gold dot the size of a spark is lost on the board.
+        UISprites.Apply(UISprites.IconCoin, coin => UISprites.Apply(
+            UISprites.FxGlow,
+            glow => coinParticle.Wear(coin, glow, 2.6f, 0.8f, UITheme.CoinColor.WithAlpha(0.6f))));
         Action<ClearBurst> impact = Impact;
         for (var i = 0; i < BurstPool; i++)
         {

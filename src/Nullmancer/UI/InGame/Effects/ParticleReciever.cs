@@ -24,11 +24,11 @@ public class ParticleReciever : RectNode
     /// A fresh punch from the resting size. The running punch is stopped before the size is reset: stopping it
     /// takes its own offset back off, and after the reset that would leave the node smaller (or larger) for good.
     /// </summary>
-    public static void Punch(RectNode node)
+    public static void Punch(RectNode node, float amount = 0.1f)
     {
         ArgumentNullException.ThrowIfNull(node);
         node.KillTweens();
         node.Scale = Vector2.One;
-        node.PunchScale(0.1f, 0.3f, 10, 1f);
+        node.PunchScale(amount, 0.3f, 10, 1f);
     }
 }

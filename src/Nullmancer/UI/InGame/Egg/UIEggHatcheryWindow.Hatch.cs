@@ -12,6 +12,7 @@ using Nullmancer.Engine.Tweening;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
+using Nullmancer.UI.InGame.Effects;
 using Nullmancer.UI.InGame.Hud;
 
 namespace Nullmancer.UI.InGame.Egg;
@@ -25,7 +26,7 @@ public sealed partial class UIEggHatcheryWindow
     public void SetDetailLayout()
     {
         MasterData.Egg.TryGetValue(SaveData.eggId, out var record);
-        title.Text = record.Key is null ? string.Empty : record.Key.Localize();
+        SetTitle(record.Key is null ? string.Empty : record.Key.Localize());
         eggRarityText.Style.Color = Rarity.GetColor(record.Rarity);
         eggRarityText.Text = Texts.Format("UICommonFormatRarity", "Rarity: {0}", Rarity.GetText(record.Rarity));
         eggText.Text = record.Description is null ? string.Empty : record.Description.Localize();
@@ -57,7 +58,7 @@ public sealed partial class UIEggHatcheryWindow
 
     public void SetHatchAnimationLayout()
     {
-        title.Text = Texts.Get("UIEggHatcheryAnimText", "The egg is hatching!");
+        SetTitle(Texts.Get("UIEggHatcheryAnimText", "The egg is hatching!"));
         eggRarityText.Active = false;
         gaugeBar.Active = false;
         eggText.Active = false;
@@ -84,7 +85,7 @@ public sealed partial class UIEggHatcheryWindow
     {
         if (MasterData.Pet.TryGetValue(petId, out var pet))
         {
-            title.Text = pet.Key.Localize();
+            SetTitle(pet.Key.Localize());
             var bonus = Utility.CalcPetBonus(petId);
             var value = pet.FlatBonus
                 ? bonus.ToString(CultureInfo.InvariantCulture)
@@ -94,7 +95,7 @@ public sealed partial class UIEggHatcheryWindow
         }
         else
         {
-            title.Text = "????";
+            SetTitle("????");
             petStatusText.Text = "Invalid ID (" + petId.ToString(CultureInfo.InvariantCulture) + ")";
             petFlavorText.Text = "This must be a bug.";
         }
@@ -168,6 +169,8 @@ public sealed partial class UIEggHatcheryWindow
             "Mana: {0}",
             ((int)MathF.Floor(points)).ToString(CultureInfo.InvariantCulture) + " / " + maxPoint.ToString(CultureInfo.InvariantCulture));
 
+    private void SetTitle(string text) => UITheme.FitTitle(title, text, TitleSize, TitleMinSize);
+
     private void ShowCloseSprite(bool close)
     {
         closeIcon.Active = close;
@@ -183,12 +186,24 @@ public sealed partial class UIEggHatcheryWindow
         SaveData.coin -= paid;
         uiManager.UpdateCoin(false);
         var fillPoint = Math.Max(maxPoint - currentPoint, 0);
+
+        // The coins leave the counter as it counts down; the egg fills while they land.
+        var coins = Math.Clamp(1 + (paid / 25), 4, CoinFlight.MaxCoins);
+        var delay = 0f;
+        var fill = 0.3f;
+        if (coinCounter is { ActiveInHierarchy: true } counter)
+        {
+            coinFlight.Fly(counter, eggImg, coins, coinLanded);
+            delay = CoinFlight.FlightSeconds * 0.8f;
+            fill = CoinFlight.Seconds(coins) - delay + 0.1f;
+        }
+
         AudioManager.Instance.PlaySE(Audio.Charge, 0f);
-        AudioManager.Instance.PlaySE(Audio.CountUp, 0.2f);
+        AudioManager.Instance.PlaySE(Audio.CountUp, delay + 0.2f);
         var from = currentPoint;
-        eggStatusText.TweenTo(() => from, v => eggStatusText.Text = ManaText(v), maxPoint, 0.3f);
+        eggStatusText.TweenTo(() => from, v => eggStatusText.Text = ManaText(v), maxPoint, fill).SetDelay(delay);
         gauge.KillTweens();
-        gauge.TweenTo(() => gauge.FillAmount, v => gauge.FillAmount = v, 1f, 0.3f).SetEase(Ease.OutCubic).OnComplete(() =>
+        gauge.TweenTo(() => gauge.FillAmount, v => gauge.FillAmount = v, 1f, fill).SetDelay(delay).SetEase(Ease.OutCubic).OnComplete(() =>
         {
             egg?.AddPoint(fillPoint);
             currentPoint = maxPoint;
@@ -196,6 +211,9 @@ public sealed partial class UIEggHatcheryWindow
         });
         GameAnalytics.Record("ConsumeCoin", ("chargeEgg", paid));
     }
+
+    // Each coin knocks the egg as it drops in.
+    private void OnCoinLanded() => ParticleReciever.Punch(eggImg, 0.06f);
 
     private void StartHatch()
     {

@@ -7,6 +7,7 @@ using Nullmancer.Engine.Rendering;
 using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
+using Nullmancer.UI.InGame.Effects;
 using Nullmancer.UI.InGame.Gauges;
 using Nullmancer.UI.InGame.Hud;
 
@@ -20,6 +21,9 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController
 {
     public const string DetailBool = "Detail";
     public const string HatchBool = "Hatch";
+    public const float TitleRoom = 336f;
+    private const float TitleSize = 40f;
+    private const float TitleMinSize = 26f;
 
     private readonly UIManager uiManager;
     private readonly UIImage frame;
@@ -39,11 +43,16 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController
         this.uiManager = uiManager ?? throw new ArgumentNullException(nameof(uiManager));
         Stretch();
         frame = UITheme.Panel(this, "Frame", new Vector2(620f, 900f));
-        title = UITheme.Label(frame, "Title", 40f);
+        title = UITheme.Label(frame, "Title", TitleSize);
         title.Style.Bold = true;
+        title.Style.LineSpacing = 0.85f;
+        title.Style.ShadowColor = UITheme.TitleShadow;
+        title.Style.ShadowOffset = new Vector2(0f, 3f);
         UITheme.Anchor(title, 0.5f, 1f, new Vector2(0f, -56f));
-        title.SizeDelta = new Vector2(460f, 60f);
-        UITheme.Ribbon(frame, title, ColorManager.amplified);
+
+        // The ribbon's straight middle, between its pointed ends.
+        title.SizeDelta = new Vector2(TitleRoom, 80f);
+        UITheme.Ribbon(frame, title, UITheme.EggRibbon);
 
         eggRarityText = UITheme.Label(frame, "Rarity", 28f);
         UITheme.Anchor(eggRarityText, 0.5f, 1f, new Vector2(0f, -130f));
@@ -147,6 +156,10 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController
         checkIcon = UITheme.Icon(closeBtn, UISprites.IconCheck, 52f) ?? closeBtn.AddChild(new UIImage("Check") { Color = ColorManager.commonAvailable });
         closeImg = closeIcon;
 
+        // Over the frame and its guard: the coins leave the counter and land in the egg.
+        coinFlight = AddChild(new CoinFlight());
+        coinLanded = OnCoinLanded;
+
         UseMotion(PanelMotion.Window);
         Active = false;
     }
@@ -158,6 +171,12 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController
     }
 
     public GameManager? gameManager { get; set; }
+
+    /// <summary>The coin counter: paying to fill the egg throws its coins from there.</summary>
+    public RectNode? coinCounter { get; set; }
+
+    /// <summary>The coins on their way from the counter to the egg.</summary>
+    public CoinFlight coinFlight { get; }
 
     /// <summary>The in-run egg gauge: it holds the egg and does the hatching.</summary>
     public UIGaugeEgg? egg { get; set; }
@@ -211,10 +230,17 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController
     /// <summary>The familiar's experience bar shows this share.</summary>
     public float PetExpShown => petExpFill.FillAmount;
 
+    /// <summary>
+    /// The hatching is under way and its familiar not yet shown: news it raised (an achievement for the
+    /// familiars owned) waits, or it would tell the player what comes out.
+    /// </summary>
+    public bool HoldsNotices => hatchRunning && Active;
+
     /// <summary>The hatching and its reveal have run to their end.</summary>
     public bool Revealed { get; private set; }
 
     private bool hatched;
+    private readonly Action coinLanded;
     private readonly RectNode gaugeBar;
     private readonly UILabel hatchCaption;
 

@@ -28,9 +28,16 @@ public sealed class UIHudCoin : ParticleReciever
         });
     }
 
+    // Each coin that lands knocks the counter, figure and all, so the eye follows them home.
+    public override void OnRecieve(float t)
+    {
+        Punch(this, 0.3f);
+        hudUI.PunchCoin();
+    }
+
     public override void OnComplete()
     {
-        Punch(this);
+        Punch(this, 0.3f);
         hudUI.UpdateCoin(false);
     }
 }

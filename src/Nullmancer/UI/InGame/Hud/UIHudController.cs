@@ -11,6 +11,7 @@ using Nullmancer.Engine.UI;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Framework.Seams;
+using Nullmancer.UI.InGame.Effects;
 
 namespace Nullmancer.UI.InGame.Hud;
 
@@ -95,6 +96,9 @@ public sealed class UIHudController : RectNode, IHudDisplay
         currentScore = value;
         ShowScore(value);
     }
+
+    /// <summary>A coin landed on the counter: its figure jumps with the icon.</summary>
+    public void PunchCoin() => ParticleReciever.Punch(coinText, 0.15f);
 
     public void UpdateCoin(bool instant)
     {
