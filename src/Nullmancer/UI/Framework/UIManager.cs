@@ -102,7 +102,10 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
 
     public UITutorial Tutorial => tutorialUI;
 
+    // Bottom to top: the windows, then the dialog and the overlays added after it.
     private readonly List<IBackKeyLayer> backKeyLayers = [];
+
+    private int backKeyWindows;
 
     private bool initialised;
 
@@ -144,6 +147,16 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
     {
         ArgumentNullException.ThrowIfNull(layer);
         backKeyLayers.Add(layer);
+    }
+
+    /// <summary>
+    /// A window over the screens (the hatchery, the upgrade window, the backups): the back key reaches it
+    /// after the dialog, which may be asking over it, and before the screen under it.
+    /// </summary>
+    public void AddBackKeyWindow(IBackKeyLayer window)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        backKeyLayers.Insert(backKeyWindows++, window);
     }
 
     /// <summary>Switch to <paramref name="screen"/>; the caller has hidden what it leaves.</summary>

@@ -79,7 +79,10 @@ public static class UIScreens
         safe.AddChild(touchGuard).Stretch();
         hatchery = safe.AddChild(new UIEggHatcheryWindow(manager));
         manager.eggWindow = hatchery;
-        manager.upgradeWin = safe.AddChild(new UIUpgradeWindow(manager));
+        var upgrade = safe.AddChild(new UIUpgradeWindow(manager));
+        manager.upgradeWin = upgrade;
+        manager.AddBackKeyWindow(hatchery);
+        manager.AddBackKeyWindow(upgrade);
         if (manager.Get<TitleScreen>().EggInfo is { } eggInfo)
         {
             eggInfo.eggWin = hatchery;
