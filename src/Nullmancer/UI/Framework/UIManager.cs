@@ -187,7 +187,13 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
     public bool WindowOverBoard =>
         dialog.Active
         || eggWindow is UIController { state: UIController.State.Show }
-        || (tutorialUI is { state: UIController.State.Show } lesson && lesson.positveBtn.ActiveInHierarchy);
+        || tutorialUI.WaitsForOk;
+
+    /// <summary>Where the keys stay while a question waits for its answer: the dialog, else the tutorial's OK.</summary>
+    public Node? QuestionKeyScope =>
+        dialog.Active ? dialog
+        : tutorialUI.WaitsForOk ? tutorialUI
+        : null;
 
     protected override void OnAwake()
     {
