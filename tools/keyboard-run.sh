@@ -124,8 +124,8 @@ while ! finished && (( step < max_rounds && SECONDS - started < play_seconds ));
 done
 
 # Out of time: the run is ended as a player would, from the keyboard. Escape asks "End this run?" (or first
-# lets go of a chain that happens to be held: then the question is asked the next time round); Tab, Tab goes
-# to Yes (No comes first, on the left) and Enter answers it.
+# lets go of a chain that happens to be held: then the question is asked the next time round); it opens with
+# the focus on No, Tab goes on to Yes and Enter answers it.
 ended_by=play
 for attempt in 1 2 3 4 5 6; do
     finished && break
@@ -133,7 +133,7 @@ for attempt in 1 2 3 4 5 6; do
     keys Escape
     sleep 1
     if (( attempt == 1 )); then shot 11-run-exit-question; fi
-    keys Tab Tab
+    keys Tab
     if (( attempt == 1 )); then shot 11-run-exit-yes; fi
     keys Return
     sleep 5

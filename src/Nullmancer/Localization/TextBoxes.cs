@@ -19,7 +19,6 @@ public static class TextBoxes
     private const string Upgrade = "<color=#33E148> >>> {0}</color>";
 
     private static readonly TextBox Button = new(180, 1, 32);
-    private static readonly TextBox NativeDialog = new(520, 5, 28);
     private static readonly TextBox Dialog = new(520, 5, 32);
     private static readonly TextBox Caption = new(380, 1, 34);
 
@@ -49,8 +48,8 @@ public static class TextBoxes
         ["UICommonYes"] = Button,
         ["UICommonNo"] = Button,
         ["UICommonOK"] = Button,
-        ["UIAppQuitMessage"] = NativeDialog,
-        ["UIResultRateMessage"] = NativeDialog,
+        ["UIAppQuitMessage"] = Dialog,
+        ["UIResultRateMessage"] = Dialog,
         ["UIResultShareCopied"] = Dialog,
         ["UIRankingUnavailable"] = Dialog,
         ["UIStatsTitle"] = new TextBox(400, 1, 44) { Bold = true },
@@ -63,7 +62,7 @@ public static class TextBoxes
         ["UIStatsLastRuns"] = new TextBox(520, 1, 20) { Compose = (text, _) => text.Format("60") },
         ["UIStatsRunsPerDay"] = new TextBox(580, 1, 26) { Bold = true },
         ["UIStatsSpellUse"] = new TextBox(580, 1, 26) { Bold = true },
-        ["UICloudLoadMessage"] = NativeDialog with { Compose = (text, _) => text.Format(Score) },
+        ["UICloudLoadMessage"] = Dialog with { Compose = (text, _) => text.Format(Score) },
         ["UIDialogFillEggManaConfirm"] = Dialog with { Compose = (text, _) => text.Format(Price) },
         ["UIDialogFullOfFamiliar"] = Dialog,
         ["UIDialogGameExitConfirm"] = Dialog,

@@ -15,7 +15,7 @@ namespace Nullmancer.Tutorial;
 /// around the egg gauge, and a tap or swipe sign over the board. The signs are kept as world positions and
 /// placed through <see cref="layer3"/>, so they stay on their tiles when the window changes size.
 /// </summary>
-public sealed partial class UITutorial : UISelectableController
+public sealed partial class UITutorial : UISelectableController, IFocusScope
 {
     private const float BoxWidth = 640f;
     private const float BoxHeight = 250f;
@@ -69,6 +69,11 @@ public sealed partial class UITutorial : UISelectableController
     public IReadOnlyList<RectNode> descImgs { get; }
 
     public UIButton positveBtn { get; }
+
+    /// <summary>The message waits for its OK: the keyboard is on it at once, so Enter reads on.</summary>
+    public bool WaitsForOk => state == State.Show && positveBtn.ActiveInHierarchy;
+
+    public RectNode? EntryFocus => WaitsForOk ? positveBtn : null;
 
     public UIImage highlight { get; }
 

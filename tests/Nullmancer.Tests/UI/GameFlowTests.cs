@@ -68,12 +68,6 @@ public sealed class GameFlowTests : GameStateTest
         // Leaving the run fades the board's plate, never the board: its last tiles fall in view.
         Assert.True(run.tileParent.Active && host.World.Visible);
 
-        // Escape does nothing between the last move and the result, and asks to quit on the result.
-        host.Touches.PressBack();
-        host.RunFrames(1);
-        Assert.True(NativeDialog.IsOpen);
-        NativeDialog.NegativeButton.Click();
-        host.RunFrames(1);
 
         // One press of retry covers, restarts and opens the next run's preparation.
         var prepShows = 0;
@@ -89,6 +83,28 @@ public sealed class GameFlowTests : GameStateTest
         Assert.True(manager.Get<PrepScreen>().Panel.Active);
         host.RunFrames(30);
         Assert.Equal(1, prepShows);
+    }
+
+    [Fact]
+    public void Escape_on_the_result_covers_restarts_and_comes_back_to_the_title()
+    {
+        Launch();
+        PlayFromTitle();
+        host.RunUntil(() => run.gameState == GameManager.GameState.Input && manager.exitUI.Active, 5);
+        manager.exitUI.OnTapExitButton();
+        host.RunFrames(30);
+        manager.dialog.positveBtn.Click();
+        host.RunUntil(() => manager.currentScreen == UIManager.Screen.Result && Result.Alpha >= 1f, 20);
+
+        host.Touches.PressBack();
+        host.RunFrames(1);
+        host.RunUntil(() => manager.currentScreen == UIManager.Screen.Title && Title.Alpha >= 1f && !manager.transition.Active, 10);
+
+        Assert.False(NativeDialog.IsOpen);
+        Assert.False(manager.dialog.Active);
+        Assert.False(manager.resultUI.Active);
+        Assert.False(SaveData.playing);
+        Assert.False(host.QuitRequested);
     }
 
     [Fact]

@@ -50,6 +50,39 @@ public sealed class KeyboardFocusTests : UITest
         Assert.False(Manager.Dialog.Active);
     }
 
+    // What waits for an answer has the focus as soon as it is up, on the answer that changes nothing.
+    [Theory]
+    [InlineData("question", "no")]
+    [InlineData("message", "ok")]
+    [InlineData("tutorial", "ok")]
+    public void A_waiting_question_has_the_focus_at_once_and_enter_answers(string shown, string answer)
+    {
+        StartUp();
+        RectNode expected;
+        switch (shown)
+        {
+            case "question":
+                Manager.Dialog.ShowConfirm("Sure?", "Yes", "No", () => log.Add("yes"), () => log.Add("no"));
+                expected = Manager.Dialog.negativeBtn;
+                break;
+            case "message":
+                Manager.Dialog.ShowMessage("Note", "OK", () => log.Add("ok"));
+                expected = Manager.Dialog.positveBtn;
+                break;
+            default:
+                Manager.Tutorial.ShowMessage("Link two tiles.", true, () => log.Add("ok"));
+                expected = Manager.Tutorial.positveBtn;
+                break;
+        }
+
+        Settle();
+        Assert.Same(expected, Focus.Focused);
+
+        Key(Engine.Input.Key.Enter);
+        Settle();
+        Assert.Equal([answer], log);
+    }
+
     [Fact]
     public void Arrows_go_to_the_nearest_control_that_way_and_a_press_of_the_pointer_drops_the_focus()
     {

@@ -43,7 +43,8 @@ public sealed class ResultTests : UITest
         Assert.Equal(record, result.Rainbow);
         Assert.Equal(achievement.Length > 0 ? [achievement] : [], services.Achievements);
         Assert.Equal([$"GameOver score={score} coin=7"], events);
-        Assert.Equal(asksToRate, NativeDialog.IsOpen);
+        Assert.False(NativeDialog.IsOpen);
+        Assert.Equal(asksToRate, Manager.Dialog.Active);
         Assert.Equal(asksToRate, SaveData.rated);
 
         // A run starting forgets the record.

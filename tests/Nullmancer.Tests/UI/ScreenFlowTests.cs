@@ -119,10 +119,10 @@ public sealed class ScreenFlowTests : UITest
         Host.RunUntil(() => Title.Active && !Manager.transition.Active, 5);
     }
 
-    // Screen → what the back key leads to (a screen, "quit?" or nothing).
+    // Screen → what the back key leads to (a screen, "quit?" in the game's own dialog, or nothing).
     [Theory]
     [InlineData(UIManager.Screen.Title, "quit?")]
-    [InlineData(UIManager.Screen.Result, "quit?")]
+    [InlineData(UIManager.Screen.Result, "Title")]
     [InlineData(UIManager.Screen.Setting, "Title")]
     [InlineData(UIManager.Screen.Language, "Setting")]
     [InlineData(UIManager.Screen.Shop, "Title")]
@@ -131,6 +131,7 @@ public sealed class ScreenFlowTests : UITest
     [InlineData(UIManager.Screen.OutGame, "nothing")]
     public void The_back_key_does_what_the_current_screen_says(UIManager.Screen screen, string expected)
     {
+        Run.OnRestart = Manager.HideTransition;
         StartUp();
         Title.ForceHide();
         Manager.TransitTo(screen);
@@ -139,16 +140,42 @@ public sealed class ScreenFlowTests : UITest
 
         Back();
         Settle();
+        Settle();
 
-        var outcome = NativeDialog.IsOpen ? "quit?"
+        Assert.False(NativeDialog.IsOpen);
+        var outcome = Manager.Dialog.Active ? "quit?"
             : PanelLog.Contains("Exit exit") ? "exit asked"
             : Manager.currentScreen == screen ? "nothing"
             : Manager.currentScreen.ToString();
         Assert.Equal(expected, outcome);
         if (outcome == "quit?")
         {
-            Assert.Equal("Quit?", NativeDialog.Message);
+            Assert.Equal("Quit?", Manager.Dialog.messageText.Text);
         }
+    }
+
+    [Fact]
+    public void The_result_goes_to_the_title_through_the_cover_once_however_often_the_key_is_pressed()
+    {
+        var restarts = 0;
+        Run.OnRestart = () =>
+        {
+            restarts++;
+            Manager.HideTransition();
+        };
+        StartUp();
+        Title.ForceHide();
+        Manager.TransitTo(UIManager.Screen.Result);
+        Settle();
+
+        Back();
+        Back();
+        Host.RunUntil(() => Manager.currentScreen == UIManager.Screen.Title && !Manager.transition.Active, 5);
+
+        Assert.Equal(1, restarts);
+        Assert.True(Title.Active);
+        Assert.False(Manager.Dialog.Active);
+        Assert.False(Host.QuitRequested);
     }
 
     [Fact]
@@ -173,9 +200,10 @@ public sealed class ScreenFlowTests : UITest
     {
         StartUp();
         Back();
+        Settle();
 
-        NativeDialog.PositiveButton.Click();
-        Host.RunFrames(1);
+        Tap(Manager.Dialog.positveBtn);
+        Settle();
 
         Assert.True(Host.QuitRequested);
     }

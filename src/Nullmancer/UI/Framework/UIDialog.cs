@@ -14,7 +14,7 @@ namespace Nullmancer.UI.Framework;
 /// The game's own modal dialog: a message with one button or two, each running its callback only after the
 /// dialog and its touch guard have both finished hiding. A show while it is open replaces its contents.
 /// </summary>
-public sealed class UIDialog : UISelectableController, IBackKeyLayer
+public sealed class UIDialog : UISelectableController, IBackKeyLayer, IFocusScope
 {
     private const float Width = 600f;
     private readonly UIImage frame;
@@ -74,6 +74,9 @@ public sealed class UIDialog : UISelectableController, IBackKeyLayer
     public UIButton negativeBtn { get; }
 
     public RectNode RectTF => frame;
+
+    /// <summary>The keyboard lands on the answer that changes nothing, as the back key does.</summary>
+    public RectNode? EntryFocus => state != State.Show ? null : negativeBtn.Active ? negativeBtn : positveBtn;
 
     public Action? positiveCallback { get; private set; }
 

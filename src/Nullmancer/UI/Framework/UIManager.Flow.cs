@@ -1,7 +1,6 @@
 using Nullmancer.Common;
 using Nullmancer.Data;
 using Nullmancer.Engine.Localization;
-using Nullmancer.Engine.Platform;
 using Nullmancer.UI.Framework.Seams;
 
 namespace Nullmancer.UI.Framework;
@@ -98,12 +97,23 @@ public sealed partial class UIManager
         }
     }
 
-    /// <summary>The platform's quit question; yes quits, no does nothing.</summary>
+    /// <summary>The quit question in the game's own dialog; yes quits, no does nothing.</summary>
     public void AskToQuit()
     {
         var host = Host;
-        host.Dialog.SetButtonLabels("UICommonYes".Localize(), "UICommonNo".Localize());
-        host.Dialog.Show(string.Empty, "UIAppQuitMessage".Localize(), NativeDialogType.OKCancel, host.Quit);
+        dialog.ShowConfirm("UIAppQuitMessage".Localize(), "UICommonYes".Localize(), "UICommonNo".Localize(), host.Quit, null);
+    }
+
+    /// <summary>
+    /// From the result to the title through the cover, as a finished run ends; a second press while the
+    /// cover is coming does nothing.
+    /// </summary>
+    public void LeaveResultToTitle()
+    {
+        if (!transition.Active)
+        {
+            ShowTransition(Screen.Title);
+        }
     }
 
     public void ShowGameOverText() => gameOverText.Show(null);

@@ -102,7 +102,10 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
 
     public UITutorial Tutorial => tutorialUI;
 
+    // Bottom to top: the windows, then the dialog and the overlays added after it.
     private readonly List<IBackKeyLayer> backKeyLayers = [];
+
+    private int backKeyWindows;
 
     private bool initialised;
 
@@ -146,6 +149,16 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
         backKeyLayers.Add(layer);
     }
 
+    /// <summary>
+    /// A window over the screens (the hatchery, the upgrade window, the backups): the back key reaches it
+    /// after the dialog, which may be asking over it, and before the screen under it.
+    /// </summary>
+    public void AddBackKeyWindow(IBackKeyLayer window)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        backKeyLayers.Insert(backKeyWindows++, window);
+    }
+
     /// <summary>Switch to <paramref name="screen"/>; the caller has hidden what it leaves.</summary>
     public void TransitTo(Screen screen)
     {
@@ -174,7 +187,13 @@ public sealed partial class UIManager : Node, IRunScreens, ITutorialScreens
     public bool WindowOverBoard =>
         dialog.Active
         || eggWindow is UIController { state: UIController.State.Show }
-        || (tutorialUI is { state: UIController.State.Show } lesson && lesson.positveBtn.ActiveInHierarchy);
+        || tutorialUI.WaitsForOk;
+
+    /// <summary>Where the keys stay while a question waits for its answer: the dialog, else the tutorial's OK.</summary>
+    public Node? QuestionKeyScope =>
+        dialog.Active ? dialog
+        : tutorialUI.WaitsForOk ? tutorialUI
+        : null;
 
     protected override void OnAwake()
     {

@@ -79,7 +79,10 @@ public static class UIScreens
         safe.AddChild(touchGuard).Stretch();
         hatchery = safe.AddChild(new UIEggHatcheryWindow(manager));
         manager.eggWindow = hatchery;
-        manager.upgradeWin = safe.AddChild(new UIUpgradeWindow(manager));
+        var upgrade = safe.AddChild(new UIUpgradeWindow(manager));
+        manager.upgradeWin = upgrade;
+        manager.AddBackKeyWindow(hatchery);
+        manager.AddBackKeyWindow(upgrade);
         if (manager.Get<TitleScreen>().EggInfo is { } eggInfo)
         {
             eggInfo.eggWin = hatchery;
@@ -97,13 +100,12 @@ public static class UIScreens
         canvas.AddChild(transition).Stretch();
         transition.SortingOrder = 100;
 
-        // In a run the arrows and Space are the board's, unless the spell choice took them.
+        // In a run the arrows and Space are the board's, unless a question, the tutorial or the spell choice took them.
         canvas.AddChild(new KeyboardFocus(canvas)
         {
             Suspended = () => manager.currentScreen == UIManager.Screen.InGame && manager.gameManager.TakesKeys,
-            Scope = () => manager.currentScreen == UIManager.Screen.InGame && manager.skillUI is UISkillSelector { HoldsKeys: true } choice
-                ? choice
-                : null,
+            Scope = () => manager.QuestionKeyScope
+                ?? (manager.currentScreen == UIManager.Screen.InGame && manager.skillUI is UISkillSelector { HoldsKeys: true } choice ? choice : null),
             RightToLeft = () => GameLanguages.ReadsRightToLeft(Localizer.Current.CurrentLanguage),
         });
         manager.menuBackdrop = canvas.AddChild(new UIWidgetPanel("MenuBackdrop", backdrop.FadeIn, backdrop.FadeOut));

@@ -1,4 +1,7 @@
 using Nullmancer.Services;
+using Nullmancer.UI.Framework.Seams;
+using Nullmancer.UI.InGame.Egg;
+using Nullmancer.UI.Screens.Setting;
 using Nullmancer.UI.Framework;
 using Nullmancer.UI.Services;
 
@@ -78,6 +81,92 @@ public sealed class BackKeyLayerTests : ShopTest
         Assert.Equal(["no"], answers);
         Assert.False(NativeDialog.IsOpen);
         Assert.Equal(UIManager.Screen.Title, Manager.currentScreen);
+    }
+
+    // A window over a screen closes on the back key; the screen under it stays and hears nothing.
+    [Theory]
+    [InlineData("hatchery", UIManager.Screen.Title)]
+    [InlineData("upgrade", UIManager.Screen.Shop)]
+    [InlineData("backups", UIManager.Screen.Setting)]
+    public void The_back_key_closes_the_window_over_a_screen_and_the_screen_stays(string name, UIManager.Screen screen)
+    {
+        var window = OpenWindow(name);
+        Assert.Equal(screen, Manager.currentScreen);
+        Assert.True(window.Active);
+
+        Back();
+        Settle();
+
+        Assert.False(window.Active);
+        Assert.Equal(screen, Manager.currentScreen);
+        Assert.True(Manager.Get(screen).Panels.First().Active);
+        Assert.False(Manager.Dialog.Active);
+        Assert.False(Manager.touchGuard.Active);
+    }
+
+    [Fact]
+    public void The_back_key_waits_out_the_hatching_and_closes_the_hatchery_after_it()
+    {
+        StartUp();
+        var hatchery = Hatchery;
+        hatchery.Show(UIEggHatcheryWindow.Mode.Hatch);
+        Host.RunFrames(10);
+
+        Back();
+        Host.RunFrames(10);
+
+        Assert.True(hatchery.Active);
+        Assert.Equal(UIController.State.Show, hatchery.state);
+        Assert.False(Manager.Dialog.Active);
+        Assert.Equal(UIManager.Screen.Title, Manager.currentScreen);
+
+        Host.RunUntil(() => hatchery.Revealed, 10);
+        Back();
+        Settle();
+        Assert.False(hatchery.Active);
+        Assert.Equal(UIManager.Screen.Title, Manager.currentScreen);
+    }
+
+    [Fact]
+    public void A_question_over_a_window_hears_the_back_key_before_the_window()
+    {
+        var answers = new List<string>();
+        var window = OpenWindow("upgrade");
+        Manager.Dialog.ShowConfirm("Sure?", "Yes", "No", () => answers.Add("yes"), () => answers.Add("no"));
+        Settle();
+
+        Back();
+        Settle();
+
+        Assert.Equal(["no"], answers);
+        Assert.True(window.Active);
+        Assert.Equal(UIManager.Screen.Shop, Manager.currentScreen);
+    }
+
+    private UIEggHatcheryWindow Hatchery => (UIEggHatcheryWindow)Manager.eggWindow!;
+
+    private UIController OpenWindow(string name)
+    {
+        switch (name)
+        {
+            case "hatchery":
+                StartUp();
+                Hatchery.Show(UIEggHatcheryWindow.Mode.Detail);
+                Settle();
+                return Hatchery;
+            case "upgrade":
+                OpenShop();
+                Window.Show(UpgradeDataType.Skill, 2);
+                Settle();
+                return Window;
+            default:
+                StartUp();
+                Title.OnTapSettingButton();
+                Settle();
+                Setting.OnTapBackupsButton();
+                Settle();
+                return Setting.FindInChildren<UIBackupListController>()!;
+        }
     }
 
     private sealed class Layer(bool up) : IBackKeyLayer

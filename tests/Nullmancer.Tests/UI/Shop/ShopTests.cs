@@ -1,4 +1,6 @@
 using Nullmancer.Core;
+using Nullmancer.Engine.Input;
+using Nullmancer.Engine.UI;
 using Nullmancer.Data;
 using Nullmancer.Media;
 using Nullmancer.UI.Framework;
@@ -38,6 +40,35 @@ public sealed class ShopTests : ShopTest
         Shop.Refresh(true);
         Assert.True(rows[1].skillButton.Affordable);
         Assert.False(rows[0].skillButton.Affordable);
+    }
+
+    [Theory]
+    [InlineData(UIShopController.TabType.Plus)]
+    [InlineData(UIShopController.TabType.Pet)]
+    public void Tab_passes_by_locked_rows_unless_their_button_leads_somewhere(UIShopController.TabType tab)
+    {
+        SaveData.petLevel[1] = 1;
+        OpenShop();
+        Shop.ChangeTabTo(tab);
+        Settle();
+        var focus = Host.Canvas.Children.OfType<KeyboardFocus>().Single();
+        var stops = new HashSet<RectNode>();
+        for (var i = 0; i < 40; i++)
+        {
+            Host.Touches.PressKey(Key.Tab);
+            Host.RunFrames(1);
+            stops.Add(focus.Focused!);
+        }
+
+        List<UIShopCell> rows = tab == UIShopController.TabType.Pet ? [.. Rows<UIShopPetCell>(Shop.petTable)] : [.. Rows<UIShopSkillCell>(Shop.plusSkillTable)];
+        var locked = rows.Where(r => r.Level == 0).ToList();
+        Assert.NotEmpty(locked);
+        Assert.Contains(rows, r => r.Level > 0 && stops.Contains(r.iconButton));
+        foreach (var row in locked)
+        {
+            Assert.DoesNotContain(row.iconButton, stops);
+            Assert.Equal(row.button.btnActive.Active, stops.Contains(row.button.btnActive));
+        }
     }
 
     [Fact]

@@ -17,7 +17,7 @@ namespace Nullmancer.UI.InGame.Egg;
 /// The hatchery: the egg with its mana and what filling the rest costs, and the hatching that ends on the
 /// familiar it gave. Open during a run it pauses the run and guards the board.
 /// </summary>
-public sealed partial class UIEggHatcheryWindow : UISelectableController
+public sealed partial class UIEggHatcheryWindow : UISelectableController, IBackKeyLayer
 {
     public const string DetailBool = "Detail";
     public const string HatchBool = "Hatch";
@@ -325,6 +325,25 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController
         AudioManager.Instance.PlaySE(Audio.Click, 0f);
         StopHatch();
         Hide(OnClosed);
+    }
+
+    /// <summary>
+    /// The back key is the close button while that can be pressed; while the egg is being filled or hatches
+    /// the key is spent on the window and changes nothing.
+    /// </summary>
+    public bool TakeBackKey()
+    {
+        if (!ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        if (state == State.Show && !hatchRunning && closeBtn.Interactable)
+        {
+            OnTapCloseButton();
+        }
+
+        return true;
     }
 
     public void OnTapHatchButton()

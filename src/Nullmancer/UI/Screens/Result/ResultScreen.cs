@@ -4,12 +4,12 @@ using Nullmancer.UI.Framework;
 
 namespace Nullmancer.UI.Screens.Result;
 
-/// <summary>A finished run's result; its back key asks whether to quit.</summary>
+/// <summary>A finished run's result; its back key goes to the title (quitting is the title's back key).</summary>
 public sealed class ResultScreen() : UIScreen(UIManager.Screen.Result)
 {
     public override Backdrop MenuBackdrop => Backdrop.Keep;
 
-    public override BackKey Back => BackKey.Do(Manager.AskToQuit);
+    public override BackKey Back => BackKey.Do(Manager.LeaveResultToTitle);
 
     public override void Init()
     {

@@ -270,13 +270,12 @@ public sealed class UIResultController : UISelectableController, IResultScreen
     public void OnTapRateButton()
     {
         UISound.Play(UISound.Click);
-        if (Scene?.Host.Dialog is not { } dialog)
-        {
-            return;
-        }
-
-        dialog.SetButtonLabels("UICommonYes".Localize(), "UICommonNo".Localize());
-        dialog.Show(string.Empty, "UIResultRateMessage".Localize(), NativeDialogType.OKCancel, () => (UrlOpener ??= new DesktopUrlOpener()).Open(BuildLinks.Store));
+        uiManager.Dialog.ShowConfirm(
+            "UIResultRateMessage".Localize(),
+            "UICommonYes".Localize(),
+            "UICommonNo".Localize(),
+            () => (UrlOpener ??= new DesktopUrlOpener()).Open(BuildLinks.Store),
+            null);
     }
 
     /// <summary>One press: the buttons go inert, the cover comes, the board restarts, and the next run's preparation opens.</summary>

@@ -14,7 +14,7 @@ namespace Nullmancer.UI.Screens.Setting;
 /// The kept save files in a window over the settings, newest first. Choosing one asks first, then puts it in
 /// place of the save (the progress it replaces becomes a backup too) and loads it.
 /// </summary>
-public sealed class UIBackupListController : UISelectableController
+public sealed class UIBackupListController : UISelectableController, IBackKeyLayer
 {
     private const float RowHeight = 104f;
     private const float RowSpacing = 16f;
@@ -113,6 +113,18 @@ public sealed class UIBackupListController : UISelectableController
 
         UISound.Play(UISound.Click);
         Hide(null);
+    }
+
+    /// <summary>The back key closes the list; the settings under it stay.</summary>
+    public bool TakeBackKey()
+    {
+        if (!ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        OnTapCloseButton();
+        return true;
     }
 
     public void OnTapBackup(int index)

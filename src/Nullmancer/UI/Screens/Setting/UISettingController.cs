@@ -94,6 +94,7 @@ public sealed class UISettingController : UISelectableController
         backups.Clicked += _ => OnTapBackupsButton();
         // Every screen shows what it read from the record; the title is where they all start afresh.
         backupList = AddChild(new UIBackupListController(uiManager, () => Hide(() => uiManager.TransitTo(UIManager.Screen.Title))));
+        uiManager.AddBackKeyWindow(backupList);
 
         UseMotion(PanelMotion.Screen);
         languageChanged = _ => OnLanguageChanged();

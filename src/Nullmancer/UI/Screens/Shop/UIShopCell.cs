@@ -24,7 +24,8 @@ public abstract class UIShopCell : UITableViewCell
         plate = AddChild(new UIImage("Plate") { Color = Color.FromHex("#0B1218A6"), CornerRadius = 24f });
         plate.Stretch();
 
-        iconButton = AddChild(new UIButton("IconWell") { Color = Color.FromHex("#FFFFFF12"), CornerRadius = 52f, PressedScale = 0.92f });
+        // The row greys a locked icon itself; the well keeps its look when it is out of the focus order.
+        iconButton = AddChild(new UIButton("IconWell") { Color = Color.FromHex("#FFFFFF12"), CornerRadius = 52f, PressedScale = 0.92f, DisabledTint = Color.White });
         iconButton.SizeDelta = new Vector2(104f);
         UITheme.Anchor(iconButton, 0f, 0.5f, new Vector2(84f, 0f));
         iconBg = UIPointer.On(iconButton);
@@ -85,6 +86,10 @@ public abstract class UIShopCell : UITableViewCell
         nameText.Style.Color = color;
         stateText.Style.Color = enable ? UITheme.MutedText : color;
         icon.Color = enable ? ColorManager.commonWhiteUIEnabled : iconDisabled;
+
+        // A locked row's icon has nothing for a key press to show, so Tab passes it by; holding it with the
+        // pointer still brings up its tooltip. Its unlock button, when it has one, keeps its place.
+        iconButton.Interactable = enable;
 
         // The plate keeps its own dark tint; disabled rows only fade it.
         for (var i = 0; i < switchingImages.Count; i++)

@@ -22,7 +22,7 @@ namespace Nullmancer.UI.Screens.Upgrade;
 /// green where one can be bought now, and the one action possible now. A bought level is saved at once and
 /// the window and the shop behind it refill in place.
 /// </summary>
-public sealed partial class UIUpgradeWindow : UISelectableController, IUpgradeWindow
+public sealed partial class UIUpgradeWindow : UISelectableController, IUpgradeWindow, IBackKeyLayer
 {
     private readonly Action<Localizer> languageChanged;
     private readonly UIImage card;
@@ -177,6 +177,22 @@ public sealed partial class UIUpgradeWindow : UISelectableController, IUpgradeWi
     public void OnTapOkButton() => Close();
 
     public void OnTapCloseButton() => Close();
+
+    /// <summary>The back key closes the window; the shop under it stays.</summary>
+    public bool TakeBackKey()
+    {
+        if (!ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        if (state == State.Show)
+        {
+            Close();
+        }
+
+        return true;
+    }
 
     public void OnTapCoinButton()
     {
