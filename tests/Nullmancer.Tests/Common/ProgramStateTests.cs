@@ -31,6 +31,7 @@ public sealed class ProgramStateTests
         [(EngineType("Backends.Raylib.GlfwButtonHook"), "hookedWindow")] = "the one window's native button hook, set when the window opens",
         [(EngineType("Backends.Raylib.GlfwButtonHook"), "focusedBefore")] = "the one window's native button hook, set when the window opens",
         [(EngineType("Backends.Raylib.GlfwButtonHook"), "backReleases")] = "the one window's native button hook, set when the window opens",
+        [(typeof(Nullmancer.Engine.Platform.NativeHeap), "trimUnavailable")] = "whether this C library has the call, found out once",
         [(typeof(BuildLinks), "Urls")] = "read once from the embedded file",
         [(typeof(BuildSettings), "Services")] = "read once from the embedded file",
         [(typeof(Log), "logger")] = "the log sinks come from the command line",
