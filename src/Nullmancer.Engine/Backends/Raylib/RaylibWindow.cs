@@ -163,16 +163,23 @@ public sealed partial class RaylibWindow : IDisposable
         }
 
         var host = display[..colon];
+        if (host.Length == 0 || host == "unix")
+        {
+            // The socket file, or the same name in the abstract namespace where only that one is offered.
+            return LocalSocketAnswers($"/tmp/.X11-unix/X{n}") || LocalSocketAnswers($"\0/tmp/.X11-unix/X{n}");
+        }
+
+        return RemoteDisplayAnswers(host, 6000 + n);
+    }
+
+    // Apart, so a local display never loads the networking classes.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static bool RemoteDisplayAnswers(string host, int port)
+    {
         try
         {
-            if (host.Length == 0 || host == "unix")
-            {
-                // The socket file, or the same name in the abstract namespace where only that one is offered.
-                return LocalSocketAnswers($"/tmp/.X11-unix/X{n}") || LocalSocketAnswers($"\0/tmp/.X11-unix/X{n}");
-            }
-
             using var remote = new System.Net.Sockets.TcpClient();
-            return remote.ConnectAsync(host, 6000 + n).Wait(TimeSpan.FromSeconds(2)) && remote.Connected;
+            return remote.ConnectAsync(host, port).Wait(TimeSpan.FromSeconds(2)) && remote.Connected;
         }
         catch (Exception e) when (e is System.Net.Sockets.SocketException or AggregateException or IOException)
         {
@@ -184,11 +191,9 @@ public sealed partial class RaylibWindow : IDisposable
     {
         try
         {
-            using var local = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
-            local.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
-            return true;
+            return UnixSocketProbe.Answers(path);
         }
-        catch (System.Net.Sockets.SocketException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return false;
         }
