@@ -13,6 +13,7 @@ public static partial class NativeHeap
     private const int TrimThreshold = -1;
     private const int TopPad = -2;
     private const int MmapThreshold = -3;
+    private const int ArenaMax = -8;
 
     private static bool trimUnavailable;
 
@@ -30,6 +31,10 @@ public static partial class NativeHeap
             _ = mallopt(MmapThreshold, 128 * 1024);
             _ = mallopt(TrimThreshold, 64 * 1024);
             _ = mallopt(TopPad, 0);
+
+            // One heap for every thread: a thread's own heap (64 MB reserved each) kept megabytes resident
+            // after a burst of work on it, in half the runs; the frame thread does nearly all the allocating.
+            _ = mallopt(ArenaMax, 1);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
