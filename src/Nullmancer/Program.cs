@@ -18,6 +18,12 @@ public static class Program
     /// </summary>
     internal static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        if (ProgramHelp.Asked(args))
+        {
+            output.Write(ProgramHelp.Text);
+            return 0;
+        }
+
         string[] rest;
         try
         {

@@ -51,6 +51,25 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal([], Directory.GetFileSystemEntries(root));
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("autoplay", "--help")]
+    public void Help_lists_every_command_and_makes_no_folder(params string[] line)
+    {
+        var output = new StringWriter();
+
+        var exit = Program.Run(line, output, TextWriter.Null);
+
+        Assert.Equal(0, exit);
+        foreach (var command in new[] { "--data-dir", "--frames", "--screenshot", "save show", "save restore", "replay", "autoplay", "sounds", "texts check", "art bake", "art sheet" })
+        {
+            Assert.Contains(command, output.ToString(), StringComparison.Ordinal);
+        }
+
+        Assert.Equal([], Directory.GetFileSystemEntries(root));
+    }
+
     [Fact]
     public void A_second_game_on_a_folder_in_use_stops_before_it_writes_anything()
     {
