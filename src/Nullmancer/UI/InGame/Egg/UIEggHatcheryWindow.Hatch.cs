@@ -142,10 +142,8 @@ public sealed partial class UIEggHatcheryWindow
             var max = Math.Max(Utility.CalcPetMaxExp(petId), 1);
             var from = Math.Max(now - pet.Exp, 0);
             petExpBar.Active = true;
-            petExpFill.KillTweens();
-            petExpFill.FillAmount = Math.Clamp((float)from / max, 0f, 1f);
-            petExpFill.TweenTo(() => petExpFill.FillAmount, v => petExpFill.FillAmount = v, Math.Clamp((float)now / max, 0f, 1f), 0.6f).SetEase(Ease.OutCubic);
-            petExpText.Text = now.ToString(CultureInfo.InvariantCulture) + " / " + max.ToString(CultureInfo.InvariantCulture);
+            petExpBar.SetValue(from, max, instant: true);
+            petExpBar.SetValue(now, max, instant: false);
         }
     }
 

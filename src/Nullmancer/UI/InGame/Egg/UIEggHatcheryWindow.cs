@@ -10,6 +10,7 @@ using Nullmancer.UI.Framework;
 using Nullmancer.UI.InGame.Effects;
 using Nullmancer.UI.InGame.Gauges;
 using Nullmancer.UI.InGame.Hud;
+using Nullmancer.UI.Screens.Upgrade;
 
 namespace Nullmancer.UI.InGame.Egg;
 
@@ -31,8 +32,6 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController, IBackK
     private readonly UIImage checkIcon;
     private readonly UIButton closeBtn;
     private readonly UIImage flash;
-    private readonly UIImage petExpFill;
-    private readonly UILabel petExpText;
     private readonly UIImage refundIcon;
     private static readonly Color StatusOnFill = Color.FromHex("#15121D");
     private bool statusOnFill;
@@ -114,16 +113,8 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController, IBackK
         petFlavorText.SizeDelta = new Vector2(520f, 110f);
         petFlavorText.AnchoredPosition = new Vector2(0f, 10f);
 
-        petExpBar = frame.AddChild(new UIImage("ExpBar") { Color = Color.FromHex("#0D1418"), CornerRadius = 14f, BlocksPointer = false, Active = false });
-        petExpBar.SizeDelta = new Vector2(420f, 32f);
+        petExpBar = frame.AddChild(new UIExpBar("ExpBar") { Active = false });
         petExpBar.AnchoredPosition = new Vector2(0f, -300f);
-        UISprites.Apply(petExpBar, UISprites.BarFrame, Color.White);
-        petExpFill = petExpBar.AddChild(new UIImage("Fill") { Fill = FillMethod.Horizontal, FillAmount = 0f, Color = ColorManager.commonAvailable, CornerRadius = 10f, BlocksPointer = false });
-        petExpFill.Stretch(4f);
-        UISprites.Apply(petExpFill, UISprites.BarFill, ColorManager.commonAvailable);
-        petExpText = UITheme.Label(petExpBar, "Exp", 22f);
-        petExpText.Style.Bold = true;
-        petExpText.Stretch();
 
         petRefundPopup = UITheme.Label(frame, "Refund", 44f);
         petRefundPopup.Style.Bold = true;
@@ -199,7 +190,7 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController, IBackK
 
     public UIImage petImg { get; }
 
-    public UIImage petExpBar { get; }
+    public UIExpBar petExpBar { get; }
 
     public UILabel petRefundPopup { get; }
 
@@ -228,7 +219,7 @@ public sealed partial class UIEggHatcheryWindow : UISelectableController, IBackK
     public bool isHatched => hatched;
 
     /// <summary>The familiar's experience bar shows this share.</summary>
-    public float PetExpShown => petExpFill.FillAmount;
+    public float PetExpShown => petExpBar.slider.FillAmount;
 
     /// <summary>
     /// The hatching is under way and its familiar not yet shown: news it raised (an achievement for the
